@@ -1,0 +1,1 @@
+namespace Beatlane.Engine.Raylib; internal static class Placeholder { }

@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace Beatlane.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+public readonly record struct LogEntry(LogLevel Level, string Message, DateTime Utc)
+{
+    public override string ToString() =>
+        string.Create(CultureInfo.InvariantCulture, $"{Utc:yyyy-MM-dd HH:mm:ss.fff} [{Level}] {Message}");
+}
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}
+
+/// <summary>
+/// Process-wide log. Sinks receive every entry; a <see cref="LogCapture"/> receives only
+/// the entries written on its own flow of execution, so parallel tests do not see each other.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static ILogSink[] sinks = [new ConsoleLogSink()];
+    private static readonly AsyncLocal<LogCapture?> CurrentCapture = new();
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception exception, string context) =>
+        Write(LogLevel.Error, context + ": " + exception);
+
+    public static void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message, DateTime.UtcNow);
+        CurrentCapture.Value?.Add(entry);
+        var current = Volatile.Read(ref sinks);
+        foreach (var sink in current)
+        {
+            try { sink.Write(entry); }
+            catch { /* a failing sink must never take the game down */ }
+        }
+    }
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate) sinks = [.. sinks, sink];
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate) sinks = sinks.Where(s => !ReferenceEquals(s, sink)).ToArray();
+    }
+
+    /// <summary>Console output is noisy in tests; hosts switch it on or off.</summary>
+    public static bool ConsoleEnabled { get; set; } = true;
+
+    /// <summary>Collects the entries written on this flow until disposed.</summary>
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture(CurrentCapture.Value, c => CurrentCapture.Value = c);
+        CurrentCapture.Value = capture;
+        return capture;
+    }
+
+    private sealed class ConsoleLogSink : ILogSink
+    {
+        public void Write(in LogEntry entry)
+        {
+            if (!ConsoleEnabled) return;
+            var writer = entry.Level == LogLevel.Info ? Console.Out : Console.Error;
+            writer.WriteLine(entry.ToString());
+        }
+    }
+}
+
+public sealed class LogCapture : IDisposable
+{
+    private readonly LogCapture? outer;
+    private readonly Action<LogCapture?> restore;
+    private readonly List<LogEntry> entries = [];
+
+    internal LogCapture(LogCapture? outer, Action<LogCapture?> restore)
+    {
+        this.outer = outer;
+        this.restore = restore;
+    }
+
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get { lock (entries) return entries.ToArray(); }
+    }
+
+    public IEnumerable<string> Messages(LogLevel level) =>
+        Entries.Where(e => e.Level == level).Select(e => e.Message);
+
+    public bool Contains(LogLevel level, string fragment) =>
+        Entries.Any(e => e.Level == level && e.Message.Contains(fragment, StringComparison.Ordinal));
+
+    internal void Add(in LogEntry entry)
+    {
+        lock (entries) entries.Add(entry);
+        outer?.Add(entry);
+    }
+
+    public void Dispose() => restore(outer);
+}

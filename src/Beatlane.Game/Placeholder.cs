@@ -1,0 +1,1 @@
+namespace Beatlane.Game; internal static class Placeholder { }

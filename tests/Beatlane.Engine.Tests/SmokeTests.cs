@@ -1,0 +1,1 @@
+namespace Beatlane.Engine.Tests; public class SmokeTests { [Fact] public void Builds() => Assert.True(true); }
