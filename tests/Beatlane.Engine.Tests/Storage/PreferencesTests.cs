@@ -1,0 +1,242 @@
+using Beatlane.Engine.Storage;
+
+namespace Beatlane.Engine.Tests.Storage;
+
+public class PreferencesTests
+{
+    [Fact]
+    public void ValuesSurviveSaveAndReload()
+    {
+        using var temp = new TempFolder();
+        var folder = new DataFolder(temp.Path);
+        var prefs = new Preferences(folder);
+        prefs.SetInt("coins", -12345);
+        prefs.SetFloat("volume", 0.8f);
+        prefs.SetString("name", "Người chơi \"1\"");
+        prefs.SetString("nothing", null);
+
+        Assert.True(prefs.Save());
+        var reloaded = new Preferences(folder);
+
+        Assert.Equal(-12345, reloaded.GetInt("coins"));
+        Assert.Equal(0.8f, reloaded.GetFloat("volume"));
+        Assert.Equal("Người chơi \"1\"", reloaded.GetString("name"));
+        Assert.True(reloaded.HasKey("nothing"));
+        Assert.Equal("", reloaded.GetString("nothing", "default"));
+        Assert.False(reloaded.IsDirty);
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(1f)]
+    [InlineData(-0f)]
+    [InlineData(float.Epsilon)]
+    [InlineData(float.MaxValue)]
+    [InlineData(float.MinValue)]
+    [InlineData(1.00000012f)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    [InlineData(123456.789f)]
+    public void FloatsRoundTripBitForBit(float value)
+    {
+        using var temp = new TempFolder();
+        var folder = new DataFolder(temp.Path);
+        var prefs = new Preferences(folder);
+        prefs.SetFloat("f", value);
+        prefs.Save();
+
+        var read = new Preferences(folder).GetFloat("f", 42f);
+
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(read));
+    }
+
+    [Fact]
+    public void DefaultsAndTypeMismatch()
+    {
+        var prefs = new Preferences();
+        prefs.SetInt("i", 7);
+        prefs.SetFloat("f", 1f);
+        prefs.SetString("s", "text");
+
+        Assert.Equal(3, prefs.GetInt("missing", 3));
+        Assert.Equal(0, prefs.GetInt("missing"));
+        Assert.Equal(2.5f, prefs.GetFloat("missing", 2.5f));
+        Assert.Equal("def", prefs.GetString("missing", "def"));
+        Assert.Equal("", prefs.GetString("missing"));
+
+        // A key has one type: reading it as another gives the default.
+        Assert.Equal(9, prefs.GetInt("f", 9));
+        Assert.Equal(9, prefs.GetInt("s", 9));
+        Assert.Equal(4f, prefs.GetFloat("i", 4f));
+        Assert.Equal("d", prefs.GetString("i", "d"));
+
+        // Setting another type replaces the key's type.
+        prefs.SetString("i", "now text");
+        Assert.Equal(-1, prefs.GetInt("i", -1));
+        Assert.Equal("now text", prefs.GetString("i"));
+    }
+
+    [Fact]
+    public void DeleteKeyAndDeleteAllReachTheFile()
+    {
+        using var temp = new TempFolder();
+        var folder = new DataFolder(temp.Path);
+        var prefs = new Preferences(folder);
+        prefs.SetInt("a", 1);
+        prefs.SetInt("b", 2);
+        prefs.Save();
+
+        prefs.DeleteKey("a");
+        Assert.False(prefs.HasKey("a"));
+        Assert.True(prefs.IsDirty);
+        prefs.Save();
+        Assert.False(new Preferences(folder).HasKey("a"));
+        Assert.True(new Preferences(folder).HasKey("b"));
+
+        prefs.DeleteAll();
+        prefs.Save();
+        Assert.False(new Preferences(folder).HasKey("b"));
+    }
+
+    [Fact]
+    public void WritesStayInMemoryUntilSaved()
+    {
+        using var temp = new TempFolder();
+        var folder = new DataFolder(temp.Path);
+        var prefs = new Preferences(folder);
+
+        prefs.SetInt("level", 3);
+        Assert.False(File.Exists(temp.File(Preferences.FileName)));
+        Assert.True(prefs.IsDirty);
+
+        Assert.True(prefs.SaveIfDirty());
+        Assert.False(prefs.IsDirty);
+        prefs.SetInt("level", 3); // same value: nothing to save
+        Assert.False(prefs.IsDirty);
+        Assert.Equal(3, new Preferences(folder).GetInt("level"));
+    }
+
+    [Fact]
+    public void SaveLeavesOnlyTheFile()
+    {
+        using var temp = new TempFolder();
+        var prefs = new Preferences(new DataFolder(temp.Path));
+        for (var i = 0; i < 5; i++)
+        {
+            prefs.SetInt("n", i);
+            Assert.True(prefs.Save());
+        }
+
+        Assert.Equal([Preferences.FileName], temp.FileNames());
+    }
+
+    [Fact]
+    public void FailedSaveKeepsTheOldFileAndStaysDirty()
+    {
+        using var temp = new TempFolder();
+        var folder = new DataFolder(temp.Path);
+        var good = new Preferences(folder);
+        good.SetInt("stars", 10);
+        good.Save();
+        var before = File.ReadAllBytes(temp.File(Preferences.FileName));
+
+        var failNext = true;
+        var prefs = new Preferences(folder.Resolve(Preferences.FileName), (path, write) =>
+            AtomicFile.Write(path, stream =>
+            {
+                write(stream);
+                if (failNext) throw new IOException("No space left on device");
+            }), () => DateTime.UtcNow);
+        prefs.SetInt("stars", 11);
+        using var log = Log.Capture();
+
+        Assert.False(prefs.Save());
+        Assert.True(log.Contains(LogLevel.Error, "No space left on device"));
+        Assert.Equal(before, File.ReadAllBytes(temp.File(Preferences.FileName)));
+        Assert.Equal([Preferences.FileName], temp.FileNames());
+        Assert.True(prefs.IsDirty);
+
+        failNext = false;
+        Assert.True(prefs.SaveIfDirty());
+        Assert.Equal(11, new Preferences(folder).GetInt("stars"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"ints\":{\"a\":1}")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"ints\":{\"a\":\"one\"}}")]
+    [InlineData("{\"ints\":{\"a\":1.5}}")]
+    [InlineData("{\"ints\":{\"a\":99999999999}}")]
+    [InlineData("{\"floats\":{\"a\":\"x\"}}")]
+    [InlineData("{\"strings\":{\"a\":1}}")]
+    [InlineData("{\"ints\":{\"a\":1},\"strings\":{\"a\":\"b\"}}")]
+    [InlineData("{\"version\":99}")]
+    [InlineData("\u0000\u0001garbage")]
+    public void CorruptFileIsKeptAsideAndTheGameStartsFresh(string content)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File(Preferences.FileName), content);
+        using var log = Log.Capture();
+        var at = new DateTime(2026, 12, 30, 7, 15, 0, DateTimeKind.Utc);
+
+        var prefs = new Preferences(temp.File(Preferences.FileName), AtomicFile.Write, () => at);
+
+        Assert.False(prefs.HasKey("a"));
+        Assert.True(log.Contains(LogLevel.Warning, "corrupt"));
+        var keptAside = temp.File("prefs.json.corrupt-20261230T071500Z");
+        Assert.Equal(content, File.ReadAllText(keptAside));
+        Assert.False(File.Exists(temp.File(Preferences.FileName)));
+
+        prefs.SetInt("a", 5);
+        Assert.True(prefs.Save());
+        Assert.Equal(5, new Preferences(new DataFolder(temp.Path)).GetInt("a"));
+        Assert.Equal(content, File.ReadAllText(keptAside));
+    }
+
+    [Fact]
+    public void SecondCorruptionDoesNotOverwriteTheFirstCopy()
+    {
+        using var temp = new TempFolder();
+        var at = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var path = temp.File(Preferences.FileName);
+        File.WriteAllText(path, "first");
+        _ = new Preferences(path, AtomicFile.Write, () => at);
+        File.WriteAllText(path, "second");
+        _ = new Preferences(path, AtomicFile.Write, () => at);
+
+        Assert.Equal("first", File.ReadAllText(temp.File("prefs.json.corrupt-20260101T000000Z")));
+        Assert.Equal("second", File.ReadAllText(temp.File("prefs.json.corrupt-20260101T000000Z-2")));
+    }
+
+    [Fact]
+    public void LeftoverTemporaryFileFromACrashIsRemovedAndTheFileStillLoads()
+    {
+        using var temp = new TempFolder();
+        var folder = new DataFolder(temp.Path);
+        var prefs = new Preferences(folder);
+        prefs.SetInt("kept", 1);
+        prefs.Save();
+        File.WriteAllText(temp.File(".prefs.json.0123456789abcdef.tmp"), "{\"ints\":{\"ke");
+
+        var reloaded = new Preferences(folder);
+
+        Assert.Equal(1, reloaded.GetInt("kept"));
+        Assert.Equal([Preferences.FileName], temp.FileNames());
+    }
+
+    [Fact]
+    public void FileIsReadableJsonWithInvariantNumbers()
+    {
+        using var temp = new TempFolder();
+        var prefs = new Preferences(new DataFolder(temp.Path));
+        prefs.SetFloat("speed", 1.5f);
+        prefs.SetInt("coins", 1000);
+        prefs.Save();
+
+        var text = File.ReadAllText(temp.File(Preferences.FileName));
+
+        Assert.Contains("\"speed\": \"1.5\"", text);
+        Assert.Contains("\"coins\": 1000", text);
+    }
+}
