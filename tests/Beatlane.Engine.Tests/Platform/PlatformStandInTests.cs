@@ -1,0 +1,62 @@
+using System.Text.Json;
+using Beatlane.Engine.Platform;
+using Beatlane.Engine.Tests.Storage;
+
+namespace Beatlane.Engine.Tests.Platform;
+
+public class PlatformStandInTests
+{
+    [Fact]
+    public void HapticsHonourTheSwitch()
+    {
+        var haptics = new Haptics();
+
+        Assert.True(haptics.Play(HapticKind.Medium));
+        haptics.Enabled = false;
+        Assert.False(haptics.Play(HapticKind.Medium));
+        haptics.Enabled = true;
+        haptics.Play(HapticKind.Failure);
+
+        Assert.Equal(2, haptics.CallCount);
+        Assert.Equal([HapticKind.Medium, HapticKind.Failure], haptics.Played);
+        haptics.Reset();
+        Assert.Equal(0, haptics.CallCount);
+    }
+
+    [Fact]
+    public void AnalyticsEventsAreKeptInMemoryAndAppendedAsJsonLines()
+    {
+        using var temp = new TempFolder();
+        var at = new DateTime(2026, 12, 30, 9, 0, 0, DateTimeKind.Utc);
+        var analytics = new AnalyticsLog(temp.File(AnalyticsLog.FileName), () => at);
+
+        analytics.Record("Ads:ShowAds:NotMain", 1);
+        analytics.Record("BannerAds:Click-home \"x\"", properties: new Dictionary<string, string> { ["place"] = "Màn hình" });
+        var second = new AnalyticsLog(temp.File(AnalyticsLog.FileName), () => at);
+        second.Record("third");
+
+        Assert.Equal(["Ads:ShowAds:NotMain", "BannerAds:Click-home \"x\""], analytics.Events.Select(e => e.Name));
+        Assert.Equal(1.0, analytics.Events[0].Value);
+        var lines = File.ReadAllLines(temp.File(AnalyticsLog.FileName));
+        Assert.Equal(3, lines.Length);
+        using var first = JsonDocument.Parse(lines[0]);
+        Assert.Equal("Ads:ShowAds:NotMain", first.RootElement.GetProperty("event").GetString());
+        Assert.Equal(1.0, first.RootElement.GetProperty("value").GetDouble());
+        Assert.Equal(at, first.RootElement.GetProperty("time").GetDateTime().ToUniversalTime());
+        using var withProps = JsonDocument.Parse(lines[1]);
+        Assert.Equal("BannerAds:Click-home \"x\"", withProps.RootElement.GetProperty("event").GetString());
+        Assert.Equal("Màn hình", withProps.RootElement.GetProperty("properties").GetProperty("place").GetString());
+    }
+
+    [Fact]
+    public void AnalyticsRecordsFromManyThreadsWithoutLosingEvents()
+    {
+        using var temp = new TempFolder();
+        var analytics = new AnalyticsLog(new Beatlane.Engine.Storage.DataFolder(temp.Path));
+
+        Parallel.For(0, 200, i => analytics.Record("e" + i));
+
+        Assert.Equal(200, analytics.Events.Count);
+        Assert.Equal(200, File.ReadAllLines(temp.File(AnalyticsLog.FileName)).Length);
+    }
+}
