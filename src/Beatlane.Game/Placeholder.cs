@@ -1,1 +1,0 @@
-namespace Beatlane.Game; internal static class Placeholder { }

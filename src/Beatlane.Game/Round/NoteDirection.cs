@@ -1,0 +1,7 @@
+namespace Beatlane.Game.Round;
+
+public enum NoteDirection
+{
+    UP_TO_DOWN = 0,
+    DOWN_TO_UP = 1,
+}
