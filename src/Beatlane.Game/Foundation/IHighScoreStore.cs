@@ -1,0 +1,23 @@
+namespace Beatlane.Game.Foundation;
+
+/// <summary>High scores by key; a value is kept only when it beats the stored one.</summary>
+public interface IHighScoreStore
+{
+    void SetHighScore(string key, int score);
+    int GetHighScore(string key);
+}
+
+/// <summary>High scores in the preferences under "high_score_" + key.</summary>
+public sealed class PrefsHighScoreStore(Func<IIntPrefs> prefs) : IHighScoreStore
+{
+    public const string Prefix = "high_score_";
+
+    public static PrefsHighScoreStore Default { get; } = new(() => GamePrefs.Current);
+
+    public void SetHighScore(string key, int score)
+    {
+        if (score > GetHighScore(key)) prefs().SetInt(Prefix + key, score);
+    }
+
+    public int GetHighScore(string key) => prefs().GetInt(Prefix + key, 0);
+}

@@ -1,0 +1,22 @@
+namespace Beatlane.Game.Menus;
+
+/// <summary>A song catalogue: the songs in display order, and the live event it belongs to (event catalogues only).</summary>
+public sealed class SongData
+{
+    public List<Song> listSong = [];
+
+    /// <summary>Live-event description; filled only in an event catalogue.</summary>
+    public SongEventData? eventData;
+
+    public void AddSong(string songName, string fileId, string singer, string id) =>
+        listSong.Add(new Song(id, fileId, songName, singer, unlock: false, isOnline: false, hasSongData: true, hasVocal: true));
+
+    public void ResetSongList() => listSong = [];
+}
+
+/// <summary>The part of a live event's description that the level manager reads.</summary>
+public sealed class SongEventData
+{
+    public string eventId = "";
+    public string eventName = "";
+}
