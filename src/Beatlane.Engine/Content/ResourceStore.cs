@@ -1,0 +1,167 @@
+using Beatlane.Engine.Tasks;
+
+namespace Beatlane.Engine.Content;
+
+/// <summary>
+/// Loads what ships in content/ by resource path ("Level/tutorial-hard", "Audio/confirmMenu").
+/// Assets registered in memory win over files (tests). A missing resource is null, never an exception.
+/// </summary>
+public sealed class ResourceStore
+{
+    private readonly Dictionary<string, object> registered = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, Func<ResourceStore, string, object?>> loaders = [];
+    private readonly Dictionary<(Type, string), object> cache = [];
+
+    public ResourceStore(string? contentRoot)
+    {
+        ContentRoot = contentRoot is null ? null : Path.GetFullPath(contentRoot);
+    }
+
+    /// <summary>Absolute path of content/, or null when the game runs with in-memory assets only.</summary>
+    public string? ContentRoot { get; }
+
+    /// <summary>Extensions tried, in order, for a path given without one.</summary>
+    public static readonly string[] TextExtensions = [".json", ".txt", ".xml", ".bytes", ""];
+
+    public void Register(string path, object asset) => registered[Normalise(path)] = asset;
+    public void Unregister(string path) => registered.Remove(Normalise(path));
+
+    /// <summary>Teaches the store to make assets of a type from a resource path (audio clips, textures, templates).</summary>
+    public void RegisterLoader<T>(Func<ResourceStore, string, T?> loader) where T : class =>
+        loaders[typeof(T)] = loader;
+
+    public T? Load<T>(string path) where T : class
+    {
+        var key = Normalise(path);
+        if (registered.TryGetValue(key, out var asset)) return asset as T;
+        if (typeof(T) == typeof(string)) return LoadText(path) as T;
+        if (typeof(T) == typeof(byte[])) return LoadBytes(path) as T;
+        if (cache.TryGetValue((typeof(T), key), out var cached)) return (T)cached;
+        if (!loaders.TryGetValue(typeof(T), out var loader)) return null;
+        object? made;
+        try { made = loader(this, key); }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Loading resource '{path}' as {typeof(T).Name}");
+            return null;
+        }
+        if (made is T t)
+        {
+            cache[(typeof(T), key)] = t;
+            return t;
+        }
+        return null;
+    }
+
+    /// <summary>Text of a resource; tries the usual extensions when none is given.</summary>
+    public string? LoadText(string path)
+    {
+        var key = Normalise(path);
+        if (registered.TryGetValue(key, out var asset)) return asset as string;
+        var file = FindFile(key, TextExtensions);
+        if (file is null) return null;
+        try { return File.ReadAllText(file); }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Reading resource '{path}'");
+            return null;
+        }
+    }
+
+    public byte[]? LoadBytes(string path)
+    {
+        var key = Normalise(path);
+        if (registered.TryGetValue(key, out var asset)) return asset as byte[];
+        var file = FindFile(key, [""]);
+        if (file is null) return null;
+        try { return File.ReadAllBytes(file); }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Reading resource '{path}'");
+            return null;
+        }
+    }
+
+    /// <summary>Loads on the next frame; the operation reports the asset (or null) when done.</summary>
+    public ResourceRequest<T> LoadAsync<T>(string path) where T : class => new(this, path);
+
+    public bool Exists(string path) =>
+        registered.ContainsKey(Normalise(path)) || FindFile(Normalise(path), TextExtensions) is not null;
+
+    /// <summary>
+    /// The file for a resource path with one of the extensions, or null. The path must stay inside
+    /// content/: rooted paths, "..", and empty segments are refused.
+    /// </summary>
+    public string? FindFile(string resourcePath, IReadOnlyList<string> extensions)
+    {
+        if (ContentRoot is null) return null;
+        if (!IsSafeRelative(resourcePath))
+        {
+            Log.Warning($"Resource path '{resourcePath}' refused: it leaves the content folder.");
+            return null;
+        }
+        foreach (var ext in extensions)
+        {
+            var candidate = Path.GetFullPath(Path.Combine(ContentRoot, resourcePath + ext));
+            if (!candidate.StartsWith(ContentRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    public static bool IsSafeRelative(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || Path.IsPathRooted(path)) return false;
+        if (path.Contains('\0') || path.Contains('\\') || path.Contains(':')) return false;
+        foreach (var part in path.Split('/'))
+            if (part.Length == 0 || part == "." || part == "..") return false;
+        return true;
+    }
+
+    private static string Normalise(string path) => path.Trim().TrimStart('/');
+}
+
+/// <summary>A resource load that completes on a later frame.</summary>
+public sealed class ResourceRequest<T> : AsyncOperation where T : class
+{
+    private readonly ResourceStore store;
+    private readonly string path;
+    private bool done;
+    private T? asset;
+    private readonly int startFrame;
+
+    internal ResourceRequest(ResourceStore store, string path)
+    {
+        this.store = store;
+        this.path = path;
+        startFrame = Hosting.EngineContext.CurrentOrNull?.TimeState.FrameCount ?? 0;
+    }
+
+    public override bool IsDone
+    {
+        get
+        {
+            if (!done && (Hosting.EngineContext.CurrentOrNull?.TimeState.FrameCount ?? int.MaxValue) > startFrame)
+            {
+                asset = store.Load<T>(path);
+                done = true;
+                RaiseCompleted();
+            }
+            return done;
+        }
+    }
+
+    public T? Asset => IsDone ? asset : null;
+}
+
+/// <summary>Resource loading on the running game.</summary>
+public static class Resources
+{
+    private static ResourceStore Store => Hosting.EngineContext.Current.Resources;
+
+    public static T? Load<T>(string path) where T : class => Store.Load<T>(path);
+    public static string? LoadText(string path) => Store.LoadText(path);
+    public static byte[]? LoadBytes(string path) => Store.LoadBytes(path);
+    public static ResourceRequest<T> LoadAsync<T>(string path) where T : class => Store.LoadAsync<T>(path);
+    public static void Register(string path, object asset) => Store.Register(path, asset);
+}

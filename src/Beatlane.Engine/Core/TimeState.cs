@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Beatlane.Engine;
+
+/// <summary>A monotonic real-time clock, readable from any thread.</summary>
+public interface IRealClock
+{
+    double Seconds { get; }
+}
+
+public sealed class StopwatchClock : IRealClock
+{
+    private readonly long start = Stopwatch.GetTimestamp();
+    public double Seconds => Stopwatch.GetElapsedTime(start).TotalSeconds;
+}
+
+/// <summary>A clock that moves only when told to: the headless host steps it.</summary>
+public sealed class ManualClock : IRealClock
+{
+    private long ticks;
+    public double Seconds => Interlocked.Read(ref ticks) / (double)TimeSpan.TicksPerSecond;
+    public void Advance(double seconds) => Interlocked.Add(ref ticks, (long)Math.Round(seconds * TimeSpan.TicksPerSecond));
+}
+
+/// <summary>The time values of one running game, advanced once per frame.</summary>
+public sealed class TimeState
+{
+    /// <summary>A long stall must not throw menus and tweens forward.</summary>
+    public const float MaxDeltaTime = 1f / 3f;
+
+    private float timeScale = 1f;
+
+    public TimeState(IRealClock realClock) => RealClock = realClock;
+
+    public IRealClock RealClock { get; }
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public float Time { get; private set; }
+    public float UnscaledTime { get; private set; }
+    public float TimeSinceSceneLoad => Time - SceneLoadTime;
+    internal float SceneLoadTime { get; set; }
+    public int FrameCount { get; private set; }
+    public int TargetFrameRate { get; set; } = 60;
+    public float FixedDeltaTime { get; set; } = 0.02f;
+    public float RealtimeSinceStartup => (float)RealClock.Seconds;
+
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    internal void BeginFrame(float realDelta)
+    {
+        if (!(realDelta >= 0f)) realDelta = 0f;
+        UnscaledDeltaTime = MathF.Min(realDelta, MaxDeltaTime);
+        DeltaTime = UnscaledDeltaTime * timeScale;
+        Time += DeltaTime;
+        UnscaledTime += UnscaledDeltaTime;
+        FrameCount++;
+    }
+}

@@ -1,0 +1,128 @@
+using Beatlane.Engine.Input;
+
+namespace Beatlane.Engine.Hosting;
+
+/// <summary>
+/// The game without a window: a manual clock stepped by <see cref="Step"/>, scripted input, no
+/// renderer. Tests and benchmarks run whole rounds with it faster than real time.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly bool ownsDataDirectory;
+    private bool disposed;
+
+    public HeadlessHost(HeadlessOptions? options = null)
+    {
+        options ??= new HeadlessOptions();
+        var dataDir = options.DataDirectory;
+        if (dataDir is null)
+        {
+            dataDir = Path.Combine(Path.GetTempPath(), "beatlane-test-" + Guid.NewGuid().ToString("N"));
+            ownsDataDirectory = true;
+        }
+        Directory.CreateDirectory(dataDir);
+        Clock = new ManualClock();
+        Input = new ScriptedInput();
+        Context = new EngineContext(new EngineContextOptions
+        {
+            RealClock = Clock,
+            ContentRoot = options.ContentRoot ?? (options.UseRepositoryContent ? ContentLocator.Find() : null),
+            DataDirectory = dataDir,
+            IsDevelopment = options.IsDevelopment,
+        });
+        Context.AddInputSource(Input);
+        Context.Input.ScreenSize = options.ScreenSize;
+        foreach (var setup in HostSetup.Hooks) setup(Context);
+    }
+
+    public EngineContext Context { get; }
+    public ScriptedInput Input { get; }
+    public ManualClock Clock { get; }
+
+    /// <summary>One frame of <paramref name="dt"/> seconds of real time.</summary>
+    public void Step(float dt = 1f / 60f)
+    {
+        Clock.Advance(dt);
+        Context.RunFrame(dt);
+    }
+
+    public void StepFrames(int frames, float dt = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++) Step(dt);
+    }
+
+    /// <summary>Steps frames until the condition holds; false if it never did within the limit.</summary>
+    public bool RunUntil(Func<bool> condition, float dt = 1f / 60f, int maxFrames = 100_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step(dt);
+        }
+        return condition();
+    }
+
+    public void StepSeconds(float seconds, float dt = 1f / 60f)
+    {
+        var frames = (int)MathF.Ceiling(seconds / dt);
+        StepFrames(frames, dt);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Context.Shutdown();
+        if (ownsDataDirectory)
+        {
+            try { Directory.Delete(Context.DataDirectory, true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+}
+
+public sealed class HeadlessOptions
+{
+    public string? DataDirectory { get; init; }
+    public string? ContentRoot { get; init; }
+    /// <summary>Use the repository's content/ folder when no content root is given.</summary>
+    public bool UseRepositoryContent { get; init; }
+    public bool IsDevelopment { get; init; }
+    public System.Numerics.Vector2 ScreenSize { get; init; } = new(1280, 720);
+}
+
+/// <summary>
+/// Set-up that every new game gets (services of other engine parts: audio backend, preferences).
+/// Registered once at start-up by those parts; both hosts run the hooks.
+/// </summary>
+public static class HostSetup
+{
+    private static readonly List<Action<EngineContext>> hooks = [];
+
+    public static IReadOnlyList<Action<EngineContext>> Hooks
+    {
+        get { lock (hooks) return hooks.ToArray(); }
+    }
+
+    public static void Add(Action<EngineContext> hook)
+    {
+        lock (hooks) if (!hooks.Contains(hook)) hooks.Add(hook);
+    }
+}
+
+/// <summary>Finds the content/ folder: beside the executable, or at the repository root above it.</summary>
+public static class ContentLocator
+{
+    public static string? Find(string? start = null)
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (start is null && Directory.Exists(beside)) return beside;
+        for (var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(dir.FullName, "Beatlane.slnx")) && Directory.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}

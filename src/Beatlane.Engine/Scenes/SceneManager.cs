@@ -1,0 +1,150 @@
+using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Tasks;
+
+namespace Beatlane.Engine;
+
+/// <summary>
+/// The registry of scene names and their builders, and the loads in flight. A load replaces the
+/// active scene at the scene step of a frame, never in the middle of an Update.
+/// </summary>
+public sealed class SceneManager
+{
+    /// <summary>How many frames a held asynchronous load takes to reach 0.9.</summary>
+    internal const int AsyncLoadFrames = 3;
+
+    private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
+    private readonly EngineContext context;
+    private SceneLoadOperation? pending;
+
+    internal SceneManager(EngineContext context) => this.context = context;
+
+    public event Action<Scene>? SceneLoaded;
+    /// <summary>Raised before the old scene is torn down (preferences are saved here).</summary>
+    public event Action<string>? SceneChanging;
+
+    public string ActiveSceneName => context.World.ActiveScene.Name;
+    public Scene ActiveScene => context.World.ActiveScene;
+    public IEnumerable<string> Names => builders.Keys;
+
+    public void Register(string name, Action<Scene> build) => builders[name] = build;
+    public bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    /// <summary>Replaces the active scene at the next frame's scene step.</summary>
+    public bool Load(string name)
+    {
+        var op = Begin(name);
+        if (op.Failed) return false;
+        op.AllowSceneActivation = true;
+        op.framesLoaded = AsyncLoadFrames; // a plain load does not pretend to stream
+        return true;
+    }
+
+    /// <summary>Loads in the background; progress holds at 0.9 until activation is allowed.</summary>
+    public SceneLoadOperation LoadAsync(string name)
+    {
+        var op = Begin(name);
+        if (!op.Failed) op.AllowSceneActivation = false;
+        return op;
+    }
+
+    private SceneLoadOperation Begin(string name)
+    {
+        if (!builders.ContainsKey(name))
+        {
+            Log.Error($"Scene '{name}' is not registered; known scenes: {string.Join(", ", builders.Keys)}.");
+            return SceneLoadOperation.FailedFor(name);
+        }
+        if (pending is { IsDone: false })
+            Log.Warning($"Scene '{pending.SceneName}' was still loading when '{name}' was asked for; the newer load wins.");
+        pending?.Supersede();
+        pending = new SceneLoadOperation(name);
+        return pending;
+    }
+
+    /// <summary>The frame's scene step: moves a load in flight on, and activates it when allowed.</summary>
+    internal void Step()
+    {
+        var op = pending;
+        if (op is null) return;
+        if (op.framesLoaded < AsyncLoadFrames) op.framesLoaded++;
+        if (op.framesLoaded < AsyncLoadFrames || !op.AllowSceneActivation) return;
+        pending = null;
+        Activate(op);
+    }
+
+    private void Activate(SceneLoadOperation op)
+    {
+        SceneChanging?.Invoke(op.SceneName);
+        var scene = context.World.ReplaceActiveScene(op.SceneName);
+        context.TimeState.SceneLoadTime = context.TimeState.Time;
+        try { builders[op.SceneName](scene); }
+        catch (Exception e) { Log.Exception(e, $"Building scene '{op.SceneName}'"); }
+        op.MarkDone();
+        SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>Builds a scene at once, outside the frame loop (start-up and tests).</summary>
+    public bool LoadImmediately(string name)
+    {
+        if (!builders.ContainsKey(name))
+        {
+            Log.Error($"Scene '{name}' is not registered.");
+            return false;
+        }
+        pending = null;
+        Activate(new SceneLoadOperation(name));
+        return true;
+    }
+}
+
+public sealed class SceneLoadOperation : AsyncOperation
+{
+    internal int framesLoaded;
+    private bool done;
+    private bool allow = true;
+
+    internal SceneLoadOperation(string sceneName) => SceneName = sceneName;
+
+    internal static SceneLoadOperation FailedFor(string name) => new(name) { Failed = true, done = true };
+
+    public string SceneName { get; }
+    public bool Failed { get; private set; }
+    public bool Superseded { get; private set; }
+    public override bool IsDone => done;
+
+    /// <summary>0..0.9 while loading; holds at 0.9 until activation is allowed; 1 when done.</summary>
+    public override float Progress =>
+        done ? 1f : 0.9f * Math.Min(framesLoaded, SceneManager.AsyncLoadFrames) / SceneManager.AsyncLoadFrames;
+
+    /// <summary>Setting it again is harmless.</summary>
+    public bool AllowSceneActivation
+    {
+        get => allow;
+        set => allow = value;
+    }
+
+    internal void MarkDone()
+    {
+        done = true;
+        RaiseCompleted();
+    }
+
+    internal void Supersede()
+    {
+        if (done) return;
+        Superseded = true;
+        Failed = true;
+        MarkDone();
+    }
+}
+
+/// <summary>Scene loading on the running game.</summary>
+public static class Scenes
+{
+    private static SceneManager Manager => EngineContext.Current.Scenes;
+
+    public static void Register(string name, Action<Scene> build) => Manager.Register(name, build);
+    public static bool Load(string name) => Manager.Load(name);
+    public static SceneLoadOperation LoadAsync(string name) => Manager.LoadAsync(name);
+    public static string ActiveSceneName => Manager.ActiveSceneName;
+}

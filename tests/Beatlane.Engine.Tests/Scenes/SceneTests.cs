@@ -1,0 +1,71 @@
+using Beatlane.Engine.Hosting;
+
+namespace Beatlane.Engine.Tests.Scenes;
+
+public class SceneTests
+{
+    private static HeadlessHost Make(List<string> built)
+    {
+        var host = new HeadlessHost();
+        host.Context.Scenes.Register("Home", s => { built.Add("Home"); new SceneObject("homeRoot"); });
+        host.Context.Scenes.Register("Game", s => { built.Add("Game"); new SceneObject("gameRoot"); });
+        return host;
+    }
+
+    [Fact]
+    public void Async_load_holds_at_ninety_percent_until_allowed_and_allowing_twice_is_harmless()
+    {
+        var built = new List<string>();
+        using var host = Make(built);
+        host.Context.Scenes.LoadImmediately("Home");
+        var keep = new SceneObject("keeper");
+        keep.DontDestroyOnLoad();
+        var op = Beatlane.Engine.Scenes.LoadAsync("Game");
+        host.StepFrames(10);
+        Assert.Equal(0.9f, op.Progress, 3);
+        Assert.False(op.IsDone);
+        Assert.Equal("Home", Beatlane.Engine.Scenes.ActiveSceneName);
+
+        op.AllowSceneActivation = true;
+        op.AllowSceneActivation = true;
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal("Game", Beatlane.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(["Home", "Game"], built);
+        Assert.True(keep.IsAlive);
+        Assert.Null(host.Context.ActiveScene.FindRoot("homeRoot"));
+        host.StepFrames(3);
+        Assert.Equal(["Home", "Game"], built);
+    }
+
+    [Fact]
+    public void Unknown_scene_logs_and_fails_safely()
+    {
+        var built = new List<string>();
+        using var host = Make(built);
+        using var log = Log.Capture();
+        Assert.False(Beatlane.Engine.Scenes.Load("Nowhere"));
+        var op = Beatlane.Engine.Scenes.LoadAsync("../Home");
+        Assert.True(op.IsDone);
+        Assert.True(op.Failed);
+        host.StepFrames(5);
+        Assert.Empty(built);
+        Assert.True(log.Contains(LogLevel.Error, "Scene 'Nowhere' is not registered"));
+    }
+
+    [Fact]
+    public void Sync_load_replaces_the_scene_on_the_next_frame_and_destroys_the_old_objects()
+    {
+        var built = new List<string>();
+        using var host = Make(built);
+        host.Context.Scenes.LoadImmediately("Home");
+        var old = host.Context.ActiveScene.FindRoot("homeRoot")!;
+        Beatlane.Engine.Scenes.Load("Game");
+        Assert.True(old.IsAlive);
+        host.Step();
+        Assert.False(old.IsAlive);
+        Assert.Equal("Game", Beatlane.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(0f, Time.TimeSinceSceneLoad, 3);
+    }
+}

@@ -1,1 +1,0 @@
-namespace Beatlane.Engine.Tests; public class SmokeTests { [Fact] public void Builds() => Assert.True(true); }

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Tweens;
+
+namespace Beatlane.Engine.Tests.Tweens;
+
+public class TweenTests
+{
+    [Fact]
+    public void Zero_duration_applies_at_once()
+    {
+        using var host = new HeadlessHost();
+        var v = 0f;
+        Tween.To(() => v, x => v = x, 5f, 0f);
+        Assert.Equal(5f, v);
+    }
+
+    [Fact]
+    public void Delay_ease_and_completion()
+    {
+        using var host = new HeadlessHost();
+        var v = 0f;
+        var completed = 0;
+        Tween.To(() => v, x => v = x, 10f, 1f).SetDelay(0.5f).SetEase(Ease.Linear).OnComplete(() => completed++);
+        host.StepFrames(5, 0.1f);
+        Assert.Equal(0f, v);
+        host.StepFrames(5, 0.1f);
+        Assert.Equal(5f, v, 3);
+        host.StepFrames(6, 0.1f);
+        Assert.Equal(10f, v);
+        Assert.Equal(1, completed);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart, 3, 10f)]
+    [InlineData(LoopType.Yoyo, 2, 0f)]
+    [InlineData(LoopType.Incremental, 3, 30f)]
+    public void Loops_end_where_their_kind_says(LoopType type, int loops, float expected)
+    {
+        using var host = new HeadlessHost();
+        var v = 0f;
+        var t = Tween.To(() => v, x => v = x, 10f, 0.5f).SetEase(Ease.Linear).SetLoops(loops, type);
+        host.StepFrames(40, 0.1f);
+        Assert.Equal(expected, v, 3);
+        Assert.False(t.IsActive);
+    }
+
+    [Fact]
+    public void Sequence_appends_joins_inserts_and_calls_back_in_time()
+    {
+        using var host = new HeadlessHost();
+        float a = 0, b = 0, c = 0;
+        var calls = new List<string>();
+        var seq = Tween.Sequence()
+            .Append(Tween.To(() => a, x => a = x, 1f, 1f).SetEase(Ease.Linear))
+            .Join(Tween.To(() => b, x => b = x, 1f, 0.5f).SetEase(Ease.Linear))
+            .AppendInterval(0.5f)
+            .AppendCallback(() => calls.Add("end"))
+            .Insert(0.2f, Tween.To(() => c, x => c = x, 1f, 0.2f).SetEase(Ease.Linear));
+        host.StepFrames(3, 0.1f); // t = 0.3
+        Assert.Equal(0.3f, a, 3);
+        Assert.Equal(0.6f, b, 3);
+        Assert.Equal(0.5f, c, 3);
+        host.StepFrames(10, 0.1f); // t = 1.3
+        Assert.Equal(1f, a);
+        Assert.Empty(calls);
+        host.StepFrames(3, 0.1f);
+        Assert.Equal(["end"], calls);
+        Assert.False(seq.IsActive);
+    }
+
+    [Fact]
+    public void Kill_by_id_and_by_target()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("o");
+        float v = 0;
+        var byId = Tween.To(() => v, x => v = x, 1f, 1f).SetId("fade");
+        var byTarget = o.Transform.MoveLocalX(3f, 1f);
+        Assert.Equal(1, Tween.Kill("fade"));
+        Assert.Equal(1, Tween.Kill(o.Transform));
+        host.StepFrames(20, 0.1f);
+        Assert.Equal(0f, v);
+        Assert.Equal(0f, o.Transform.LocalPosition.X);
+        Assert.False(byId.IsActive);
+        Assert.False(byTarget.IsActive);
+    }
+
+    [Fact]
+    public void A_tween_whose_target_died_ends_silently()
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+        var o = new SceneObject("o");
+        var completed = false;
+        var t = o.Transform.MoveLocal(new Vector3(5, 0, 0), 1f).OnComplete(() => completed = true);
+        host.Step(0.1f);
+        EngineObject.Destroy(o);
+        host.StepFrames(20, 0.1f);
+        Assert.False(t.IsActive);
+        Assert.False(completed);
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Unscaled_tweens_ignore_the_time_scale()
+    {
+        using var host = new HeadlessHost();
+        Time.TimeScale = 0f;
+        float scaled = 0, unscaled = 0;
+        Tween.To(() => scaled, x => scaled = x, 1f, 1f).SetEase(Ease.Linear);
+        Tween.To(() => unscaled, x => unscaled = x, 1f, 1f).SetEase(Ease.Linear).SetUnscaled();
+        host.StepFrames(5, 0.1f);
+        Assert.Equal(0f, scaled);
+        Assert.Equal(0.5f, unscaled, 3);
+    }
+
+    [Fact]
+    public void Rotation_takes_the_short_way_unless_told_to_go_beyond_360()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("o");
+        o.Transform.LocalRotation = 350f;
+        o.Transform.RotateTo(10f, 1f);
+        host.StepFrames(11, 0.1f);
+        Assert.Equal(370f, o.Transform.LocalRotation, 3);
+        o.Transform.LocalRotation = 0f;
+        o.Transform.RotateTo(720f, 1f, beyond360: true);
+        host.StepFrames(11, 0.1f);
+        Assert.Equal(720f, o.Transform.LocalRotation, 3);
+    }
+
+    [Fact]
+    public void Shake_returns_to_where_it_started()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("o");
+        o.Transform.LocalPosition = new Vector3(1, 2, 0);
+        o.Transform.ShakePosition(0.5f, 0.3f);
+        host.StepFrames(2, 0.1f);
+        Assert.NotEqual(new Vector3(1, 2, 0), o.Transform.LocalPosition);
+        host.StepFrames(5, 0.1f);
+        Assert.Equal(new Vector3(1, 2, 0), o.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData("<color=#ff0000>Hello</color> you", 3, "<color=#ff0000>Hel</color>")]
+    [InlineData("<color=#ff0000>Hello</color> you", 7, "<color=#ff0000>Hello</color> y")]
+    [InlineData("a<b>bc</b>", 1, "a")]
+    [InlineData("1 < 2", 3, "1 <")]
+    public void Typewriter_keeps_tags_whole(string text, int visible, string expected)
+    {
+        Assert.Equal(expected, Typewriter.Prefix(text, visible));
+    }
+}
