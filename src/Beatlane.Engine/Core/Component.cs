@@ -68,12 +68,14 @@ public abstract class Component : EngineObject
         enabledState = true;
         var ctx = owner!.World.Context;
         enabledDuringUpdateOfFrame = ctx.InUpdatePhase ? ctx.TimeState.FrameCount : -1;
+        OnEnableInternal();
         Invoke(OnEnable, "OnEnable");
     }
 
     private void RaiseDisable()
     {
         enabledState = false;
+        OnDisableInternal();
         Invoke(OnDisable, "OnDisable");
     }
 
@@ -102,6 +104,10 @@ public abstract class Component : EngineObject
         catch (Exception e) { Log.Exception(e, $"{GetType().Name}.OnApplicationPause on '{owner?.Name}'"); }
     }
     internal void CallApplicationQuit() => Invoke(OnApplicationQuit, "OnApplicationQuit");
+
+    /// <summary>Engine-side registration (renderers, colliders, canvases) that subclasses cannot forget to call.</summary>
+    internal virtual void OnEnableInternal() { }
+    internal virtual void OnDisableInternal() { }
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }

@@ -32,12 +32,15 @@ public sealed class HeadlessHost : IDisposable
         });
         Context.AddInputSource(Input);
         Context.Input.ScreenSize = options.ScreenSize;
+        Graphics = new Rendering.NullGraphicsDevice { ScreenSize = options.ScreenSize };
+        Rendering.RenderingSetup.Install(Context, Graphics, options.Surface);
         foreach (var setup in HostSetup.Hooks) setup(Context);
     }
 
     public EngineContext Context { get; }
     public ScriptedInput Input { get; }
     public ManualClock Clock { get; }
+    public Rendering.NullGraphicsDevice Graphics { get; }
 
     /// <summary>One frame of <paramref name="dt"/> seconds of real time.</summary>
     public void Step(float dt = 1f / 60f)
@@ -90,6 +93,8 @@ public sealed class HeadlessOptions
     public bool UseRepositoryContent { get; init; }
     public bool IsDevelopment { get; init; }
     public System.Numerics.Vector2 ScreenSize { get; init; } = new(1280, 720);
+    /// <summary>Where frames are drawn; null draws nothing (the usual headless case).</summary>
+    public Rendering.IDrawSurface? Surface { get; init; }
 }
 
 /// <summary>

@@ -1,0 +1,48 @@
+namespace Beatlane.Engine.Rendering;
+
+public enum MaskInteraction { None, VisibleInsideMask, VisibleOutsideMask }
+
+/// <summary>A rectangular region of the screen that masked renderers clip to (world masks, split boards).</summary>
+public interface IClipRegion
+{
+    bool TryGetScreenRect(RenderContext rc, out RectF rect);
+}
+
+/// <summary>Draws through a mask: inside is one clipped draw, outside up to four.</summary>
+public static class MaskedDraw
+{
+    public static void Run<TState>(RenderContext rc, IClipRegion? mask, MaskInteraction interaction, TState state,
+        Action<RenderContext, TState> draw)
+    {
+        if (interaction == MaskInteraction.None || mask is null || !mask.TryGetScreenRect(rc, out var r))
+        {
+            draw(rc, state);
+            return;
+        }
+        var s = rc.Surface;
+        if (interaction == MaskInteraction.VisibleInsideMask)
+        {
+            if (r.IsEmpty) return;
+            s.PushClip(r);
+            draw(rc, state);
+            s.PopClip();
+            return;
+        }
+        var w = rc.ScreenSize.X;
+        var h = rc.ScreenSize.Y;
+        Span<RectF> outside =
+        [
+            new RectF(0, 0, w, MathF.Max(0, r.Y)),
+            new RectF(0, r.YMax, w, MathF.Max(0, h - r.YMax)),
+            new RectF(0, r.Y, MathF.Max(0, r.X), r.Height),
+            new RectF(r.XMax, r.Y, MathF.Max(0, w - r.XMax), r.Height),
+        ];
+        foreach (var part in outside)
+        {
+            if (part.IsEmpty) continue;
+            s.PushClip(part);
+            draw(rc, state);
+            s.PopClip();
+        }
+    }
+}

@@ -1,0 +1,28 @@
+namespace Beatlane.Engine.Rendering;
+
+public enum RenderPass
+{
+    /// <summary>Drawn through the main camera, sorted by sorting order.</summary>
+    World,
+    /// <summary>Drawn after the world in screen pixels (overlay canvases), sorted by sorting order.</summary>
+    Overlay,
+}
+
+/// <summary>
+/// Something drawn each frame while enabled and active. Lower sorting orders are drawn first; ties
+/// keep the order in which the renderers were enabled.
+/// </summary>
+public abstract class Renderer : Component
+{
+    internal int registrationIndex = -1;
+    internal long sequence;
+
+    public int SortingOrder { get; set; }
+    public virtual RenderPass Pass => RenderPass.World;
+
+    /// <summary>Draws itself; <paramref name="rc"/> carries the surface, the camera and the screen size.</summary>
+    public abstract void Render(RenderContext rc);
+
+    internal override void OnEnableInternal() => Hosting.EngineContext.Current.GetService<RenderSystem>()?.Add(this);
+    internal override void OnDisableInternal() => Hosting.EngineContext.CurrentOrNull?.GetService<RenderSystem>()?.Remove(this);
+}

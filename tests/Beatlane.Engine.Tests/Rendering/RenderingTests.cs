@@ -1,0 +1,83 @@
+using System.Numerics;
+using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Rendering;
+
+namespace Beatlane.Engine.Tests.Rendering;
+
+public class RenderingTests
+{
+    private static (HeadlessHost host, RecordingSurface surface) Make()
+    {
+        var surface = new RecordingSurface { Keep = true };
+        var host = new HeadlessHost(new HeadlessOptions { Surface = surface, ScreenSize = new Vector2(1000, 500) });
+        var cam = new SceneObject("cam").AddComponent<Camera>();
+        cam.OrthographicSize = 2.5f; // 100 px per unit on a 500 px high screen
+        return (host, surface);
+    }
+
+    [Fact]
+    public void A_sprite_lands_where_the_camera_maps_its_pivot_and_sorting_order_decides_the_draw_order()
+    {
+        var (host, surface) = Make();
+        using var _ = host;
+        var tex = host.Graphics.CreateTexture("front", 50, 100, new byte[50 * 100 * 4]);
+        var backTex = host.Graphics.CreateTexture("back", 50, 100, new byte[50 * 100 * 4]);
+        var front = new SceneObject("front").AddComponent<SpriteRenderer>();
+        front.Sprite = new Sprite(tex, new RectF(0, 0, 50, 100), new Vector2(0.5f, 0f), 100f, "front");
+        front.SortingOrder = 5;
+        front.Transform.Position = new Vector3(1, 1, 0);
+        var back = new SceneObject("back").AddComponent<SpriteRenderer>();
+        back.Sprite = new Sprite(backTex, new RectF(0, 0, 50, 100), new Vector2(0.5f, 0.5f), 100f, "back");
+        back.SortingOrder = -1;
+
+        host.Step();
+
+        Assert.Equal(["back", "front"], surface.Draws.Select(d => d.What));
+        // pivot at the bottom centre: the box stands on world (1, 1) = screen (600, 150)
+        Assert.Equal(new RectF(575, 50, 50, 100), surface.Draws[1].Bounds);
+        Assert.Equal(new RectF(475, 200, 50, 100), surface.Draws[0].Bounds);
+        Assert.Equal(new Vector3(1, 1, 0), Camera.Main!.ScreenToWorld(new Vector2(600, 150)));
+    }
+
+    [Fact]
+    public void Disabled_or_inactive_renderers_are_not_drawn()
+    {
+        var (host, surface) = Make();
+        using var _ = host;
+        var tex = host.Graphics.CreateTexture("t", 10, 10, new byte[400]);
+        var r = new SceneObject("r").AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite.Whole(tex);
+        host.Step();
+        Assert.Equal(1, surface.DrawCount);
+        r.Enabled = false;
+        host.Step();
+        Assert.Equal(0, surface.DrawCount);
+        r.Enabled = true;
+        r.SceneObject.SetActive(false);
+        host.Step();
+        Assert.Equal(0, surface.DrawCount);
+    }
+
+    private sealed class FixedRegion(RectF r) : IClipRegion
+    {
+        public bool TryGetScreenRect(RenderContext rc, out RectF rect) { rect = r; return true; }
+    }
+
+    [Theory]
+    [InlineData(MaskInteraction.None, 1)]
+    [InlineData(MaskInteraction.VisibleInsideMask, 1)]
+    [InlineData(MaskInteraction.VisibleOutsideMask, 4)]
+    public void Masks_clip_inside_once_and_outside_in_up_to_four_parts(MaskInteraction interaction, int draws)
+    {
+        var (host, surface) = Make();
+        using var _ = host;
+        var r = new SceneObject("r").AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite.Whole(host.Graphics.CreateTexture("t", 10, 10, new byte[400]));
+        r.Mask = new FixedRegion(new RectF(100, 100, 200, 100));
+        r.MaskInteraction = interaction;
+        host.Step();
+        Assert.Equal(draws, surface.DrawCount);
+        if (interaction == MaskInteraction.VisibleInsideMask)
+            Assert.Equal(new RectF(100, 100, 200, 100), surface.Draws[0].Clip);
+    }
+}
