@@ -69,6 +69,8 @@ public sealed class EngineContext
     public event Action<bool>? Paused;
     /// <summary>Raised once when the game shuts down, before components hear of it.</summary>
     public event Action? Quitting;
+    /// <summary>Raised once after components heard OnApplicationQuit: the moment for last saves.</summary>
+    public event Action? QuitCompleted;
 
     public void MakeCurrent() => current = this;
 
@@ -168,6 +170,8 @@ public sealed class EngineContext
         try { Quitting?.Invoke(); }
         catch (Exception e) { Log.Exception(e, "Quit handler"); }
         World.BroadcastApplicationQuit();
+        try { QuitCompleted?.Invoke(); }
+        catch (Exception e) { Log.Exception(e, "Quit-completed handler"); }
         Tasks.StopAll();
         Tweens.KillAll();
         if (ReferenceEquals(current, this)) current = null;

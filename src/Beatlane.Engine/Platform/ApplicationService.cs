@@ -1,17 +1,21 @@
+using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Storage;
 
 namespace Beatlane.Engine.Platform;
 
 /// <summary>
 /// Application-level state and requests of one running game: quit, focus and pause, opening addresses,
-/// and what the build says about itself. The host owns it, reports focus and pause changes, and
-/// honours <see cref="QuitRequested"/>. Preferences are saved on focus loss, pause and quit.
+/// and what the build says about itself. Bound to a game (see <see cref="PlatformServices"/>), quit and
+/// pause go through the engine so components hear OnApplicationQuit and OnApplicationPause; the host
+/// reports focus with <see cref="SetFocused"/>. Preferences are saved on focus loss, pause and quit.
 /// </summary>
 public sealed class ApplicationService
 {
     private readonly IUrlLauncher urlLauncher;
     private readonly Preferences? preferences;
+    private EngineContext? context;
     private Func<InternetReachability> reachabilityProbe = NetworkInterfaceProbe.Probe;
+    private bool quitRequested;
     private bool quitNotified;
 
     public ApplicationService(ApplicationInfo? info = null, IUrlLauncher? urlLauncher = null, Preferences? preferences = null)
@@ -32,7 +36,7 @@ public sealed class ApplicationService
     public bool IsPaused { get; private set; }
 
     /// <summary>Set by <see cref="Quit"/>; the host ends the loop after the current frame.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => quitRequested || (context?.QuitRequested ?? false);
 
     /// <summary>Raised with the new state when the window gains (true) or loses (false) focus.</summary>
     public event Action<bool>? FocusChanged;
@@ -40,7 +44,7 @@ public sealed class ApplicationService
     /// <summary>Raised with true when the game is paused (minimised, a full-screen ad), false when it resumes.</summary>
     public event Action<bool>? PauseChanged;
 
-    /// <summary>Raised once while quitting, before preferences are saved; the core forwards it to components.</summary>
+    /// <summary>Raised once while quitting, after components heard OnApplicationQuit and before preferences are saved.</summary>
     public event Action? Quitting;
 
     /// <summary>Replaces the reachability check (tests, or a host with a better answer).</summary>
@@ -56,19 +60,20 @@ public sealed class ApplicationService
     public void Quit()
     {
         if (QuitRequested) return;
-        QuitRequested = true;
+        quitRequested = true;
+        context?.RequestQuit();
         Log.Info("Quit requested");
     }
 
     /// <summary>
-    /// Called by the host once, when the game ends (after <see cref="Quit"/> or when the window is closed):
-    /// raises <see cref="Quitting"/>, then saves preferences.
+    /// The game ends: raises <see cref="Quitting"/> once, then saves preferences. A bound service hears it
+    /// from the engine's shutdown; an unbound one is told by its owner.
     /// </summary>
     public void NotifyQuitting()
     {
         if (quitNotified) return;
         quitNotified = true;
-        QuitRequested = true;
+        quitRequested = true;
         Raise(Quitting, "quit");
         preferences?.SaveIfDirty();
     }
@@ -82,13 +87,14 @@ public sealed class ApplicationService
         if (!focused) preferences?.SaveIfDirty();
     }
 
-    /// <summary>Called by the host when the game is minimised or covered (true) and when it comes back (false).</summary>
+    /// <summary>
+    /// Minimised or covered by a full-screen ad (true), back (false). When bound, components hear
+    /// OnApplicationPause through the engine.
+    /// </summary>
     public void SetPaused(bool paused)
     {
-        if (IsPaused == paused) return;
-        IsPaused = paused;
-        Raise(PauseChanged, paused, "pause change");
-        if (paused) preferences?.SaveIfDirty();
+        if (context is not null) context.SetPaused(paused); // calls back into OnPaused
+        else OnPaused(paused);
     }
 
     /// <summary>
@@ -105,14 +111,25 @@ public sealed class ApplicationService
         return urlLauncher.Launch(uri);
     }
 
-    // Enough to recognise the address without echoing a long or secret-bearing query.
-    private static string Describe(string? url)
+    internal void Bind(EngineContext engine)
     {
-        if (url is null) return "";
-        var cut = url.IndexOfAny(['?', '#']);
-        var shown = cut >= 0 ? url[..cut] : url;
-        return shown.Length > 120 ? shown[..120] + "…" : shown;
+        if (context is not null) throw new InvalidOperationException("The application service is already bound to a game.");
+        context = engine;
+        engine.Paused += OnPaused;
+        engine.QuitCompleted += NotifyQuitting;
+        if (engine.IsPaused) OnPaused(true);
     }
+
+    private void OnPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Raise(PauseChanged, paused, "pause change");
+        if (paused) preferences?.SaveIfDirty();
+    }
+
+    // Recognisable without user info or a query, which may carry secrets.
+    private static string Describe(string? url) => Beatlane.Engine.Net.UrlSafety.ForLog(url);
 
     private static void Raise(Action? handlers, string what)
     {
