@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Beatlane.Engine.Audio;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Beatlane.Engine.Raylib.Audio;
+
+/// <summary>
+/// The real device through raylib: one float stereo stream whose callback, on the audio thread, mixes
+/// every voice. Positions are counted from the frames rendered, so two tracks of a song share one
+/// counter, and they are estimated between callbacks with a stopwatch.
+/// Use <see cref="Create"/>: it falls back to the virtual backend when there is no working device.
+/// </summary>
+public sealed class RaylibAudioBackend : AudioBackendBase
+{
+    public const int StreamSampleRate = 48000;
+
+    // raylib's stream callback carries no user pointer, and raylib has one device: one live backend.
+    private static RaylibAudioBackend? active;
+
+    private AudioStream stream;
+    private long callbackCount;
+    private long framesRendered;
+    private int largestCallbackFrames;
+
+    private RaylibAudioBackend() : base(StreamSampleRate, usesWallClock: true) { }
+
+    public override string Name => "raylib";
+    public override bool HasDevice => true;
+
+    /// <summary>Average frames per device callback, in seconds: how coarse raw device readings are.</summary>
+    public override double PositionGranularity
+    {
+        get
+        {
+            long calls = Interlocked.Read(ref callbackCount);
+            return calls == 0 ? 0.01 : Interlocked.Read(ref framesRendered) / (double)calls / StreamSampleRate;
+        }
+    }
+
+    public long CallbackCount => Interlocked.Read(ref callbackCount);
+    public int LargestCallbackFrames => Volatile.Read(ref largestCallbackFrames);
+
+    /// <summary>Seconds from rendering a frame to hearing it, subtracted from positions. Starts at an estimate from the callback size.</summary>
+    public double OutputLatency
+    {
+        get => Mixer.LatencySeconds;
+        set => Mixer.LatencySeconds = Math.Max(0, value);
+    }
+
+    /// <summary>
+    /// Opens the device and checks that it actually consumes audio; otherwise logs why and returns a
+    /// <see cref="VirtualAudioBackend"/>, so the game runs the same without sound.
+    /// </summary>
+    public static IAudioBackend Create(TimeSpan? probeTimeout = null)
+    {
+        try
+        {
+            var backend = TryOpen(probeTimeout ?? TimeSpan.FromMilliseconds(500), out var reason);
+            if (backend is not null) return backend;
+            Log.Warning($"No audio device ({reason}); using the virtual audio clock");
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            Log.Exception(e, "Audio device library unavailable; using the virtual audio clock");
+        }
+        return new VirtualAudioBackend();
+    }
+
+    private static unsafe RaylibAudioBackend? TryOpen(TimeSpan probeTimeout, out string reason)
+    {
+        if (Volatile.Read(ref active) is not null)
+        {
+            reason = "a raylib audio backend is already open";
+            return null;
+        }
+        RL.InitAudioDevice();
+        if (!RL.IsAudioDeviceReady())
+        {
+            reason = "raylib could not initialise the audio device";
+            return null;
+        }
+        var backend = new RaylibAudioBackend();
+        backend.stream = RL.LoadAudioStream(StreamSampleRate, 32, 2);
+        if (!RL.IsAudioStreamValid(backend.stream))
+        {
+            RL.CloseAudioDevice();
+            reason = "raylib could not open an audio stream";
+            return null;
+        }
+        Volatile.Write(ref active, backend);
+        RL.SetAudioStreamCallback(backend.stream, &OnAudioThread);
+        RL.PlayAudioStream(backend.stream);
+
+        // Some devices open but never pull data (a missing sound server): then play time would stay 0.
+        var watch = Stopwatch.StartNew();
+        while (backend.CallbackCount < 2 && watch.Elapsed < probeTimeout) Thread.Sleep(5);
+        if (backend.CallbackCount < 2)
+        {
+            backend.Dispose();
+            reason = $"the device took no audio within {probeTimeout.TotalMilliseconds:0} ms";
+            return null;
+        }
+        // Roughly two callback blocks sit between rendering and the speaker.
+        backend.OutputLatency = 2 * backend.PositionGranularity;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Audio device open: {StreamSampleRate} Hz stereo, {backend.PositionGranularity * 1000:0.0} ms per callback"));
+        reason = "";
+        return backend;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void OnAudioThread(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames * 2);
+        var backend = Volatile.Read(ref active);
+        if (backend is null)
+        {
+            output.Clear();
+            return;
+        }
+        try
+        {
+            backend.Mixer.Mix(output, (int)frames);
+            Interlocked.Increment(ref backend.callbackCount);
+            Interlocked.Add(ref backend.framesRendered, frames);
+            if (frames > backend.largestCallbackFrames) Volatile.Write(ref backend.largestCallbackFrames, (int)frames);
+        }
+        catch
+        {
+            // An exception must never cross into native code; play silence for this block.
+            output.Clear();
+        }
+    }
+
+    // The audio thread renders; the frame step has nothing to advance.
+    protected override void AdvanceVoices(float unscaledDeltaTime) { }
+
+    protected override void DisposeDevice()
+    {
+        if (!ReferenceEquals(Volatile.Read(ref active), this)) return;
+        RL.StopAudioStream(stream);
+        RL.UnloadAudioStream(stream);
+        RL.CloseAudioDevice();
+        Volatile.Write(ref active, null);
+    }
+}
