@@ -58,7 +58,7 @@ public sealed class RaylibAudioBackend : AudioBackendBase
     {
         try
         {
-            var backend = TryOpen(probeTimeout ?? TimeSpan.FromMilliseconds(500), out var reason);
+            var backend = TryOpen(probeTimeout ?? TimeSpan.FromMilliseconds(1500), out var reason);
             if (backend is not null) return backend;
             Log.Warning($"No audio device ({reason}); using the virtual audio clock");
         }

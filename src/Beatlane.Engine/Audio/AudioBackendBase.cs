@@ -44,6 +44,8 @@ public abstract class AudioBackendBase : IAudioBackend
 
     public void StopOneShots(object owner) => Mixer.StopOneShots(owner);
 
+    public bool IsOneShotPlaying(object owner) => Mixer.IsOneShotPlaying(owner);
+
     public int PlayingVoiceCount => Mixer.PlayingCount;
 
     public void AddFrameListener(IAudioFrameListener listener)

@@ -29,6 +29,7 @@ public interface IAudioBackend : IDisposable
     /// <summary>Fire and forget; pooled, so repeated shots do not allocate. <paramref name="owner"/> lets them be stopped together.</summary>
     void PlayOneShot(AudioClip clip, float volume, float pitch = 1f, object? owner = null);
     void StopOneShots(object owner);
+    bool IsOneShotPlaying(object owner);
 
     /// <summary>Number of voices playing, one-shots included.</summary>
     int PlayingVoiceCount { get; }

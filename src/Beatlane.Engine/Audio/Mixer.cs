@@ -69,6 +69,16 @@ internal sealed class Mixer
         }
     }
 
+    public bool IsOneShotPlaying(object owner)
+    {
+        lock (Gate)
+        {
+            foreach (var v in oneShots)
+                if (ReferenceEquals(v.Owner, owner) && v.StateUnlocked == VoiceState.Playing) return true;
+            return false;
+        }
+    }
+
     public int PlayingCount
     {
         get
