@@ -29,7 +29,14 @@ public class ClipLoadingTests : IDisposable
         foreach (var r in requests)
             r.Completed += op => results.Add((((AudioClipRequest)op).Clip?.Name, ((AudioClipRequest)op).Error, Environment.CurrentManagedThreadId));
 
-        Assert.True(host.RunUntil(() => requests.All(r => r.IsDone), maxFrames: 2000));
+        // Decoding runs on the thread pool in real time; frames are stepped until it reports back.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!requests.All(r => r.IsDone) && DateTime.UtcNow < deadline)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.All(requests, r => Assert.True(r.IsDone));
         Assert.Equal(3, results.Count);
         Assert.All(results, r => Assert.Equal(mainThread, r.thread));
         Assert.Equal(0.01, requests[0].Clip!.Length, 6);
