@@ -200,6 +200,12 @@ public sealed class WebRequest : IDisposable
         if (operation is not null) return operation;
         operation = new WebRequestOperation(this);
         post = postToMainThread;
+        if (IsDone)
+        {
+            // Aborted before it was sent: it stays off the wire.
+            operation.NotifyCompleted();
+            return operation;
+        }
 
         if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri))
         {

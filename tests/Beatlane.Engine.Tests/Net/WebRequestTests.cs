@@ -176,7 +176,13 @@ public sealed class WebRequestTests : IAsyncLifetime
         Assert.Equal(WebRequestResult.InProgress, request.Result);
 
         Run(request).Dispose();
+        Assert.Equal(1, server.Hits);
 
+        var abandoned = WebRequest.Get(server.Url("/text"));
+        abandoned.Abort();
+        Run(abandoned).Dispose();
+        Assert.Equal(WebRequestResult.Aborted, abandoned.Result);
+        Thread.Sleep(100);
         Assert.Equal(1, server.Hits);
     }
 
