@@ -91,19 +91,48 @@ public abstract class Component : EngineObject
     internal void Invoke(Action hook, string what)
     {
         try { hook(); }
-        catch (Exception e) { Log.Exception(e, $"{GetType().Name}.{what} on '{owner?.Name}'"); }
+        catch (Exception e) { LogHookFailure(e, what); }
     }
 
-    internal void CallStart() => Invoke(Start, "Start");
-    internal void CallUpdate() => Invoke(Update, "Update");
-    internal void CallLateUpdate() => Invoke(LateUpdate, "LateUpdate");
-    internal void CallFixedUpdate() => Invoke(FixedUpdate, "FixedUpdate");
+    // Called every frame: direct calls, because a method-group delegate would allocate each time.
+    internal void CallStart()
+    {
+        try { Start(); }
+        catch (Exception e) { LogHookFailure(e, "Start"); }
+    }
+
+    internal void CallUpdate()
+    {
+        try { Update(); }
+        catch (Exception e) { LogHookFailure(e, "Update"); }
+    }
+
+    internal void CallLateUpdate()
+    {
+        try { LateUpdate(); }
+        catch (Exception e) { LogHookFailure(e, "LateUpdate"); }
+    }
+
+    internal void CallFixedUpdate()
+    {
+        try { FixedUpdate(); }
+        catch (Exception e) { LogHookFailure(e, "FixedUpdate"); }
+    }
+
     internal void CallApplicationPause(bool paused)
     {
         try { OnApplicationPause(paused); }
-        catch (Exception e) { Log.Exception(e, $"{GetType().Name}.OnApplicationPause on '{owner?.Name}'"); }
+        catch (Exception e) { LogHookFailure(e, "OnApplicationPause"); }
     }
-    internal void CallApplicationQuit() => Invoke(OnApplicationQuit, "OnApplicationQuit");
+
+    internal void CallApplicationQuit()
+    {
+        try { OnApplicationQuit(); }
+        catch (Exception e) { LogHookFailure(e, "OnApplicationQuit"); }
+    }
+
+    private void LogHookFailure(Exception e, string what) =>
+        Log.Exception(e, $"{GetType().Name}.{what} on '{owner?.Name}'");
 
     /// <summary>Engine-side registration (renderers, colliders, canvases) that subclasses cannot forget to call.</summary>
     internal virtual void OnEnableInternal() { }
