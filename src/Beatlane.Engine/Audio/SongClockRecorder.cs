@@ -24,6 +24,15 @@ public sealed class SongClockRecorder : IAudioFrameListener
         delta = new float[capacityFrames];
     }
 
+    /// <summary>Starts recording on the song's backend, after the song's own clock step.</summary>
+    public SongClockRecorder Attach()
+    {
+        song.Backend.AddFrameListener(this);
+        return this;
+    }
+
+    public void Detach() => song.Backend.RemoveFrameListener(this);
+
     public int Count { get; private set; }
     public bool IsFull => Count == clock.Length;
 

@@ -13,6 +13,10 @@ public sealed class SongStream : IAudioFrameListener, IDisposable
     private readonly bool ownsClips;
     private bool disposed;
 
+    /// <summary>A song on the running game's backend.</summary>
+    public SongStream(AudioClip instrumental, AudioClip? vocal = null, bool ownsClips = false)
+        : this(Hosting.EngineContext.Current.Audio, instrumental, vocal, ownsClips) { }
+
     public SongStream(IAudioBackend backend, AudioClip instrumental, AudioClip? vocal = null, bool ownsClips = false)
     {
         ArgumentNullException.ThrowIfNull(backend);
@@ -28,6 +32,7 @@ public sealed class SongStream : IAudioFrameListener, IDisposable
         backend.AddFrameListener(this);
     }
 
+    public IAudioBackend Backend => backend;
     public AudioClip Instrumental { get; }
     public AudioClip? Vocal { get; }
     public bool HasVocal => Vocal is not null;

@@ -151,6 +151,31 @@ public class SongStreamTests
     }
 
     [Fact]
+    public void Frame_step_of_a_playing_song_and_sources_allocates_nothing()
+    {
+        using var backend = new VirtualAudioBackend();
+        using var song = new SongStream(backend, Constant("inst", 30, 0), Constant("voc", 30, 0));
+        var voices = Enumerable.Range(0, 4).Select(i => backend.CreateVoice(Constant("sfx" + i, 1, 0))).ToArray();
+        foreach (var v in voices) { v.Loop = true; v.Play(); }
+        var shot = Constant("shot", 0.05, 0);
+        song.Play();
+        backend.PlayOneShot(shot, 1); // warms the one-shot pool
+        Frames(backend, 10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        double sum = 0;
+        for (int i = 0; i < 600; i++)
+        {
+            backend.Update(Dt);
+            sum += song.Time + song.DevicePosition;
+            if (i % 30 == 0) backend.PlayOneShot(shot, 1);
+            if (i == 300) song.VocalVolume = 0;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(sum > 0);
+    }
+
+    [Fact]
     public void Dispose_frees_owned_clips_only()
     {
         using var backend = new VirtualAudioBackend();
