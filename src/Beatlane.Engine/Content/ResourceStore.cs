@@ -12,9 +12,13 @@ public sealed class ResourceStore
     private readonly Dictionary<Type, Func<ResourceStore, string, object?>> loaders = [];
     private readonly Dictionary<(Type, string), object> cache = [];
 
+    private readonly Storage.PathResolver? resolver;
+
     public ResourceStore(string? contentRoot)
     {
-        ContentRoot = contentRoot is null ? null : Path.GetFullPath(contentRoot);
+        if (contentRoot is null) return;
+        resolver = new Storage.PathResolver(contentRoot);
+        ContentRoot = resolver.Root;
     }
 
     /// <summary>Absolute path of content/, or null when the game runs with in-memory assets only.</summary>
@@ -94,28 +98,17 @@ public sealed class ResourceStore
     /// </summary>
     public string? FindFile(string resourcePath, IReadOnlyList<string> extensions)
     {
-        if (ContentRoot is null) return null;
-        if (!IsSafeRelative(resourcePath))
-        {
-            Log.Warning($"Resource path '{resourcePath}' refused: it leaves the content folder.");
-            return null;
-        }
+        if (resolver is null) return null;
         foreach (var ext in extensions)
         {
-            var candidate = Path.GetFullPath(Path.Combine(ContentRoot, resourcePath + ext));
-            if (!candidate.StartsWith(ContentRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+            if (!resolver.TryResolve(resourcePath + ext, out var candidate, out var reason))
+            {
+                Log.Warning($"Resource path '{resourcePath}' refused: {reason}.");
+                return null;
+            }
             if (File.Exists(candidate)) return candidate;
         }
         return null;
-    }
-
-    public static bool IsSafeRelative(string path)
-    {
-        if (string.IsNullOrWhiteSpace(path) || Path.IsPathRooted(path)) return false;
-        if (path.Contains('\0') || path.Contains('\\') || path.Contains(':')) return false;
-        foreach (var part in path.Split('/'))
-            if (part.Length == 0 || part == "." || part == "..") return false;
-        return true;
     }
 
     private static string Normalise(string path) => path.Trim().TrimStart('/');
