@@ -1,3 +1,6 @@
+using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Storage;
+
 namespace Beatlane.Game.Foundation;
 
 /// <summary>The integer preferences the game reads and writes.</summary>
@@ -17,14 +20,32 @@ public sealed class MemoryPrefs : IIntPrefs
     public void SetInt(string key, int value) => values[key] = value;
 }
 
-/// <summary>The preferences of the running game.</summary>
+/// <summary>The engine's preference file.</summary>
+public sealed class EnginePrefs(Preferences preferences) : IIntPrefs
+{
+    public int GetInt(string key, int defaultValue) => preferences.GetInt(key, defaultValue);
+
+    public void SetInt(string key, int value) => preferences.SetInt(key, value);
+}
+
+/// <summary>The preferences of the running game: the engine's preference file when it has one.</summary>
 public static class GamePrefs
 {
-    [ThreadStatic] private static IIntPrefs? current;
+    [ThreadStatic] private static IIntPrefs? overridden;
+    [ThreadStatic] private static IIntPrefs? outsideGame;
 
     public static IIntPrefs Current
     {
-        get => current ??= new MemoryPrefs();
-        set => current = value;
+        get
+        {
+            if (overridden is not null) return overridden;
+            var context = EngineContext.CurrentOrNull;
+            if (context is null) return outsideGame ??= new MemoryPrefs();
+            if (context.GetService<IIntPrefs>() is { } prefs) return prefs;
+            IIntPrefs created = context.GetService<Preferences>() is { } engine ? new EnginePrefs(engine) : new MemoryPrefs();
+            context.SetService(created);
+            return created;
+        }
+        set => overridden = value;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Beatlane.Engine;
+using Beatlane.Engine.Audio;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Menus;
 
@@ -9,12 +10,8 @@ namespace Beatlane.Game.Round;
 /// What is about to be played or is being played: the mode, its ordered song list, the current song and week,
 /// the difficulty, the direction, the per-round options and the running scores of a run.
 /// </summary>
-public sealed partial class LevelController
+public sealed class LevelController : Component
 {
-    public const string SCENE_GAME = "Game";
-    public const string SCENE_GAME_NOTE_UP = "GameDownToUp";
-    public const string SCENE_GAME_TWO_VORBIL = "GameTwoVorbil";
-
     [ThreadStatic] private static LevelController? instance;
 
     /// <summary>The live level manager (one per running game).</summary>
@@ -38,8 +35,8 @@ public sealed partial class LevelController
     public bool isBoostSpeedDown;
     public bool isBoostSpeedUp;
     public bool isGhostTapping;
-    public object? customSongData;
-    public object? customAudioClip;
+    public ICustomSongAnalysis? customSongData;
+    public AudioClip? customAudioClip;
     public string eventId = "";
     public int numRevival;
     public string? mapPreloadId;
@@ -63,6 +60,27 @@ public sealed partial class LevelController
     public Action? ReloadGameScene { get; set; }
 
     internal static DifficultMode CurrentDifficulty => ins?.gameDifficultMode ?? DifficultMode.normal;
+
+    protected override void Awake()
+    {
+        if (Alive(ins) && !ReferenceEquals(ins, this))
+        {
+            // One level manager lives for the whole run; a newcomer only hands over its event catalogue.
+            if (eventSongData is not null) ins!.eventSongData = eventSongData;
+            Destroy(SceneObject);
+            return;
+        }
+        SceneObject.DontDestroyOnLoad();
+        ins = this;
+        Prefs = GamePrefs.Current;
+        UpdateListSong();
+        ResetDifficultyToDefault();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(ins, this)) ins = null;
+    }
 
     // ---- Queries ----
 
@@ -130,9 +148,9 @@ public sealed partial class LevelController
     public static string GetSceneGameName()
     {
         var level = ins;
-        if (level is null) return SCENE_GAME;
-        if (level.isModeTwoVorbil) return SCENE_GAME_TWO_VORBIL;
-        return level.gameNoteDirection == NoteDirection.DOWN_TO_UP ? SCENE_GAME_NOTE_UP : SCENE_GAME;
+        if (level is null) return SceneController.SCENE_GAME;
+        if (level.isModeTwoVorbil) return SceneController.SCENE_GAME_TWO_VORBIL;
+        return level.gameNoteDirection == NoteDirection.DOWN_TO_UP ? SceneController.SCENE_GAME_NOTE_UP : SceneController.SCENE_GAME;
     }
 
     public static string WeekUnlockKey(string eventId, NoteDirection direction) =>

@@ -105,7 +105,7 @@ public class LevelControllerTests
     {
         var level = Make(S("a", 0), S("b", 0));
         level.UpdateListSong();
-        level.customAudioClip = new object();
+        level.customAudioClip = new Beatlane.Engine.Audio.AudioClip("custom", new float[8], 8000, 1);
         Assert.Null(level.NextSong());
         Assert.Null(level.customAudioClip);
         Assert.Equal(0, level.currentSongId);

@@ -1,0 +1,908 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Beatlane.Engine;
+using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Tasks;
+using Beatlane.Engine.Tweens;
+using Beatlane.Game.Foundation;
+using Beatlane.Game.Menus;
+using Beatlane.Game.Round.Chart;
+using Beatlane.Game.Round.Notes;
+using Beatlane.Game.Round.Stage;
+
+namespace Beatlane.Game.Round;
+
+/// <summary>
+/// The round controller: loads a round, generates and scrolls the notes, counts what the notes report and
+/// ends the round. Its states, countdown and frame loop are here; judging, scoring, the stage and the
+/// round screens hook in through the virtual operations and the scene references.
+/// </summary>
+public class GameController : SceneController
+{
+    public const float DEFAULT_BOX_SIZE_OF_NOTE_SINGLE = 2.8f;
+    public const int NUMBER_NOTE_BONUS = 150;
+    public const int TOTAL_NOTE_ABS_PER_SONG = 400;
+    public const float JUDGE_PERFECT_FRACTION = 0.5f;
+    public const float JUDGE_GOOD_FRACTION = 0.75f;
+    public const float JUDGE_COOL_FRACTION = 0.9f;
+
+    public static bool notDie;
+    public static int SCORE_TOUCHED_PERFECT = 3;
+    public static int SCORE_TOUCHED_GOOD = 2;
+    public static int SCORE_TOUCHED_COOL = 1;
+
+    [ThreadStatic] private static GameController? current;
+
+    /// <summary>The live round controller of this game, or null between rounds.</summary>
+    public static GameController? THIS
+    {
+        get => Alive(current) ? current : null;
+        private set => current = value;
+    }
+
+    // Scene references, set by the scene's builder.
+    public Transform? worldGame;
+    public Transform? boxsContainer;
+    public Template? boxSquarePrefab;
+    public Template? boxSquareLongPrefab;
+    public Template? touchEffectPrefab;
+    public Transform[] defaulBoxPos = [];
+    public MusicController? musicController;
+    public Transform? bottom1Transform;
+    public Transform? topTransform;
+    public Transform? tTapArea;
+    public Transform? tTapArea2;
+    public Transform? perfectArea;
+    public Transform? background;
+    public IHealthBar? healthBar;
+    public IRoundHud? gameUI;
+    public IRoundStage? mapData;
+
+    // Pools
+    public readonly SceneObjectPool boxSquarePool = new();
+    public readonly SceneObjectPool boxSquareLongPool = new();
+    public readonly SceneObjectPool boxNumPool = new();
+    public readonly SceneObjectPool textTouchEffPool = new();
+    public readonly Dictionary<string, SceneObjectPool> touchEffectPoolHash = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, SceneObjectPool> specialBoxPoolHash = new(StringComparer.Ordinal);
+    public readonly List<BoxBase> touchedBoxes = [];
+
+    // Round values
+    public GameState gameState = GameState.PREPARING;
+    public int score;
+    public int combo;
+    public int missCount, perfectCount, goodCount, coolCount, badCount;
+    public int passedBoxCount, passedPlayerBoxCount, boxInScreenCount;
+    public int generatedNoteCount;
+    public float boxSpeed;
+    public float baseSpeed = GameConfig.defaultBoxSpeed;
+    public float timeMoving = 1f;
+    public float distanceMoving;
+    public float gameSpeed = 1f;
+    public float currentTimeMusic;
+    public int timeWaitBeforStart = 4;
+    private double playTimeExact;
+    private double boardTravel;
+
+    /// <summary>Seconds the board has scrolled. Kept in double: notes are placed by it and the board moves by it,
+    /// and over a long song float sums of frame times drift apart by whole frames.</summary>
+    public float playTime
+    {
+        get => (float)playTimeExact;
+        set => playTimeExact = value;
+    }
+    public float generateUntilTime;
+    public bool isGameStarted;
+    public bool isReadyToStart;
+    public bool canTouchedNote = true;
+    public bool isNoteDownToUp;
+    public bool isTwoVorbilMode;
+    public bool isDataSwap;
+    public string songID = "tutorial";
+    public float safePositionY = 1000f;
+    public float tapLineY = GameConfig.tapLineY;
+    public float tapLine2Y = GameConfig.tapLine2Y;
+    public float undyingUntilTime;
+    public float lastPlayerNoteEnd = -10f;
+    public readonly List<float> laneLastStart = [-10f, -10f, -10f, -10f];
+    public readonly List<float> laneLastLength = [-10f, -10f, -10f, -10f];
+    public bool isFocusOnOpponent = true;
+    public float followDuration = -1f;
+    public bool isTestGroupNote;
+    public bool opNoteSameWithPlayer;
+    public SceneLoadOperation? nextSceneLoad;
+    public float focusTimer;
+    public float focusSwitchInterval = float.MaxValue;
+
+    // Note generation state
+    public BoxBase? lastSpawnedBox;
+    public Transform? lastBatchFirstNote;
+    public float lastNoteSize;
+    public float lastOnsetTime;
+    public float minOnsetStrength;
+    public float maxOnsetStrength;
+
+    /// <summary>Development switch: the player's notes hit themselves at the tap line, as the opponent's do.</summary>
+    public bool autoPlay;
+
+    /// <summary>The song being played; set by <see cref="initGame"/>.</summary>
+    public Song? currentSong;
+
+    /// <summary>Loading has finished (stage, chart, layout); the countdown may not start before.</summary>
+    public bool isLoadMapDone;
+
+    /// <summary>The music has been started in this round (the first pre-roll is over).</summary>
+    public bool isMusicStarted;
+
+    /// <summary>Raised when a note is pressed.</summary>
+    public event BoxEventHandler? onTouchBox;
+
+    /// <summary>Raised with null on every miss and every counted wrong tap.</summary>
+    public event BoxEventHandler? onMissOrWrongTapBox;
+
+    /// <summary>Raises <see cref="onTouchBox"/>; the press of a note calls it.</summary>
+    public void RaiseTouchBox(BoxBase box) => onTouchBox?.Invoke(box);
+
+    private TaskHandle? countdownTask;
+    private TaskHandle? resumeMusicTask;
+    private readonly List<BoxBase> batch = [];
+    private readonly List<SongOnset> onsets = [];
+    private readonly List<float> beats = [];
+
+    // ---- Lifecycle ----
+
+    protected override void Awake()
+    {
+        THIS = this;
+        Time.TargetFrameRate = 60;
+    }
+
+    protected override void Start()
+    {
+        if (GameConfig.isTestMode && bottom1Transform is not null)
+        {
+            var p = bottom1Transform.LocalPosition;
+            bottom1Transform.LocalPosition = new Vector3(p.X, -2.85f, p.Z);
+        }
+        var song = LevelController.ins?.GetCurrentSong() ?? currentSong;
+        if (song is null)
+        {
+            Log.Error("The round has no song to play");
+            return;
+        }
+        initGame(song, "", false);
+        gameUI?.UpdateScoreInfo();
+        LogProgressionStart();
+    }
+
+    protected override void OnDestroy()
+    {
+        Tween.Kill(this);
+        musicController?.Dispose();
+        if (ReferenceEquals(current, this)) THIS = null;
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        // This controller exists only in a round, so the round is the current screen.
+        if (paused)
+        {
+            if (gameState == GameState.PLAYING) PauseGame();
+        }
+        else if (gameState == GameState.PAUSE)
+        {
+            ResumeGame();
+        }
+    }
+
+    public virtual void initGame(Song song, string unusedName, bool unusedFlag)
+    {
+        currentSong = song;
+        songID = song.id ?? "";
+        isDataSwap = song.isDataSwap;
+        LoadLayoutConstants();
+        StartTask(LoadMapData(song));
+    }
+
+    public virtual void LoadLayoutConstants()
+    {
+        tapLineY = GameConfig.tapLineY;
+        tapLine2Y = GameConfig.tapLine2Y;
+        baseSpeed = GameConfig.defaultBoxSpeed;
+    }
+
+    /// <summary>
+    /// The loading task: reads the chart, loads the song audio, measures the board and sets the speed.
+    /// Stage, characters, note skins and cut-scenes join here as they arrive.
+    /// </summary>
+    public virtual IEnumerator LoadMapData(Song song)
+    {
+        yield return null;
+        if (musicController is null)
+        {
+            Log.Error("The round has no music controller");
+            yield break;
+        }
+        musicController.Init(song, this);
+        if (musicController.bpm > 0) focusSwitchInterval = GameConfig.focusChangeBeats * BPMTick.SecondsPerBeat(musicController.bpm);
+        musicController.LoadMusic(song);
+        UpdateDistanceMoving();
+        resetSpeed();
+        ResetNotePools(false);
+        OnMapLoaded();
+        isLoadMapDone = true;
+        OnStartAnimationsDone();
+    }
+
+    public virtual void OnMapLoaded() { }
+
+    public virtual void OnStartAnimationsDone()
+    {
+        isReadyToStart = true;
+        startGame(1);
+    }
+
+    // ---- States ----
+
+    public bool isPlaying() => gameState == GameState.PLAYING;
+
+    public bool isPreparing() => gameState == GameState.PREPARING;
+
+    public virtual bool IsOpNoteSameWithPlayer() => opNoteSameWithPlayer;
+
+    /// <summary>Starts the countdown once the song audio, the loading and the cut-scenes are all done.</summary>
+    public void startGame(int mode)
+    {
+        if (!isReadyToStart || !isLoadMapDone || musicController is null) return;
+        if (mode != 2 && !musicController.CanStartGame()) return;
+        // The later of the ready events starts the round; a repeat must not start a second countdown.
+        if (mode != 0 && isGameStarted) return;
+        isGameStarted = true;
+        if (mode >= 1) musicController.SetCanGenerateNextNote(true);
+        StartCountdownTask(false);
+    }
+
+    private void StartCountdownTask(bool resume)
+    {
+        StopCountdown();
+        countdownTask = StartTask(StartCountdown(resume));
+    }
+
+    private void StopCountdown()
+    {
+        StopTask(countdownTask);
+        StopTask(resumeMusicTask);
+        countdownTask = null;
+        resumeMusicTask = null;
+    }
+
+    public IEnumerator StartCountdown(bool resume)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        resumeMusicTask = StartTask(resume ? ResumeMusicAfter(3f, true) : ResumeMusicAfter(MathF.Abs(3f - timeMoving), false));
+        gameUI?.StartGameCount();
+    }
+
+    /// <summary>
+    /// The end of the countdown. Resuming a running song plays it at once; otherwise the board scrolls first
+    /// until it is <see cref="timeMoving"/> ahead of the song, and the song then starts where the board says.
+    /// </summary>
+    public IEnumerator ResumeMusicAfter(float seconds, bool resume)
+    {
+        yield return new WaitForSeconds(seconds);
+        if (gameState == GameState.PAUSE) yield break;
+        gameUI?.EndAnimation();
+        gameState = GameState.PLAYING;
+        if (resume)
+        {
+            musicController?.PlayMusic();
+            yield break;
+        }
+        currentTimeMusic = timeWaitBeforStart;
+        var songAt = musicController?.GetCurrentTimePlay() ?? 0f;
+        var playAt = songAt + timeMoving;
+        yield return new WaitUntil(() => playTime >= playAt);
+        if (gameState != GameState.PLAYING) yield break;
+        // Start the song where the board is: song time = board time - look-ahead.
+        musicController?.SetTimePlayMusic(MathF.Max(0f, playTime - timeMoving));
+        musicController?.PlayMusic();
+        isMusicStarted = true;
+    }
+
+    public void PauseGame()
+    {
+        if (gameState != GameState.PAUSE_TUTORIAL)
+        {
+            gameState = GameState.PAUSE;
+            // A countdown that is still waiting must not wake up and start the round under the pause.
+            StopCountdown();
+        }
+        musicController?.PauseMusic();
+    }
+
+    public void ResumeGame()
+    {
+        // Only a pause resumes; in play a second countdown would freeze the board under a running song.
+        if (gameState != GameState.PAUSE) return;
+        gameState = GameState.PREPARING;
+        if (isGameStarted) StartCountdownTask(isMusicStarted);
+        else startGame(1);
+    }
+
+    public void PauseTutorial()
+    {
+        if (gameState != GameState.PLAYING) return;
+        gameState = GameState.PAUSE_TUTORIAL;
+        musicController?.PauseMusic();
+    }
+
+    public void ResumeTutorial()
+    {
+        if (gameState != GameState.PAUSE_TUTORIAL) return;
+        gameState = GameState.PLAYING;
+        musicController?.PlayMusic();
+    }
+
+    // ---- Frame loop ----
+
+    protected override void Update()
+    {
+        if (gameState == GameState.PLAYING)
+        {
+            var dt = Time.DeltaTime;
+            currentTimeMusic += dt;
+            focusTimer += dt;
+            if (currentTimeMusic > timeWaitBeforStart)
+            {
+                playTimeExact += dt;
+                generateUntilTime = playTime < timeMoving || musicController?.IsMusicPlaying() != true
+                    ? playTime
+                    : (musicController?.GetCurrentTimePlay() ?? 0f) + timeMoving;
+                if (LevelController.ins?.customSongData is not null) GenerateNoteFromOnsets();
+                else GenerateNote();
+                MoveNotes();
+                if (musicController is not null && isMusicStarted && musicController.CheckEndSong()) EndSong();
+            }
+            if (focusTimer > focusSwitchInterval) SwitchFocus();
+            if (gameState != GameState.PLAYING && gameState != GameState.PAUSE_TUTORIAL) return;
+        }
+        if (gameState is GameState.PLAYING or GameState.PAUSE_TUTORIAL)
+        {
+            if (canTouchedNote) HandleTouch();
+            CheckAndUpdateTapAreaButtonGroup();
+            UpdateCameraFollow();
+        }
+    }
+
+    /// <summary>The camera turns to the other character.</summary>
+    public virtual void SwitchFocus()
+    {
+        focusTimer = 0f;
+        isFocusOnOpponent = !isFocusOnOpponent;
+    }
+
+    /// <summary>Touch input: presses, holds and wrong taps.</summary>
+    public virtual void HandleTouch() { }
+
+    public virtual void CheckAndUpdateTapAreaButtonGroup() { }
+
+    public virtual void UpdateCameraFollow() { }
+
+    // ---- Note generation ----
+
+    private float NoteOffset => GameConfig.musicStartDelay + GameConfig.noteTimeOffset + RoundSettings.Current.timeNoteDelay / 1000f;
+
+    public void GenerateNote()
+    {
+        var music = musicController;
+        if (music is null) return;
+        if (generatedNoteCount >= music.levelData.numNote || !music.CanGenerateNextNote()) return;
+        var row = music.getNextNotes(false, generateUntilTime);
+        if (row is null) return;
+
+        batch.Clear();
+        var batchIndex = 0;
+        var level = LevelController.ins;
+        var settings = RoundSettings.Current;
+        foreach (var entry in row)
+        {
+            var length = entry.length;
+            var speed = entry.speed;
+            var start = entry.start_time;
+            var size = MathF.Max(length * boxSpeed, GameConfig.boxSize);
+            if (entry.bpm > 0) music.ChangeBPM(entry.bpm);
+
+            var side = entry.playerSection;
+            var id = entry.note_id;
+            var tag = entry.NoteTag;
+
+            if (mapData?.GetMappingItem(id, tag, side) is { } item)
+            {
+                tag = item.mappingTag;
+                if (item.mappingNoteType == -1) continue;
+                if (item.mappingNoteType == 2) side = true;
+                else if (item.mappingNoteType == 1) side = false;
+                if (item.mappingId != NoteMappingItem.ID_FOR_ALL_NOTE) id = item.mappingId;
+            }
+            if (ChartEvents.Handler is { } handler && handler.HandleEvent(NoteEventType.GENERATE_NOTE, ChartEvents.EventData(id, tag, side))) continue;
+
+            entry.notes[0].startTime = start;
+            var isPlayer = (side != (level?.isSwapCharacter ?? false)) ^ isDataSwap;
+
+            bool visible;
+            if (isPlayer)
+            {
+                visible = true;
+                lastPlayerNoteEnd = start + length;
+            }
+            else
+            {
+                visible = isTwoVorbilMode
+                    || (start - lastPlayerNoteEnd > GameConfig.minOpponentNoteGap
+                        && settings.isDisplayOpNote
+                        && (songID != "tutorial" || GameConfig.tutorialOpponentNotes == 1));
+            }
+
+            var noteId = Math.Max(id, 0);
+            var laneIndex = noteId % 4;
+            var isLong = size >= DEFAULT_BOX_SIZE_OF_NOTE_SINGLE;
+            var special = tag.Length > 0 && mapData is not null && mapData.GetNoteTemplate(noteId, tag, isPlayer, isLong) is not null;
+
+            if (isPlayer && !special
+                && (start - laneLastStart[laneIndex] <= GameConfig.minNoteGap
+                    || start < laneLastStart[laneIndex] + laneLastLength[laneIndex] - length))
+            {
+                generatedNoteCount++;
+                batchIndex++;
+                continue;
+            }
+
+            var box = SpawnNote(start, entry.num, length, speed, size, isPlayer, noteId, batchIndex, visible, tag);
+            batch.Add(box);
+            var firstIndex = batchIndex;
+            batchIndex++;
+
+            if (isTestGroupNote && entry.notes.Count == 1)
+            {
+                for (var k = 1; k <= 2; k++)
+                {
+                    generatedNoteCount--;
+                    batch.Add(SpawnNote(start, entry.num, length, speed, size, isPlayer, (noteId + k) % 4, firstIndex + k, visible, tag));
+                }
+                batchIndex = firstIndex + 3;
+            }
+
+            if (isPlayer)
+            {
+                laneLastStart[laneIndex] = start;
+                laneLastLength[laneIndex] = length;
+            }
+        }
+
+        if (batch.Count > 2) PairBatch();
+    }
+
+    private void PairBatch()
+    {
+        foreach (var note in batch)
+        {
+            if (note.isOpponent || note.relationshipBox is not null) continue;
+            var wanted = note.lane == 0 ? 1 : note.lane == 3 ? 2 : -1;
+            if (wanted < 0) continue;
+            foreach (var other in batch)
+            {
+                if (ReferenceEquals(other, note) || other.lane != wanted) continue;
+                note.relationshipBox = other;
+                other.relationshipBox = note;
+                break;
+            }
+        }
+    }
+
+    public void GenerateNoteFromOnsets()
+    {
+        var music = musicController;
+        var analysis = LevelController.ins?.customSongData;
+        if (music is null || analysis is null || !music.CanGenerateNextNote()) return;
+        onsets.Clear();
+        beats.Clear();
+        analysis.GetOnsets(lastOnsetTime, generateUntilTime, onsets);
+        analysis.GetBeats(generateUntilTime, beats);
+        lastOnsetTime = generateUntilTime;
+
+        var block = beats.Count / Math.Max(1, GameConfig.beatsPerSideSwitch);
+        var even = block % 2 == 0;
+        var level = LevelController.ins;
+        var isPlayer = (even != (level?.isSwapCharacter ?? false)) ^ isDataSwap;
+        var settings = RoundSettings.Current;
+        for (var i = 0; i < onsets.Count; i++)
+        {
+            var onset = onsets[i];
+            var raised = false;
+            if (onset.strength < minOnsetStrength) minOnsetStrength = onset.strength;
+            var m = MathF.Max(maxOnsetStrength, onset.strength);
+            if (m > maxOnsetStrength) raised = true;
+            var narrow = m - minOnsetStrength < 4f;
+            if (narrow) m = minOnsetStrength + 1f;
+            if (raised || narrow) maxOnsetStrength = m;
+            var noteId = Math.Abs((int)(onset.strength * 100f / (m - minOnsetStrength))) % (even ? 4 : 8);
+
+            bool visible;
+            if (isPlayer)
+            {
+                visible = true;
+                lastPlayerNoteEnd = onset.time;
+            }
+            else
+            {
+                visible = isTwoVorbilMode
+                    || (onset.time - lastPlayerNoteEnd > GameConfig.minOpponentNoteGap && settings.isDisplayOpNote);
+            }
+            // Each onset is placed by its own time (several onsets in one frame are not level).
+            SpawnNote(onset.time, 1, onset.length, 0f, GameConfig.boxSize, isPlayer, noteId, 0, visible, "");
+        }
+    }
+
+    public BoxBase SpawnNote(float start, int num, float length, float speed, float size, bool isPlayer, int noteId, int batchIndex, bool visible, string tag)
+    {
+        var obj = GetNoteObject(num, size, noteId, tag, isPlayer);
+        var box = obj.GetComponent<BoxBase>()!;
+        var upwards = isNoteDownToUp || (isTwoVorbilMode && (isPlayer ^ (LevelController.ins?.isSelectPlayer1 ?? true)));
+        box.isNoteDownToUp = upwards;
+        var container = GetBoxsContainer(upwards);
+        if (!ReferenceEquals(obj.Transform.Parent, container)) obj.Transform.SetParent(container, false);
+        if (tag.Length > 0 && mapData is not null && mapData.IsShortNoteOnly(noteId, tag, isPlayer)) size = 0.5f;
+
+        var t = (float)(playTimeExact - generateUntilTime) + NoteOffset + start;
+        var anchors = GetDefaultBoxPos(upwards);
+        var anchorY = anchors.Length > 0 ? anchors[0].LocalPosition.Y : 0f;
+        // Every note is placed by its own start time, so a row whose first entry was filtered stays on time.
+        var y = upwards ? anchorY - t * boxSpeed - size + GameConfig.boxSize : anchorY + t * boxSpeed;
+        var (lane, position) = PickLanePosition(noteId, upwards);
+        var z = mapData?.HasVideoPlayer == true ? -2f : 0f;
+        if (generatedNoteCount == 0) z = MakeNotePosition(position).Z;
+
+        generatedNoteCount++;
+        var minLength = musicController?.levelData.minLength ?? 0;
+        box.initBox(generatedNoteCount, num, speed, length == 0f ? minLength : length, position.X, y, z, lane, noteId,
+            !isPlayer, visible, tag, start, noteId);
+        box.setScaleBox(size, num);
+        box.isLastBox = generatedNoteCount == (musicController?.levelData.numNote ?? -1);
+        if (batchIndex == 0)
+        {
+            lastBatchFirstNote = box.Transform;
+            lastNoteSize = size;
+        }
+        box.previousBox = lastSpawnedBox;
+        if (lastSpawnedBox is not null) lastSpawnedBox.nextBox = box;
+        lastSpawnedBox = box;
+        boxInScreenCount++;
+        return box;
+    }
+
+    public SceneObject GetNoteObject(int num, float size, int noteId, string tag, bool isPlayer)
+    {
+        if (tag.Length > 0) return GetMappedNoteObject(num, size, noteId, tag, isPlayer);
+        var isLong = size >= DEFAULT_BOX_SIZE_OF_NOTE_SINGLE;
+        var pool = isLong ? boxSquareLongPool : boxSquarePool;
+        var obj = pool.TryGetFree();
+        if (obj is not null) return obj;
+        var template = isLong ? boxSquareLongPrefab : boxSquarePrefab;
+        if (template is null) throw new InvalidOperationException("The round has no note template");
+        obj = SceneObject.Instantiate(template, boxsContainer);
+        pool.AddUsed(obj);
+        obj.GetComponent<BoxBase>()?.setInfo(this, pool);
+        return obj;
+    }
+
+    public SceneObject GetMappedNoteObject(int num, float size, int noteId, string tag, bool isPlayer)
+    {
+        var isLong = size >= DEFAULT_BOX_SIZE_OF_NOTE_SINGLE;
+        var template = mapData?.GetNoteTemplate(noteId, tag, isPlayer, isLong);
+        if (template is null) return GetNoteObject(num, size, noteId, "", isPlayer);
+        var pool = GetPoolGameObject(isLong ? tag + "-long" : tag);
+        var obj = pool.TryGetFree();
+        if (obj is not null) return obj;
+        obj = SceneObject.Instantiate(template, boxsContainer);
+        pool.AddUsed(obj);
+        obj.GetComponent<BoxBase>()?.setInfo(this, pool);
+        return obj;
+    }
+
+    public SceneObjectPool GetPoolGameObject(string key)
+    {
+        if (!specialBoxPoolHash.TryGetValue(key, out var pool))
+        {
+            pool = new SceneObjectPool();
+            specialBoxPoolHash[key] = pool;
+        }
+        return pool;
+    }
+
+    public (int lane, Vector3 position) PickLanePosition(int noteId, bool downToUp)
+    {
+        var lane = Math.Clamp(noteId % 4, 0, 3);
+        var anchors = GetDefaultBoxPos(downToUp);
+        return (lane, lane < anchors.Length ? anchors[lane].LocalPosition : Vector3.Zero);
+    }
+
+    public Vector3 MakeNotePosition(Vector3 position) =>
+        new(position.X, MathF.Abs(boxsContainer?.Position.Y ?? 0f) + position.Y, position.Z);
+
+    public virtual void MoveNotes()
+    {
+        boardTravel += (double)boxSpeed * Time.DeltaTime;
+        PlaceBoard();
+    }
+
+    /// <summary>The board stands where its travel puts it, downwards (the note-up board moves the other way).</summary>
+    protected void PlaceBoard()
+    {
+        if (boxsContainer is null) return;
+        var p = boxsContainer.LocalPosition;
+        boxsContainer.LocalPosition = new Vector3(p.X, (float)-boardTravel, p.Z);
+    }
+
+    public virtual Transform[] GetDefaultBoxPos(bool downToUp) => defaulBoxPos;
+
+    public virtual Transform GetBoxsContainer(bool downToUp) =>
+        boxsContainer ?? throw new InvalidOperationException("The round has no board");
+
+    public virtual void ResetNotePools(bool destroy)
+    {
+        foreach (var pool in AllNotePools())
+        {
+            if (destroy) pool.DestroyAll();
+            else pool.ReleaseAll();
+        }
+        playTimeExact = 0;
+        boardTravel = 0;
+        currentTimeMusic = 0f;
+        generatedNoteCount = 0;
+        boxInScreenCount = 0;
+        passedBoxCount = 0;
+        passedPlayerBoxCount = 0;
+        lastSpawnedBox = null;
+        lastBatchFirstNote = null;
+        if (boxsContainer is not null) boxsContainer.LocalPosition = Vector3.Zero;
+        touchedBoxes.Clear();
+    }
+
+    private IEnumerable<SceneObjectPool> AllNotePools()
+    {
+        yield return boxSquarePool;
+        yield return boxSquareLongPool;
+        yield return boxNumPool;
+        foreach (var pool in specialBoxPoolHash.Values) yield return pool;
+    }
+
+    // ---- Speed ----
+
+    public void resetSpeed()
+    {
+        var level = LevelController.ins;
+        var factor = currentSong?.GetSpeedMultiple(level?.gameDifficultMode ?? DifficultMode.normal) ?? 1f;
+        ChangeSpeed((baseSpeed + (musicController?.levelData.speedOffset ?? 0f)) * factor * (level?.GetBoostSpeedRate() ?? 1f));
+    }
+
+    public void ChangeSpeed(float v)
+    {
+        if (v <= 0f)
+        {
+            Log.Error("Refused note speed " + v.ToString(CultureInfo.InvariantCulture) + "; keeping " + boxSpeed.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        boxSpeed = v;
+        timeMoving = distanceMoving / v;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"speed change :: {v} - timeMoving :: {timeMoving} - distanceMoving :: {distanceMoving}--- speed multiple : {GetSpeedRate()}"));
+    }
+
+    public void UpdateDistanceMoving()
+    {
+        var anchors = GetDefaultBoxPos(isNoteDownToUp);
+        if (anchors.Length == 0) return;
+        distanceMoving = MathF.Abs(anchors[0].Position.Y - GetPerfectArea(isNoteDownToUp).Position.Y);
+        Log.Info("distanceMoving :: " + distanceMoving.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public float GetTrueSpeed() => baseSpeed + (musicController?.levelData.speedOffset ?? 0f);
+
+    public float GetSpeedRate() => baseSpeed > 0f ? boxSpeed / baseSpeed : 1f;
+
+    public int GetScoreBonusBySpeed() => (int)MathF.Floor(MathF.Max(0f, boxSpeed - baseSpeed));
+
+    public int GetScoreBonusByGameSpeed() => (int)((gameSpeed - 1f) * 10f);
+
+    public bool changeGameSpeed(float v)
+    {
+        if (v <= 0f || v == gameSpeed) return false;
+        Time.TimeScale = v;
+        gameSpeed = v;
+        musicController?.musicPlayer?.SetPlaybackSpeed(v);
+        return true;
+    }
+
+    public void ToggleTestGroupNoteStatus() => isTestGroupNote = !isTestGroupNote;
+
+    // ---- What the notes ask of the round ----
+
+    public virtual Transform GetPerfectArea(bool downToUp) =>
+        (downToUp ? tTapArea2 ?? tTapArea : tTapArea) ?? throw new InvalidOperationException("The round has no tap line");
+
+    public virtual void SetPerfectArea() => perfectArea = tTapArea;
+
+    /// <summary>Touch tolerance scale: the note speed against the reference speed, capped.</summary>
+    public float TouchAreaScale => MathF.Min(GameConfig.maxTouchAreaScale, baseSpeed > 0f ? boxSpeed / baseSpeed : 1f);
+
+    /// <summary>The note's whole body is further past the tap line than the touch area reaches.</summary>
+    public virtual bool IsBoxPassTouchArea(BoxBase box)
+    {
+        var tap = GetPerfectArea(box.isNoteDownToUp).Position.Y;
+        var y = box.Transform.Position.Y;
+        var half = GameConfig.boxSize / 2f;
+        var reach = GameConfig.touchAreaOffset * TouchAreaScale;
+        if (box.isNoteDownToUp) return y - MathF.Max(half, box.sizeY - half) - reach > tap;
+        return y + MathF.Max(half, box.sizeY - half) + reach < tap;
+    }
+
+    /// <summary>The note's top has gone below the bottom line.</summary>
+    public virtual bool isTriggerExitBottom1(BoxBase box)
+    {
+        if (box.isNoteDownToUp) return topTransform is not null && box.Transform.Position.Y - box.sizeY >= topTransform.Position.Y;
+        return bottom1Transform is not null && box.Transform.Position.Y + box.sizeY <= bottom1Transform.Position.Y;
+    }
+
+    /// <summary>The note's centre has reached the tap line; the first time, the stage reacts.</summary>
+    public virtual bool isTriggerPerfect(BoxBase box)
+    {
+        var tap = GetPerfectArea(box.isNoteDownToUp).Position.Y;
+        var y = box.Transform.Position.Y;
+        var reached = box.isNoteDownToUp ? tap <= y : tap >= y;
+        if (reached && !box.isTriggerPerfect)
+        {
+            box.isTriggerPerfect = true;
+            OnBoxReachPerfectLine(box);
+        }
+        return reached;
+    }
+
+    public virtual void OnBoxReachPerfectLine(BoxBase box) { }
+
+    public virtual void TruePressButton(bool isOpponent)
+    {
+        if (!isOpponent) focusTimer = 0f;
+    }
+
+    /// <summary>A press succeeded: the grade, the combo and the health change.</summary>
+    public virtual void HandleTouchSuccessNote(BoxBase box)
+    {
+        if (box.isOpponent) return;
+        switch (GetTouchState(box))
+        {
+            case RatingKind.PERFECT: perfectCount++; break;
+            case RatingKind.GOOD: goodCount++; break;
+            case RatingKind.COOL: coolCount++; break;
+            default: badCount++; break;
+        }
+        combo++;
+    }
+
+    /// <summary>Grade from the distance between the note's centre and the tap line.</summary>
+    public virtual RatingKind GetTouchState(BoxBase box)
+    {
+        var d = MathF.Abs(box.Transform.Position.Y - GetPerfectArea(box.isNoteDownToUp).Position.Y);
+        var w = TouchAreaScale;
+        if (d <= JUDGE_PERFECT_FRACTION * w) return RatingKind.PERFECT;
+        if (d <= JUDGE_GOOD_FRACTION * w) return RatingKind.GOOD;
+        if (d <= JUDGE_COOL_FRACTION * w) return RatingKind.COOL;
+        return RatingKind.BAD;
+    }
+
+    /// <summary>Shows the grade of a player's hit and returns it.</summary>
+    public virtual RatingKind PlayBoxTouchedEffectText(BoxBase box) => GetTouchState(box);
+
+    public virtual void addTouchEffect(BoxBase box, Vector3 position, int lane, Template? effect) { }
+
+    public virtual void PlayTouchAnim(int lane, bool both) { }
+
+    public virtual void StartLoopTouchAnim(int lane, bool both) { }
+
+    public virtual void StopLoopTouchAnime(int lane, bool both) { }
+
+    public virtual void HapticPulse() { }
+
+    public void countBoxPass(bool isPlayerNote)
+    {
+        passedBoxCount++;
+        if (isPlayerNote) passedPlayerBoxCount++;
+        boxInScreenCount = Math.Max(0, boxInScreenCount - 1);
+    }
+
+    public void updateScore(int newScore)
+    {
+        score = newScore;
+        gameUI?.UpdateScoreInfo();
+    }
+
+    public virtual int GetScoreTouchedBonus(RatingKind rating) => rating switch
+    {
+        RatingKind.PERFECT => combo + 2,
+        RatingKind.GOOD => SCORE_TOUCHED_GOOD,
+        RatingKind.COOL => SCORE_TOUCHED_COOL,
+        _ => 0,
+    };
+
+    /// <summary>A player's note went by untouched.</summary>
+    public virtual void MissNote(int lane, int units)
+    {
+        missCount++;
+        combo = 0;
+        var song = musicController?.GetCurrentTimePlay() ?? 0f;
+        if (!notDie && song >= undyingUntilTime) healthBar?.Decrease(units);
+        onMissOrWrongTapBox?.Invoke(null);
+    }
+
+    // ---- End of song and revival ----
+
+    /// <summary>The song is over: the round stops and the result follows.</summary>
+    public virtual void EndSong()
+    {
+        Log.Info("Song end. Start bonus time");
+        gameState = GameState.PRE_GAME_OVER;
+        StopCountdown();
+        musicController?.PauseMusic();
+        EndAnimationEnd();
+    }
+
+    public virtual void EndAnimationEnd()
+    {
+        isReadyToStart = true;
+        ShowResult();
+    }
+
+    public virtual void ShowResult() => gameUI?.ShowResultScreen();
+
+    /// <summary>Back to the moment a little before the loss: song, board and notes rewind together.</summary>
+    public void Revival(bool half)
+    {
+        if (LevelController.ins is { } level) level.numRevival++;
+        var songTime = musicController?.GetCurrentTimePlay() ?? 0f;
+        // Never before the song's start: a loss in its first seconds rewinds only that far.
+        var rewind = MathF.Min(GameConfig.reviveRewindSeconds, MathF.Max(0f, songTime));
+        musicController?.SetTimePlayMusic(songTime - rewind);
+        StartTask(DelayedCall.Routine(0.5f, () => ResumeAfterRevival(rewind)));
+    }
+
+    private void ResumeAfterRevival(float rewind)
+    {
+        var back = rewind + timeMoving;
+        playTimeExact -= back;
+        boardTravel -= (double)boxSpeed * back;
+        PlaceBoard();
+        undyingUntilTime = (musicController?.GetCurrentTimePlay() ?? 0f) + GameConfig.reviveGraceSeconds;
+        musicController?.ChangeBPM(musicController.bpm);
+        startGame(0);
+    }
+
+    // ---- Scenes ----
+
+    public void StartLoadNextLevel()
+    {
+        if (nextSceneLoad is not null) return;
+        nextSceneLoad = Scenes.LoadAsync(LevelController.GetSceneGameName());
+        nextSceneLoad.AllowSceneActivation = false;
+    }
+
+    public void AllowActiveScene()
+    {
+        if (nextSceneLoad is not null) nextSceneLoad.AllowSceneActivation = true;
+    }
+
+    public void ReloadScene() => Scenes.Load(LevelController.GetSceneGameName());
+
+    public void loadOldGame() { }
+
+    public virtual void LogProgressionStart() { }
+}

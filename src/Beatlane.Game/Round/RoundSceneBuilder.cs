@@ -1,0 +1,114 @@
+using System.Numerics;
+using Beatlane.Engine;
+using Beatlane.Engine.Hosting;
+using Beatlane.Game.Menus;
+using Beatlane.Game.Foundation;
+using Beatlane.Game.Round.Audio;
+using Beatlane.Game.Round.Chart;
+using Beatlane.Game.Round.Notes;
+
+namespace Beatlane.Game.Round;
+
+/// <summary>What a round scene is built from.</summary>
+public sealed class RoundSceneOptions
+{
+    public required Song Song { get; init; }
+
+    /// <summary>Where the chart comes from; the engine's content and data folder by default.</summary>
+    public IChartTextSource? ChartSource { get; init; }
+
+    /// <summary>The song player; a silent clock of <see cref="SongLength"/> seconds when absent.</summary>
+    public ISongPlayer? SongPlayer { get; init; }
+
+    public float SongLength { get; init; } = 60f;
+    public IRoundHud? Hud { get; init; }
+    public IHealthBar? HealthBar { get; init; }
+    public bool AutoPlay { get; init; }
+
+    /// <summary>Gives a freshly built note its look (sprites, colours).</summary>
+    public Action<BoxBase, bool>? DecorateNote { get; init; }
+
+    /// <summary>Gives the board's fixed parts (lane anchors, tap line) their look.</summary>
+    public Action<RoundLayout>? DecorateLayout { get; init; }
+}
+
+/// <summary>The fixed parts of a built round, for decoration and tests.</summary>
+public sealed record RoundLayout(GameController Controller, Transform Board, Transform[] Lanes, Transform TapLine, Transform Bottom, Transform Top);
+
+/// <summary>
+/// Lays out a round: controller and music controller, the board, four lane anchors above the view,
+/// the tap line, the bottom and top limits, and the note templates.
+/// </summary>
+public static class RoundSceneBuilder
+{
+    public static readonly float[] LaneX = [-2.4f, -0.8f, 0.8f, 2.4f];
+    public const float SpawnY = 6.5f;
+    public const float BottomY = -6.5f;
+    public const float TopY = 7.5f;
+
+    public static RoundLayout Build(RoundSceneOptions options)
+    {
+        var world = new SceneObject("World");
+        var board = new SceneObject("Board");
+        var lanesRoot = new SceneObject("Lanes");
+        var lanes = new Transform[LaneX.Length];
+        for (var i = 0; i < lanes.Length; i++)
+        {
+            var anchor = new SceneObject("Lane" + i, lanesRoot.Transform);
+            anchor.Transform.LocalPosition = new Vector3(LaneX[i], SpawnY, 0f);
+            lanes[i] = anchor.Transform;
+        }
+        var tapLine = new SceneObject("TapLine", world.Transform);
+        tapLine.Transform.LocalPosition = new Vector3(0f, GameConfig.tapLineY, 0f);
+        var bottom = new SceneObject("Bottom", world.Transform);
+        bottom.Transform.LocalPosition = new Vector3(0f, BottomY, 0f);
+        var top = new SceneObject("Top", world.Transform);
+        top.Transform.LocalPosition = new Vector3(0f, TopY, 0f);
+
+        // The controller's object is built inactive so every reference is in place before it wakes.
+        var host = new SceneObject("GameController");
+        host.SetActive(false);
+        var music = host.AddComponent<MusicController>();
+        if (options.ChartSource is not null) music.ChartSource = options.ChartSource;
+        music.musicPlayer = options.SongPlayer ?? new ClockSongPlayer(new VirtualSongClock(options.SongLength).Attach(EngineContext.Current));
+        var controller = host.AddComponent<GameController>();
+        controller.currentSong = options.Song;
+        controller.worldGame = world.Transform;
+        controller.boxsContainer = board.Transform;
+        controller.defaulBoxPos = lanes;
+        controller.musicController = music;
+        controller.tTapArea = tapLine.Transform;
+        controller.perfectArea = tapLine.Transform;
+        controller.bottom1Transform = bottom.Transform;
+        controller.topTransform = top.Transform;
+        controller.gameUI = options.Hud;
+        controller.healthBar = options.HealthBar;
+        controller.autoPlay = options.AutoPlay;
+        controller.boxSquarePrefab = NoteTemplate("BoxSquare", isLong: false, options.DecorateNote);
+        controller.boxSquareLongPrefab = NoteTemplate("BoxSquareLong", isLong: true, options.DecorateNote);
+
+        var layout = new RoundLayout(controller, board.Transform, lanes, tapLine.Transform, bottom.Transform, top.Transform);
+        options.DecorateLayout?.Invoke(layout);
+        host.SetActive(true);
+        return layout;
+    }
+
+    private static Template NoteTemplate(string name, bool isLong, Action<BoxBase, bool>? decorate) => new(name, parent =>
+    {
+        var root = new SceneObject(name, parent);
+        var box = root.AddComponent<BoxBase>();
+        box.icon = new SceneObject("Icon", root.Transform);
+        if (isLong)
+        {
+            box.line = new SceneObject("Line", root.Transform);
+            box.lineEnd = new SceneObject("LineEnd", box.line.Transform);
+            box.lineEnd.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+            box.lineClone = new SceneObject("LineClone", root.Transform);
+            box.lineCloneEnd = new SceneObject("LineCloneEnd", box.lineClone.Transform);
+            box.lineCloneEnd.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+            box.lineClone.SetActive(false);
+        }
+        decorate?.Invoke(box, isLong);
+        return root;
+    });
+}
