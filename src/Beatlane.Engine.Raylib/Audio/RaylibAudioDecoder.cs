@@ -47,10 +47,12 @@ public sealed class RaylibAudioDecoder : IAudioDecoder
 
             float* raw = Raylib_cs.Raylib.LoadWaveSamples(wave);
             if (raw == null) throw Fail(name, "samples unavailable");
-            var samples = new float[count];
+            float[] samples;
             try
             {
-                new ReadOnlySpan<float>(raw, (int)count).CopyTo(samples);
+                var decoded = new ReadOnlySpan<float>(raw, (int)count);
+                var (lead, trail) = type == ".mp3" ? GaplessTrim(data, decoded, channels, name) : (0, 0);
+                samples = decoded.Slice(lead * channels, decoded.Length - (lead + trail) * channels).ToArray();
             }
             finally
             {
@@ -62,6 +64,28 @@ public sealed class RaylibAudioDecoder : IAudioDecoder
         {
             if (wave.Data != null) Raylib_cs.Raylib.UnloadWave(wave);
         }
+    }
+
+    /// <summary>
+    /// raylib's MP3 decoder plays the header frame as silence and keeps the encoder delay and padding;
+    /// drop them so that time 0 of the clip is the first sample of the song.
+    /// </summary>
+    private static (int Leading, int Trailing) GaplessTrim(ReadOnlySpan<byte> file, ReadOnlySpan<float> decoded, int channels, string name)
+    {
+        if (!Mp3GaplessInfo.TryRead(file, out var info)) return (0, 0);
+        var (lead, trail) = info.TrimFor();
+        int frames = decoded.Length / channels;
+        if (lead + trail >= frames) return (0, 0);
+        // The header frame decodes to exact silence; if it does not, this decoder already skipped it.
+        foreach (var s in decoded[..(info.SamplesPerFrame * channels)])
+        {
+            if (Math.Abs(s) > 1e-6f)
+            {
+                Log.Info($"MP3 '{name}': the header frame carries audio; clip left untrimmed");
+                return (0, 0);
+            }
+        }
+        return (lead, trail);
     }
 
     private static AudioDecodeException Fail(string name, string reason)

@@ -91,6 +91,30 @@ public class RaylibAudioDecoderTests
         }
     }
 
+    // noise.mp3 is WavFixture.Noise(17640) at 44.1 kHz mono, encoded by lame at 128 kb/s.
+    [Fact]
+    public void Mp3_starts_on_the_first_sample_of_the_song_and_keeps_its_length()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "noise.mp3");
+        var clip = new RaylibAudioDecoder().DecodeFile(path);
+        var source = WavFixture.Noise(17640);
+
+        Assert.Equal((44100, 1, 17640), (clip.SampleRate, clip.Channels, clip.FrameCount));
+        double Correlation(int lag)
+        {
+            double ab = 0, aa = 0, bb = 0;
+            for (int i = 2000; i < 15000; i++)
+            {
+                double a = source[i], b = clip.Samples[i + lag];
+                ab += a * b; aa += a * a; bb += b * b;
+            }
+            return ab / Math.Sqrt(aa * bb);
+        }
+        Assert.True(Correlation(0) > 0.9, $"correlation at 0: {Correlation(0):0.000}");
+        for (int lag = -60; lag <= 60; lag += 3)
+            if (lag != 0) Assert.True(Correlation(lag) < Correlation(0), $"lag {lag} fits better");
+    }
+
     [Fact]
     public void Garbage_missing_files_and_unknown_types_are_decode_errors()
     {

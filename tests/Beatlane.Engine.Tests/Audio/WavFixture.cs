@@ -15,6 +15,22 @@ internal static class WavFixture
         return s;
     }
 
+    /// <summary>Deterministic low-passed noise (mono): no period, so a shifted copy never lines up with it.</summary>
+    public static float[] Noise(int frames, uint seed = 12345)
+    {
+        var s = new float[frames];
+        uint x = seed;
+        float y = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            x ^= x << 13; x ^= x >> 17; x ^= x << 5;
+            float white = (x / (float)uint.MaxValue) * 2 - 1;
+            y += 0.2f * (white - y);
+            s[i] = 0.8f * y;
+        }
+        return s;
+    }
+
     /// <param name="format">1 = integer PCM, 3 = float.</param>
     public static byte[] Write(float[] samples, int channels, int sampleRate, int bits, int format = 1,
         bool extensible = false, bool extraChunk = false)
