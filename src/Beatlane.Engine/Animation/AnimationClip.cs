@@ -1,0 +1,124 @@
+using Beatlane.Engine.Rendering;
+
+namespace Beatlane.Engine.Animation;
+
+/// <summary>
+/// Frames shown at a fixed rate, with events at clip times. A clip without frames is a timeline:
+/// it has an explicit length and only fires events.
+/// </summary>
+public sealed class AnimationClip
+{
+    private readonly Sprite?[] frames;
+    private readonly AnimationEvent[] events;
+
+    public AnimationClip(string name, IReadOnlyList<Sprite?> frames, float frameRate = 24f, bool loop = false,
+        IEnumerable<AnimationEvent>? events = null, float length = 0f)
+    {
+        Name = name;
+        this.frames = [.. frames];
+        FrameRate = frameRate > 0f && float.IsFinite(frameRate) ? frameRate : 24f;
+        Loop = loop;
+        Length = length > 0f && float.IsFinite(length) ? length : this.frames.Length / FrameRate;
+        this.events = events is null ? [] : [.. events.OrderBy(e => e.Time)];
+    }
+
+    public string Name { get; }
+    public IReadOnlyList<Sprite?> Frames => frames;
+    public int FrameCount => frames.Length;
+    public float FrameRate { get; }
+    public bool Loop { get; }
+    /// <summary>Seconds at speed 1.</summary>
+    public float Length { get; }
+    /// <summary>Events ordered by time.</summary>
+    public IReadOnlyList<AnimationEvent> Events => events;
+    internal AnimationEvent[] EventArray => events;
+
+    /// <summary>The frame index shown at a clip time (unbounded: loops wrap, one-shots hold the last frame).</summary>
+    public int FrameIndexAt(float time)
+    {
+        if (frames.Length == 0) return -1;
+        if (Length <= 0f) return frames.Length - 1;
+        float local;
+        if (Loop)
+        {
+            local = time % Length;
+            if (local < 0f) local += Length;
+        }
+        else local = Math.Clamp(time, 0f, Length);
+        var index = (int)(local * frames.Length / Length);
+        return Math.Clamp(index, 0, frames.Length - 1);
+    }
+
+    public Sprite? FrameAt(float time)
+    {
+        var i = FrameIndexAt(time);
+        return i < 0 ? null : frames[i];
+    }
+
+    /// <summary>A clip of the atlas sprites whose names are the prefix followed by a frame number.</summary>
+    public static AnimationClip FromPrefix(SpriteAtlas atlas, string prefix, float frameRate = 24f, bool loop = false, string? name = null)
+    {
+        var sprites = new List<Sprite?>();
+        atlas.GetSpritesWithPrefix(prefix, sprites);
+        if (sprites.Count == 0) Log.Warning($"No frames named '{prefix}<number>' in sprite atlas '{atlas.Name}'.");
+        return new AnimationClip(name ?? prefix, sprites, frameRate, loop);
+    }
+
+    public override string ToString() => $"{Name} ({frames.Length} frames, {Length:0.###} s{(Loop ? ", loop" : "")})";
+}
+
+public enum AnimationEventArgumentKind { None, Int, Float, String, Object }
+
+/// <summary>
+/// At a clip time, calls the named method on the animated object's components with one argument.
+/// An object argument is either given in code or named by a resource path, loaded as the type the
+/// receiving method asks for (the data never names a type).
+/// </summary>
+public sealed class AnimationEvent
+{
+    private readonly object? boxed;
+    private Dictionary<Type, object?>? resolved;
+
+    private AnimationEvent(float time, string function, AnimationEventArgumentKind kind, object? boxed, string? objectPath)
+    {
+        Time = time;
+        FunctionName = function;
+        Kind = kind;
+        this.boxed = boxed;
+        ObjectPath = objectPath;
+    }
+
+    public static AnimationEvent Call(float time, string function) => new(time, function, AnimationEventArgumentKind.None, null, null);
+    public static AnimationEvent WithInt(float time, string function, int value) => new(time, function, AnimationEventArgumentKind.Int, value, null);
+    public static AnimationEvent WithFloat(float time, string function, float value) => new(time, function, AnimationEventArgumentKind.Float, value, null);
+    public static AnimationEvent WithString(float time, string function, string value) => new(time, function, AnimationEventArgumentKind.String, value, null);
+    public static AnimationEvent WithObject(float time, string function, object value) => new(time, function, AnimationEventArgumentKind.Object, value, null);
+    /// <summary>The argument is the resource at <paramref name="path"/>, loaded as the receiver's parameter type.</summary>
+    public static AnimationEvent WithResource(float time, string function, string path) => new(time, function, AnimationEventArgumentKind.Object, null, path);
+
+    public float Time { get; }
+    public string FunctionName { get; }
+    public AnimationEventArgumentKind Kind { get; }
+    public int IntValue => boxed is int i ? i : 0;
+    public float FloatValue => boxed is float f ? f : 0f;
+    public string? StringValue => boxed as string;
+    public object? ObjectValue => Kind == AnimationEventArgumentKind.Object ? boxed : null;
+    public string? ObjectPath { get; }
+
+    /// <summary>The argument as passed to a receiver taking <paramref name="parameterType"/> (boxed once).</summary>
+    internal object? ArgumentFor(Type? parameterType, SceneObject owner)
+    {
+        if (Kind != AnimationEventArgumentKind.Object || ObjectPath is null || parameterType is null) return boxed;
+        if (AnimationEventArguments.IsSceneReference(parameterType))
+            return AnimationEventArguments.FindInScene(ObjectPath, parameterType, owner);
+        resolved ??= [];
+        if (!resolved.TryGetValue(parameterType, out var value))
+        {
+            value = AnimationEventArguments.LoadResource(ObjectPath, parameterType);
+            resolved[parameterType] = value;
+        }
+        return value;
+    }
+
+    public override string ToString() => $"{FunctionName}@{Time:0.###}({Kind})";
+}

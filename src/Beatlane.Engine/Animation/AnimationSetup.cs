@@ -1,0 +1,94 @@
+using System.Runtime.CompilerServices;
+using Beatlane.Engine.Content;
+using Beatlane.Engine.Hosting;
+
+namespace Beatlane.Engine.Animation;
+
+/// <summary>
+/// Wires animation into a game: the animators' step in the frame's animation phase and the
+/// resource loaders for atlases, sprite atlases and animator controllers. Every host runs it
+/// (a host set-up hook added when the engine assembly loads); calling it again is harmless.
+/// </summary>
+public static class AnimationSetup
+{
+#pragma warning disable CA2255 // The engine registers its own host set-up; no game code has to remember it.
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void AddHostHook() => HostSetup.Add(Register);
+
+    public static void Register(EngineContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        SystemFor(context);
+        var store = context.Resources;
+        store.RegisterLoader(LoadAtlas);
+        store.RegisterLoader((s, path) => SpriteAtlas.Load(s, path));
+        store.RegisterLoader(LoadController);
+    }
+
+    internal static AnimatorSystem SystemFor(EngineContext context)
+    {
+        var system = context.GetService<AnimatorSystem>();
+        if (system is not null) return system;
+        system = new AnimatorSystem();
+        context.SetService(system);
+        context.AddSystem(FramePhase.Animation, system);
+        return system;
+    }
+
+    /// <summary>Atlas XML at a resource path (".xml" added when missing).</summary>
+    private static TextureAtlas? LoadAtlas(ResourceStore store, string path)
+    {
+        var file = store.FindFile(path, path.EndsWith(".xml", StringComparison.OrdinalIgnoreCase) ? [""] : [".xml"]);
+        if (file is null) return null;
+        var info = new FileInfo(file);
+        if (info.Length > TextureAtlas.MaxXmlLength)
+        {
+            Log.Error($"Texture atlas '{path}' refused: {info.Length} bytes is over the {TextureAtlas.MaxXmlLength} limit.");
+            return TextureAtlas.Empty;
+        }
+        return TextureAtlas.Parse(File.ReadAllText(file), path);
+    }
+
+    /// <summary>Controller JSON at a resource path (".json" added when missing).</summary>
+    private static AnimatorController? LoadController(ResourceStore store, string path)
+    {
+        var file = store.FindFile(path, path.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? [""] : [".json"]);
+        if (file is null) return null;
+        return AnimatorController.Parse(File.ReadAllText(file), path, atlasPath => store.Load<SpriteAtlas>(atlasPath));
+    }
+}
+
+/// <summary>Steps every enabled animator once per frame on scaled time.</summary>
+internal sealed class AnimatorSystem : IFrameSystem
+{
+    private readonly List<Animator> animators = [];
+    private Animator[] scratch = new Animator[16];
+
+    public int Count => animators.Count;
+
+    public void Add(Animator a)
+    {
+        if (!animators.Contains(a)) animators.Add(a);
+    }
+
+    public void Remove(Animator a) => animators.Remove(a);
+
+    public void Run(EngineContext context)
+    {
+        var count = animators.Count;
+        if (count == 0) return;
+        // Events may enable or disable animators: step a copy.
+        if (scratch.Length < count) scratch = new Animator[Math.Max(count, scratch.Length * 2)];
+        animators.CopyTo(scratch);
+        var dt = context.TimeState.DeltaTime;
+        for (var i = 0; i < count; i++)
+        {
+            var a = scratch[i];
+            scratch[i] = null!;
+            if (!a.IsActiveAndEnabled) continue;
+            try { a.Update(dt); }
+            catch (Exception e) { Log.Exception(e, $"Animator on '{a.SceneObject.Name}'"); }
+        }
+    }
+}
