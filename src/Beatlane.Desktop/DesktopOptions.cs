@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace Beatlane.Desktop;
+
+/// <summary>The desktop host's command line.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage =
+        """
+        Usage: Beatlane [options]
+
+          --data-dir DIR      where preferences, saves and the log live
+                              (default: $XDG_DATA_HOME/beatlane or ~/.local/share/beatlane)
+          --frames N          quit after N frames
+          --screenshot FILE   write the last frame to FILE as PNG
+          --scene NAME        start in the scene NAME instead of the start-up scene
+          --help              show this text
+        """;
+
+    public string? DataDirectory { get; init; }
+    public int? Frames { get; init; }
+    /// <summary>Absolute path of the PNG to write, or null.</summary>
+    public string? ScreenshotPath { get; init; }
+    public string? Scene { get; init; }
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Reads the arguments; on a mistake returns null and says what was wrong.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inlineValue = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h" or "-?":
+                    options = options with { ShowHelp = true };
+                    continue;
+                case "--data-dir" or "--frames" or "--screenshot" or "--scene":
+                    break;
+                default:
+                    error = $"Unknown option '{args[i]}'.";
+                    return null;
+            }
+
+            var value = inlineValue;
+            if (value is null)
+            {
+                if (i + 1 >= args.Count)
+                {
+                    error = $"{arg} needs a value.";
+                    return null;
+                }
+                value = args[++i];
+            }
+            if (string.IsNullOrWhiteSpace(value))
+            {
+                error = $"{arg} needs a value.";
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--data-dir":
+                    options = options with { DataDirectory = Path.GetFullPath(value) };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{value}'.";
+                        return null;
+                    }
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = Path.GetFullPath(value) };
+                    break;
+                case "--scene":
+                    options = options with { Scene = value };
+                    break;
+            }
+        }
+        return options;
+    }
+}

@@ -1,1 +1,0 @@
-namespace Beatlane.Engine.Raylib; internal static class Placeholder { }
