@@ -46,6 +46,9 @@ public sealed class RaylibWindow : IDisposable
         Log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} open ({RL.GetMonitorRefreshRate(RL.GetCurrentMonitor())} Hz display)");
     }
 
+    /// <summary>True while a window (and so a GL context) exists: GPU objects may be made and freed.</summary>
+    public static bool IsOpen => Volatile.Read(ref openCount) == 1 && RL.IsWindowReady();
+
     public bool CloseRequested => RL.WindowShouldClose();
     public bool IsFocused => RL.IsWindowFocused();
     public bool IsMinimized => RL.IsWindowMinimized();

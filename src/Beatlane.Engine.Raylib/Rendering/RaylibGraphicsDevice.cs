@@ -1,0 +1,98 @@
+using System.Numerics;
+using Beatlane.Engine.Raylib.Window;
+using Beatlane.Engine.Rendering;
+using Raylib_cs;
+using Font = Beatlane.Engine.Rendering.Font;
+using RL = Raylib_cs.Raylib;
+
+namespace Beatlane.Engine.Raylib.Rendering;
+
+/// <summary>Textures and fonts in the window's GL context. Needs an open <see cref="RaylibWindow"/>.</summary>
+public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
+{
+    private readonly List<RaylibFontFace> faces = [];
+    private RaylibFontFace? fallbackFace;
+
+    public Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    public unsafe Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' has no pixels ({width}x{height}).");
+        if (rgba.Length != checked(width * height * 4))
+            throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
+        Texture2D handle;
+        fixed (byte* pixels = rgba)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            handle = RL.LoadTextureFromImage(image);
+        }
+        if (handle.Id == 0) throw new InvalidOperationException($"The graphics device refused texture '{name}' ({width}x{height}).");
+        RL.SetTextureFilter(handle, TextureFilter.Bilinear);
+        return new RaylibTexture(name, handle);
+    }
+
+    /// <summary>Content pictures only: downloaded bytes are decoded in managed code and come through <see cref="CreateTexture"/>.</summary>
+    public Texture? LoadTexture(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Warning($"Texture file {path} does not exist.");
+            return null;
+        }
+        var handle = RL.LoadTexture(path);
+        if (handle.Id == 0)
+        {
+            Log.Error($"Texture file {path} could not be decoded.");
+            return null;
+        }
+        RL.SetTextureFilter(handle, TextureFilter.Bilinear);
+        return new RaylibTexture(Path.GetFileNameWithoutExtension(path), handle);
+    }
+
+    public Font? LoadFont(string path)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Font file {path} could not be read: {e.Message}");
+            return null;
+        }
+        var face = new RaylibFontFace(Path.GetFileNameWithoutExtension(path), bytes, () => RaylibWindow.IsOpen);
+        try { face.Atlas(RaylibFontFace.BakedSizes[0]); }
+        catch (InvalidDataException e)
+        {
+            Log.Error(e.Message);
+            return null;
+        }
+        faces.Add(face);
+        return new Font(face.Name, face);
+    }
+
+    public Vector2 MeasureText(Font? font, ReadOnlySpan<char> text, float size, float spacing = 0f) =>
+        FaceOf(font)?.Measure(text, size, spacing) ?? MeasureWithRaylibDefault(text, size, spacing);
+
+    /// <summary>The face of a font from this device; null for none (raylib's built-in font is used then).</summary>
+    internal RaylibFontFace? FaceOf(Font? font) => font?.Handle as RaylibFontFace ?? fallbackFace;
+
+    /// <summary>Text drawn with no font (or a headless one) uses this face; set by the host once fonts load.</summary>
+    public void SetFallbackFont(Font? font) => fallbackFace = font?.Handle as RaylibFontFace;
+
+    // Only when the game's fonts are missing: raylib's built-in font, ASCII only.
+    private static Vector2 MeasureWithRaylibDefault(ReadOnlySpan<char> text, float size, float spacing) =>
+        text.IsEmpty ? new Vector2(0, size) : RL.MeasureTextEx(RL.GetFontDefault(), text.ToString(), size, spacing);
+
+    public void Dispose()
+    {
+        foreach (var f in faces) f.Dispose();
+        faces.Clear();
+        fallbackFace = null;
+    }
+}
