@@ -125,7 +125,11 @@ public sealed class RaylibFontFace : IDisposable
         {
             var watch = Stopwatch.StartNew();
             var codepoints = FontCodepoints.All();
-            var font = RL.LoadFontFromMemory(".ttf", ttf, size, codepoints, codepoints.Length);
+            // raylib warns for every tall glyph (stacked Vietnamese marks); those are expected, so hush it here.
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib_cs.Font font;
+            try { font = RL.LoadFontFromMemory(".ttf", ttf, size, codepoints, codepoints.Length); }
+            finally { RL.SetTraceLogLevel(TraceLogLevel.Warning); }
             if (font.GlyphCount <= 0 || font.Texture.Id == 0)
                 throw new InvalidDataException($"Font '{name}' could not be rasterised at {size} px.");
             RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

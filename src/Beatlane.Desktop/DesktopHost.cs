@@ -1,0 +1,195 @@
+using System.Diagnostics;
+using System.Globalization;
+using Beatlane.Engine;
+using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Platform;
+using Beatlane.Engine.Raylib.Audio;
+using Beatlane.Engine.Raylib.Input;
+using Beatlane.Engine.Raylib.Rendering;
+using Beatlane.Engine.Raylib.Window;
+using Beatlane.Engine.Rendering;
+using Beatlane.Engine.Storage;
+using Beatlane.Game;
+
+namespace Beatlane.Desktop;
+
+/// <summary>
+/// The game in a raylib window: builds the engine context with the real clock, the window's renderer,
+/// input and audio device, then runs frames until the window closes, the game quits or the frame limit
+/// is reached.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly DesktopOptions options;
+    private readonly FileLogSink? logFile;
+    private readonly RaylibWindow window;
+    private readonly RaylibGraphicsDevice device;
+    private readonly RenderSystem renderSystem;
+    private readonly PauseTracker pause = new();
+    private bool disposed;
+
+    private DesktopHost(DesktopOptions options, DataFolder data, FileLogSink? logFile, RaylibWindow window)
+    {
+        this.options = options;
+        this.logFile = logFile;
+        this.window = window;
+        Clock = new StopwatchClock();
+        Context = new EngineContext(new EngineContextOptions
+        {
+            RealClock = Clock,
+            ContentRoot = ContentLocator.Find(),
+            DataDirectory = data.Root,
+            IsDevelopment = IsDevelopmentBuild,
+        });
+        if (Context.Resources.ContentRoot is null) Log.Warning("No content/ folder was found; the game runs without its content.");
+
+        device = new RaylibGraphicsDevice();
+        renderSystem = RenderingSetup.Install(Context, device, new RaylibDrawSurface(device));
+        device.SetFallbackFont(Context.RequireService<FontLibrary>().Get(Fonts.DefaultPath));
+        Context.AddInputSource(new RaylibInputSource());
+        RaylibAudio.Install(Context);
+        PlatformServices.Install(Context, new PlatformOptions { UrlLauncher = new SystemUrlLauncher() });
+        foreach (var setup in HostSetup.Hooks) setup(Context);
+        GameScenes.RegisterAll(Context.Scenes);
+    }
+
+    public EngineContext Context { get; }
+    public StopwatchClock Clock { get; }
+    public int FramesRun { get; private set; }
+
+#if DEBUG
+    private const bool IsDevelopmentBuild = true;
+#else
+    private const bool IsDevelopmentBuild = false;
+#endif
+
+    /// <summary>Opens the data folder, its log file and the window; null (logged) when one of them fails.</summary>
+    public static DesktopHost? Start(DesktopOptions options)
+    {
+        DataFolder data;
+        try { data = DataFolder.Create(options.DataDirectory); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"The data folder {options.DataDirectory ?? DataFolder.DefaultRoot()} cannot be used: {e.Message}");
+            return null;
+        }
+
+        FileLogSink? logFile = null;
+        try
+        {
+            logFile = FileLogSink.InDataFolder(data);
+            Log.AddSink(logFile);
+        }
+        catch (ArgumentException e) { Log.Warning($"No log file: {e.Message}"); }
+        Log.Info($"Beatlane starting; data folder {data.Root}");
+
+        RaylibWindow window;
+        try { window = new RaylibWindow(new WindowOptions()); }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Log.Error($"The game window could not be opened: {e.Message}");
+            RemoveLog(logFile);
+            return null;
+        }
+
+        try { return new DesktopHost(options, data, logFile, window); }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Setting the game up");
+            window.Dispose();
+            RemoveLog(logFile);
+            return null;
+        }
+    }
+
+    /// <summary>The scene to start in: the asked one when it exists, else the start-up scene.</summary>
+    public static string ChooseStartScene(string? requested, SceneManager scenes)
+    {
+        if (requested is null) return GameScenes.StartupScene;
+        if (scenes.IsRegistered(requested)) return requested;
+        Log.Error($"There is no scene '{requested}'; starting in '{GameScenes.StartupScene}'. Scenes: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))}.");
+        return GameScenes.StartupScene;
+    }
+
+    /// <summary>Runs frames until the game ends; returns the process exit code.</summary>
+    public int Run()
+    {
+        var start = ChooseStartScene(options.Scene, Context.Scenes);
+        if (!Context.Scenes.LoadImmediately(start))
+        {
+            Log.Error($"The start-up scene '{start}' could not be loaded.");
+            return 1;
+        }
+
+        var watch = Stopwatch.StartNew();
+        var last = Clock.Seconds;
+        var screenshotTaken = false;
+        while (!window.CloseRequested && !Context.QuitRequested)
+        {
+            window.ApplyFrameRate(Context.TimeState.TargetFrameRate);
+            var now = Clock.Seconds;
+            var delta = (float)(now - last);
+            last = now;
+
+            window.BeginFrame();
+            Context.RunFrame(delta);
+            FramesRun++;
+            var limitReached = options.Frames is { } limit && FramesRun >= limit;
+            if (limitReached && options.ScreenshotPath is { } shot)
+            {
+                ScreenCapture.SavePng(shot);
+                screenshotTaken = true;
+            }
+            window.EndFrame();
+            ReportWindowState();
+            if (limitReached) break;
+        }
+
+        // Closed or quit by the game: draw the last state once more (without running it) for the screenshot.
+        if (!screenshotTaken && options.ScreenshotPath is { } path)
+        {
+            window.BeginFrame();
+            renderSystem.Run(Context);
+            ScreenCapture.SavePng(path);
+            window.EndFrame();
+        }
+
+        var seconds = watch.Elapsed.TotalSeconds;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Ran {FramesRun} frames in {seconds:0.00} s ({(seconds > 0 ? FramesRun / seconds : 0):0.0} per second)"));
+        return 0;
+    }
+
+    private void ReportWindowState()
+    {
+        var change = pause.Update(window.IsFocused, window.IsMinimized);
+        if (change == WindowStateChange.None) return;
+        var app = Context.GetService<ApplicationService>();
+        if (change.HasFlag(WindowStateChange.Focus)) app?.SetFocused(pause.IsFocused);
+        if (change.HasFlag(WindowStateChange.Pause))
+        {
+            if (app is not null) app.SetPaused(pause.IsPaused);
+            else Context.SetPaused(pause.IsPaused);
+        }
+    }
+
+    /// <summary>Ends the game (components hear of it, preferences are saved), then closes the window.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        try { Context.Shutdown(); }
+        catch (Exception e) { Log.Exception(e, "Shutting the game down"); }
+        device.Dispose();
+        window.Dispose();
+        Log.Info("Beatlane closed");
+        RemoveLog(logFile);
+    }
+
+    private static void RemoveLog(FileLogSink? sink)
+    {
+        if (sink is null) return;
+        Log.RemoveSink(sink);
+        sink.Dispose();
+    }
+}

@@ -1,0 +1,52 @@
+using Beatlane.Desktop;
+
+namespace Beatlane.Desktop.Tests.Host;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void No_arguments_mean_the_defaults()
+    {
+        var o = DesktopOptions.Parse([], out var error);
+        Assert.NotNull(o);
+        Assert.Null(error);
+        Assert.Null(o.DataDirectory);
+        Assert.Null(o.Frames);
+        Assert.Null(o.ScreenshotPath);
+        Assert.Null(o.Scene);
+        Assert.False(o.ShowHelp);
+    }
+
+    [Fact]
+    public void Every_option_is_read_with_a_separate_or_an_inline_value()
+    {
+        var o = DesktopOptions.Parse(["--data-dir", "/tmp/bl data", "--frames=300", "--screenshot", "shots/last.png", "--scene=Second"], out _);
+        Assert.NotNull(o);
+        Assert.Equal("/tmp/bl data", o.DataDirectory);
+        Assert.Equal(300, o.Frames);
+        Assert.Equal(Path.GetFullPath("shots/last.png"), o.ScreenshotPath);
+        Assert.True(Path.IsPathFullyQualified(o.ScreenshotPath!));
+        Assert.Equal("Second", o.Scene);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_is_recognised(string arg) => Assert.True(DesktopOptions.Parse([arg], out _)!.ShowHelp);
+
+    [Theory]
+    [InlineData(new[] { "--frames" }, "needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "at least 1")]
+    [InlineData(new[] { "--frames", "-5" }, "at least 1")]
+    [InlineData(new[] { "--frames", "1e3" }, "at least 1")]
+    [InlineData(new[] { "--frames", "99999999999" }, "at least 1")]
+    [InlineData(new[] { "--scene=" }, "needs a value")]
+    [InlineData(new[] { "--data-dir", " " }, "needs a value")]
+    [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'")]
+    [InlineData(new[] { "Second" }, "Unknown option 'Second'")]
+    public void Mistakes_are_refused_with_a_reason(string[] args, string reason)
+    {
+        Assert.Null(DesktopOptions.Parse(args, out var error));
+        Assert.Contains(reason, error);
+    }
+}
