@@ -1,5 +1,6 @@
 using Beatlane.ContentGen;
 using Beatlane.ContentGen.Art;
+using Beatlane.ContentGen.Catalogue;
 
 return ContentGenCli.Run(args);
 
@@ -35,9 +36,13 @@ namespace Beatlane.ContentGen
             return 0;
         }
 
-        static void RunAudio(string contentRoot) { }
+        static void RunAudio(string contentRoot)
+        {
+            SongPipeline.WriteAudio(contentRoot, SongCatalogue.All);
+            Effects.EffectsGenerator.Write(contentRoot);
+        }
 
-        static void RunCharts(string contentRoot) { }
+        static void RunCharts(string contentRoot) => SongPipeline.WriteCharts(contentRoot, SongCatalogue.All);
 
         /// <summary>Walks up to the folder that holds Beatlane.slnx and returns its content/ folder.</summary>
         public static string? FindContentRoot(string start)
