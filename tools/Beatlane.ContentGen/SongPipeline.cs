@@ -1,7 +1,7 @@
 using Beatlane.ContentGen.Catalogue;
 using Beatlane.ContentGen.Charts;
 using Beatlane.ContentGen.Composition;
-using Beatlane.ContentGen.Encoding;
+using Beatlane.ContentGen.AudioEncoding;
 using Beatlane.ContentGen.Synthesis;
 
 namespace Beatlane.ContentGen;

@@ -1,5 +1,5 @@
 using Beatlane.ContentGen.Composition;
-using Beatlane.ContentGen.Encoding;
+using Beatlane.ContentGen.AudioEncoding;
 using Beatlane.ContentGen.Synthesis;
 
 namespace Beatlane.ContentGen.Effects;

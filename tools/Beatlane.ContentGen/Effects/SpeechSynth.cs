@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Beatlane.ContentGen.Encoding;
+using Beatlane.ContentGen.AudioEncoding;
 
 namespace Beatlane.ContentGen.Effects;
 

@@ -1,6 +1,6 @@
 
 
-namespace Beatlane.ContentGen.Encoding;
+namespace Beatlane.ContentGen.AudioEncoding;
 
 /// <summary>16-bit PCM mono WAV writer; used for lame's input and for short effects.</summary>
 public static class WavFile

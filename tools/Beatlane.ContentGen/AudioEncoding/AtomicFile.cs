@@ -1,4 +1,4 @@
-namespace Beatlane.ContentGen.Encoding;
+namespace Beatlane.ContentGen.AudioEncoding;
 
 /// <summary>Writes files through a temporary file and a rename, so a crash never leaves half a file.</summary>
 public static class AtomicFile

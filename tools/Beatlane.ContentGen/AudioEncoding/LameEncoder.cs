@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Beatlane.ContentGen.Encoding;
+namespace Beatlane.ContentGen.AudioEncoding;
 
 /// <summary>Encodes mono PCM to MP3 with Debian's lame; only the tool needs it.</summary>
 public sealed class LameEncoder
