@@ -1,6 +1,5 @@
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Round;
-using Beatlane.Game.Round.Notes;
 using Beatlane.Game.Tests.Fixtures;
 
 namespace Beatlane.Game.Tests.Round;
@@ -43,32 +42,14 @@ public class NoteArrivalTests
         };
 
         var offset = GameConfig.musicStartDelay + GameConfig.noteTimeOffset + noteDelayMs / 1000f;
-        var previous = new Dictionary<BoxBase, (int id, float y, double song)>();
-        var crossings = new List<(float expected, double actual)>();
+        var watcher = new NoteWatcher(round);
+        watcher.RunToEnd(NextDt, maxSeconds: 120f);
         var c = round.Controller;
 
-        while (c.gameState != GameState.PRE_GAME_OVER && round.Host.Context.TimeState.Time < 120f)
-        {
-            round.Step(NextDt());
-            if (!round.Clock.IsPlaying && !c.isMusicStarted) { previous.Clear(); continue; }
-            var tap = c.tTapArea!.Position.Y;
-            var song = round.Clock.Time;
-            foreach (var obj in c.boxSquarePool.used.Concat(c.boxSquareLongPool.used))
-            {
-                var box = obj.GetComponent<BoxBase>()!;
-                var y = box.Transform.Position.Y;
-                if (previous.TryGetValue(box, out var before) && before.id == box.boxID && before.y > tap && y <= tap)
-                {
-                    var at = before.song + (before.y - tap) / (before.y - y) * (song - before.song);
-                    crossings.Add((box.noteStartTime + offset, at));
-                }
-                previous[box] = (box.boxID, y, song);
-            }
-        }
-
         Assert.Equal(GameState.PRE_GAME_OVER, c.gameState);
-        Assert.Equal(generated.Notes.Count, crossings.Count);
-        var worst = crossings.Max(x => Math.Abs(x.actual - x.expected));
-        Assert.True(worst <= 0.001, $"worst arrival error {worst * 1000:F3} ms over {crossings.Count} notes");
+        Assert.Equal(generated.Notes.Count, watcher.Notes.Count);
+        Assert.All(watcher.Notes, n => Assert.NotNull(n.CrossedAt));
+        var worst = watcher.Notes.Max(n => Math.Abs(n.CrossedAt!.Value - (n.Start + offset)));
+        Assert.True(worst <= 0.001, $"worst arrival error {worst * 1000:F3} ms over {watcher.Notes.Count} notes");
     }
 }

@@ -1,6 +1,9 @@
+using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Storage;
+
 namespace Beatlane.Game.Round.Chart;
 
-/// <summary>Chart texts from the data folder (downloaded) and from content (built-in).</summary>
+/// <summary>Chart texts of the running game: downloaded charts in the data folder, built-in charts in content.</summary>
 public sealed class ChartTextSource : IChartTextSource
 {
     public static IChartTextSource Default { get; } = new ChartTextSource();
@@ -16,7 +19,18 @@ public sealed class ChartTextSource : IChartTextSource
         return true;
     }
 
-    public string? ReadDownloaded(string chartName) => null;
+    public string? ReadDownloaded(string chartName)
+    {
+        var context = EngineContext.CurrentOrNull;
+        if (context is null || !IsSafeName(chartName)) return null;
+        var folder = new DataFolder(context.DataDirectory);
+        return folder.Exists(chartName + ".json") ? folder.ReadAllText(chartName + ".json") : null;
+    }
 
-    public string? ReadBuiltIn(string chartName) => null;
+    public string? ReadBuiltIn(string chartName)
+    {
+        var context = EngineContext.CurrentOrNull;
+        if (context is null || !IsSafeName(chartName)) return null;
+        return context.Resources.LoadText("Level/" + chartName);
+    }
 }

@@ -1,0 +1,57 @@
+using Beatlane.Game.Round.Notes;
+using Beatlane.Game.Tests.Fixtures;
+using static Beatlane.Game.Tests.Fixtures.ChartText;
+
+namespace Beatlane.Game.Tests.Round;
+
+public class BoxBaseTests
+{
+    [Theory]
+    [InlineData(1.0f, 1)]
+    [InlineData(3.0f, 1)]
+    [InlineData(3.2f, 1)]
+    [InlineData(4.8f, 2)]
+    [InlineData(9.6f, 3)]
+    [InlineData(30f, 3)]
+    public void HoldUnitsGrowWithLengthUpToTheCap(float length, int units) => Assert.Equal(units, BoxBase.calculateLength(length));
+
+    [Theory]
+    [InlineData(2.79f, false)]
+    [InlineData(2.8f, true)]
+    public void LongFromTheBoardHeightOfTwoPointEight(float size, bool isLong) => Assert.Equal(isLong, BoxBase.IsLongNote(1, size));
+
+    [Fact]
+    public void UntouchedPlayerNotesAreMissedOnceAndHeldNotesScoreOnRelease()
+    {
+        var chart = Of(120, [new N(2f, 0, true)], [new N(3f, 1, true, 1f)], [new N(4.5f, 2, false, 1f)]);
+        using var round = new RoundHarness(chart, 8f, autoPlay: false);
+        var watcher = new NoteWatcher(round);
+        watcher.RunToEnd(() => 1f / 60f, maxSeconds: 40f);
+        var c = round.Controller;
+
+        Assert.Equal(2, c.missCount);
+        Assert.Equal(1 + 2, round.Health.Decreased); // a 6.25-unit hold misses as two units
+        Assert.Equal(0, c.score);
+        var opponent = watcher.Notes.Single(n => n.IsOpponent).Box;
+        Assert.True(opponent.isTouchEnded);
+        Assert.InRange(opponent.heldLength, opponent.sizeY - 0.5f, opponent.sizeY + 0.2f);
+        Assert.False(opponent.touchedBox(0f, 0f));
+        Assert.Equal(3, c.passedBoxCount);
+        Assert.Equal(2, c.passedPlayerBoxCount);
+    }
+
+    [Fact]
+    public void AutoPlayedNotesAreHitPerfectAndScored()
+    {
+        var chart = Of(120, [new N(2f, 0, true)], [new N(3f, 1, true, 1f)]);
+        using var round = new RoundHarness(chart, 8f, autoPlay: true);
+        new NoteWatcher(round).RunToEnd(() => 1f / 60f, maxSeconds: 40f);
+        var c = round.Controller;
+
+        Assert.Equal(0, c.missCount);
+        Assert.Equal(2, c.perfectCount);
+        // Short: (combo 1 + 2) + normal 1 + 1 = 5; long: ceil(held / 1.6) + (combo 2 + 2) + 1.
+        Assert.InRange(c.score, 5 + 4 + 5, 5 + 5 + 5);
+        Assert.Equal(1, round.Health.Increased);
+    }
+}
