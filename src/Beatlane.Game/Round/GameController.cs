@@ -165,7 +165,8 @@ public class GameController : SceneController
             var p = bottom1Transform.LocalPosition;
             bottom1Transform.LocalPosition = new Vector3(p.X, -2.85f, p.Z);
         }
-        var song = LevelController.ins?.GetCurrentSong() ?? currentSong;
+        // A scene that brings its own song (a development scene) plays it; otherwise the level manager says.
+        var song = currentSong ?? LevelController.ins?.GetCurrentSong();
         if (song is null)
         {
             Log.Error("The round has no song to play");

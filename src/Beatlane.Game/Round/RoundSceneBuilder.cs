@@ -70,7 +70,7 @@ public static class RoundSceneBuilder
         host.SetActive(false);
         var music = host.AddComponent<MusicController>();
         if (options.ChartSource is not null) music.ChartSource = options.ChartSource;
-        music.musicPlayer = options.SongPlayer ?? new ClockSongPlayer(new VirtualSongClock(options.SongLength).Attach(EngineContext.Current));
+        music.musicPlayer = options.SongPlayer ?? new ClockSongPlayer(SongStreamTimeSource.Silent(options.SongLength));
         var controller = host.AddComponent<GameController>();
         controller.currentSong = options.Song;
         controller.worldGame = world.Transform;

@@ -16,17 +16,17 @@ public sealed class RoundHarness : IDisposable
     public HeadlessHost Host { get; }
     public RecordingRoundHud Hud { get; } = new();
     public RecordingHealthBar Health { get; } = new();
-    public VirtualSongClock Clock { get; }
+    public ISongTimeSource Clock { get; }
     public RoundLayout Layout { get; private set; } = null!;
     public GameController Controller => Layout.Controller;
     public MusicController Music => Controller.musicController!;
 
-    public RoundHarness(string chartJson, float songLength, bool autoPlay = true, float noteDelayMs = 0f)
+    public RoundHarness(string chartJson, float songLength, bool autoPlay = true, float noteDelayMs = 0f, bool engineSongStream = false)
     {
         Host = new HeadlessHost();
         Host.Context.MakeCurrent();
         RoundSettings.Current = new RoundSettings { timeNoteDelay = noteDelayMs };
-        Clock = new VirtualSongClock(songLength).Attach(Host.Context);
+        Clock = engineSongStream ? SongStreamTimeSource.Silent(songLength) : new VirtualSongClock(songLength).Attach(Host.Context);
         var source = new FakeChartSource();
         source.BuiltIn[SongId] = chartJson;
         var song = new Song(SongId, null, "Test", "Tester", true, false, true, true);

@@ -10,27 +10,31 @@ namespace Beatlane.Game.Tests.Round;
 /// </summary>
 public class NoteArrivalTests
 {
-    public static TheoryData<float, float, string, int> Cases => new()
+    public static TheoryData<float, float, string, int, bool> Cases => new()
     {
         // speed offset (board speed 6.25 + offset), note delay (ms), frame timing, seed
-        { 0f, 0f, "60", 1 },
-        { 0f, 80f, "144", 2 },
-        { -1.25f, -40f, "30", 3 },
-        { 6.25f, 25f, "uneven", 4 },
-        { 3.75f, 0f, "uneven", 5 },
-        { 0f, 150f, "jitter", 6 },
+        { 0f, 0f, "60", 1, false },
+        { 0f, 80f, "144", 2, false },
+        { -1.25f, -40f, "30", 3, false },
+        { 6.25f, 25f, "uneven", 4, false },
+        { 3.75f, 0f, "uneven", 5, false },
+        { 0f, 150f, "jitter", 6, false },
+        // the same on the engine's song stream and its smoothed clock
+        { 0f, 0f, "60", 7, true },
+        { 3.75f, 40f, "uneven", 8, true },
+        { 0f, 0f, "jitter", 9, true },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void EveryNoteCrossesTheTapLineOnTime(float speedOffset, float noteDelayMs, string frames, int seed)
+    public void EveryNoteCrossesTheTapLineOnTime(float speedOffset, float noteDelayMs, string frames, int seed, bool engineSongStream)
     {
         var generated = ChartGenerator.Generate(new ChartSpec
         {
             Seed = seed, LengthSeconds = 40f, Density = 6f, ChordChance = 0.25f, LongNoteChance = 0.15f, FirstNoteTime = 0f,
         });
         var json = generated.Json.Replace("\"speed_offset\":0", "\"speed_offset\":" + speedOffset.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        using var round = new RoundHarness(json, 40f, autoPlay: true, noteDelayMs);
+        using var round = new RoundHarness(json, 40f, autoPlay: true, noteDelayMs, engineSongStream);
         var random = new Random(seed);
         float NextDt() => frames switch
         {
