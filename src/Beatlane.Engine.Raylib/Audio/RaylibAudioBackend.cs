@@ -21,7 +21,11 @@ public sealed class RaylibAudioBackend : AudioBackendBase
     private static RaylibAudioBackend? active;
 
     private AudioStream stream;
+    private const double StallSeconds = 0.5;
     private long callbackCount;
+    private long lastCallbackAt;
+    private long openedAt;
+    private bool latencySet;
     private long framesRendered;
     private int largestCallbackFrames;
 
@@ -43,22 +47,33 @@ public sealed class RaylibAudioBackend : AudioBackendBase
     public long CallbackCount => Interlocked.Read(ref callbackCount);
     public int LargestCallbackFrames => Volatile.Read(ref largestCallbackFrames);
 
-    /// <summary>Seconds from rendering a frame to hearing it, subtracted from positions. Starts at an estimate from the callback size.</summary>
+    /// <summary>
+    /// Seconds from rendering a frame to hearing it, subtracted from positions. Until set, it follows an
+    /// estimate of two callback blocks.
+    /// </summary>
     public double OutputLatency
     {
         get => Mixer.LatencySeconds;
-        set => Mixer.LatencySeconds = Math.Max(0, value);
+        set
+        {
+            latencySet = true;
+            Mixer.LatencySeconds = Math.Max(0, value);
+        }
     }
 
+    /// <summary>True while the device takes no audio (not started yet, or stalled): voices then run on frame time.</summary>
+    public bool IsStalled { get; private set; }
+
     /// <summary>
-    /// Opens the device and checks that it actually consumes audio; otherwise logs why and returns a
-    /// <see cref="VirtualAudioBackend"/>, so the game runs the same without sound.
+    /// Opens the device; when raylib cannot, logs why and returns a <see cref="VirtualAudioBackend"/>, so the
+    /// game runs the same without sound. Waits up to <paramref name="startWait"/> for the first callbacks
+    /// (a sound server can take a second to start a stream; the backend copes with a later start).
     /// </summary>
-    public static IAudioBackend Create(TimeSpan? probeTimeout = null)
+    public static IAudioBackend Create(TimeSpan? startWait = null)
     {
         try
         {
-            var backend = TryOpen(probeTimeout ?? TimeSpan.FromMilliseconds(1500), out var reason);
+            var backend = TryOpen(startWait ?? TimeSpan.FromMilliseconds(250), out var reason);
             if (backend is not null) return backend;
             Log.Warning($"No audio device ({reason}); using the virtual audio clock");
         }
@@ -69,7 +84,7 @@ public sealed class RaylibAudioBackend : AudioBackendBase
         return new VirtualAudioBackend();
     }
 
-    private static unsafe RaylibAudioBackend? TryOpen(TimeSpan probeTimeout, out string reason)
+    private static unsafe RaylibAudioBackend? TryOpen(TimeSpan startWait, out string reason)
     {
         if (Volatile.Read(ref active) is not null)
         {
@@ -91,24 +106,24 @@ public sealed class RaylibAudioBackend : AudioBackendBase
             return null;
         }
         Volatile.Write(ref active, backend);
+        backend.openedAt = Stopwatch.GetTimestamp();
         RL.SetAudioStreamCallback(backend.stream, &OnAudioThread);
         RL.PlayAudioStream(backend.stream);
 
-        // Some devices open but never pull data (a missing sound server): then play time would stay 0.
         var watch = Stopwatch.StartNew();
-        while (backend.CallbackCount < 2 && watch.Elapsed < probeTimeout) Thread.Sleep(5);
-        if (backend.CallbackCount < 2)
-        {
-            backend.Dispose();
-            reason = $"the device took no audio within {probeTimeout.TotalMilliseconds:0} ms";
-            return null;
-        }
-        // Roughly two callback blocks sit between rendering and the speaker.
-        backend.OutputLatency = 2 * backend.PositionGranularity;
-        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Audio device open: {StreamSampleRate} Hz stereo, {backend.PositionGranularity * 1000:0.0} ms per callback"));
+        while (backend.CallbackCount < 2 && watch.Elapsed < startWait) Thread.Sleep(2);
+        backend.UpdateLatencyEstimate();
+        Log.Info(backend.CallbackCount < 2
+            ? $"Audio device open: {StreamSampleRate} Hz stereo; not pulling audio yet"
+            : string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Audio device open: {StreamSampleRate} Hz stereo, {backend.PositionGranularity * 1000:0.0} ms per callback"));
         reason = "";
         return backend;
+    }
+
+    private void UpdateLatencyEstimate()
+    {
+        if (!latencySet && CallbackCount >= 2) Mixer.LatencySeconds = 2 * PositionGranularity;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -125,6 +140,7 @@ public sealed class RaylibAudioBackend : AudioBackendBase
         {
             backend.Mixer.Mix(output, (int)frames);
             Interlocked.Increment(ref backend.callbackCount);
+            Volatile.Write(ref backend.lastCallbackAt, Stopwatch.GetTimestamp());
             Interlocked.Add(ref backend.framesRendered, frames);
             if (frames > backend.largestCallbackFrames) Volatile.Write(ref backend.largestCallbackFrames, (int)frames);
         }
@@ -135,8 +151,22 @@ public sealed class RaylibAudioBackend : AudioBackendBase
         }
     }
 
-    // The audio thread renders; the frame step has nothing to advance.
-    protected override void AdvanceVoices(float unscaledDeltaTime) { }
+    // The audio thread renders. Only while the device takes nothing do voices move on frame time, so
+    // that a song still ends and its clock still runs.
+    protected override void AdvanceVoices(float unscaledDeltaTime)
+    {
+        long last = Volatile.Read(ref lastCallbackAt);
+        double silent = Stopwatch.GetElapsedTime(last == 0 ? openedAt : last).TotalSeconds;
+        bool stalled = silent > StallSeconds;
+        if (stalled != IsStalled)
+        {
+            IsStalled = stalled;
+            if (stalled) Log.Warning($"Audio device took no audio for {silent:0.0} s; voices follow frame time until it does");
+            else Log.Info("Audio device pulling audio again");
+        }
+        if (stalled) Mixer.Advance(unscaledDeltaTime);
+        UpdateLatencyEstimate();
+    }
 
     protected override void DisposeDevice()
     {

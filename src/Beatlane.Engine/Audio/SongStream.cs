@@ -131,6 +131,7 @@ public sealed class SongStream : IAudioFrameListener, IDisposable
     void IAudioFrameListener.OnAudioFrame(float unscaledDeltaTime)
     {
         if (disposed) return;
+        Clock.SnapTolerance = Math.Max(SongClock.DefaultSnapTolerance, 2 * backend.PositionGranularity);
         if (voice.IsPlaying)
         {
             Clock.Step(unscaledDeltaTime, voice.Pitch, voice.Position, Length);

@@ -22,7 +22,7 @@ public class RaylibAudioBackendTests
         song.Play();
         var watch = System.Diagnostics.Stopwatch.StartNew();
         double previous = 0, last = 0;
-        while (watch.Elapsed.TotalSeconds < 0.5)
+        while (watch.Elapsed.TotalSeconds < 1.0)
         {
             Thread.Sleep(10);
             double now = watch.Elapsed.TotalSeconds;
@@ -31,8 +31,9 @@ public class RaylibAudioBackendTests
             Assert.True(song.Time >= previous);
             previous = song.Time;
         }
-        // Generous bounds: start-up latency and a loaded machine, not precision, are what vary here.
-        Assert.InRange(song.Time, 0.2, 0.6);
+        // Generous bounds: a sound server can take a second to start pulling (the backend then runs on
+        // frame time), and a loaded machine sleeps long; precision is measured elsewhere.
+        Assert.InRange(song.Time, 0.4, 1.1);
         song.Pause();
         double paused = song.Time;
         Thread.Sleep(50);
