@@ -28,7 +28,7 @@ public sealed class SpriteRenderer : Renderer
     public override void Render(RenderContext rc)
     {
         if (Sprite is null || Color.A <= 0f) return;
-        MaskedDraw.Run(rc, Mask, MaskInteraction, this, static (ctx, self) => self.DrawSprite(ctx));
+        MaskedDraw.Run(rc, WorldRectMask.Resolve(this, Mask, MaskInteraction), MaskInteraction, this, static (ctx, self) => self.DrawSprite(ctx));
     }
 
     private void DrawSprite(RenderContext rc)

@@ -33,7 +33,7 @@ public sealed class WorldText : Renderer
     public override void Render(RenderContext rc)
     {
         if (text.Length == 0 || Color.A <= 0f) return;
-        MaskedDraw.Run(rc, Mask, MaskInteraction, this, static (ctx, self) => self.DrawLines(ctx));
+        MaskedDraw.Run(rc, WorldRectMask.Resolve(this, Mask, MaskInteraction), MaskInteraction, this, static (ctx, self) => self.DrawLines(ctx));
     }
 
     private void DrawLines(RenderContext rc)
