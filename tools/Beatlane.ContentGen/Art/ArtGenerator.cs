@@ -8,6 +8,33 @@ namespace Beatlane.ContentGen.Art;
 /// </summary>
 public static class ArtGenerator
 {
+    /// <summary>Which backdrop, opponent and week card belong together, for whoever builds the stage templates.</summary>
+    private static string StageIndex()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new System.Text.Json.Utf8JsonWriter(ms, new System.Text.Json.JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartArray();
+            foreach (var week in WeekArt.All)
+            {
+                w.WriteStartObject();
+                w.WriteString("weekId", week.Id);
+                w.WriteString("card", "weekselect/" + week.Id + "/card.png");
+                var stage = Backdrops.All.FirstOrDefault(s => s.Id == week.StageId);
+                if (stage != null)
+                {
+                    w.WriteString("stageId", stage.Id);
+                    w.WriteString("stageName", stage.Name);
+                    w.WriteString("backdrop", "maps/" + stage.Id + "/backdrop.png");
+                }
+                if (week.OpponentId.Length > 0) w.WriteString("opponent", week.OpponentId);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+        }
+        return System.Text.Encoding.UTF8.GetString(ms.ToArray()) + "\n";
+    }
+
     public static void Run(string contentRoot)
     {
         var font = Path.Combine(contentRoot, "fonts", "DejaVuSans-Bold.ttf");
@@ -33,6 +60,7 @@ public static class ArtGenerator
             ArtFiles.WritePng(pic, Path.Combine(contentRoot, "maps", stage.Id, "backdrop.png"));
             stages.Add((stage, pic));
         }
+        ArtFiles.WriteText(Path.Combine(contentRoot, "maps", "stage-art.json"), StageIndex());
         Console.WriteLine($"art: {stages.Count} stages");
 
         var cards = new List<(string, SKBitmap)>();

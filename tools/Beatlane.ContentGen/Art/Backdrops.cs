@@ -19,13 +19,13 @@ internal static class Backdrops
 
     public static IReadOnlyList<Backdrop> All { get; } =
     [
-        new("stage-city", "Rooftop Nights", 1, 101, City),
-        new("stage-forest", "Firefly Grove", 2, 202, Forest),
-        new("stage-beach", "Sunset Shore", 3, 303, Beach),
-        new("stage-club", "Neon Club", 4, 404, Club),
-        new("stage-snow", "Aurora Peak", 5, 505, Snow),
-        new("stage-desert", "Canyon Heat", 6, 606, Desert),
-        new("stage-space", "Orbit Stage", 7, 707, Space),
+        new("stage-forest", "Lantern Grove", 1, 202, Forest),
+        new("stage-city", "Rooftop Nights", 2, 101, City),
+        new("stage-desert", "Canyon Heat", 3, 606, Desert),
+        new("stage-beach", "Sunset Shore", 4, 303, Beach),
+        new("stage-snow", "Moonlit Peak", 5, 505, Snow),
+        new("stage-space", "Orbit Stage", 6, 707, Space),
+        new("stage-club", "Neon Club", 7, 404, Club),
     ];
 
     private static SKColor C(string hex) => Ink.Hex(hex);
@@ -262,7 +262,42 @@ internal static class Backdrops
         }
         Speaker(c, 40, 110, 170, C("#5A3E26"), C("#9AE86A"));
         Speaker(c, 1130, 110, 170, C("#5A3E26"), C("#9AE86A"));
+        Lanterns(c, rng);
         Vignette(c);
+    }
+
+    /// <summary>Paper lanterns on two strings across the top of the grove.</summary>
+    private static void Lanterns(SKCanvas c, Random rng)
+    {
+        var cols = new[] { C("#FF6A5A"), C("#FFC24A"), C("#FF8AD0"), C("#8AE0FF") };
+        for (var k = 0; k < 2; k++)
+        {
+            var y0 = 60f + k * 70;
+            var sag = 70f;
+            using var line = Ink.Stroke(Ink.Alpha(C("#1A1A1A"), 0.8f), 3);
+            using var cord = new SKPath();
+            cord.MoveTo(-20, y0);
+            cord.QuadTo(Width / 2f, y0 + sag * 2, Width + 20, y0);
+            c.DrawPath(cord, line);
+            for (var i = 0; i < 9; i++)
+            {
+                var t = (i + 0.5f + k * 0.5f) / 9.5f;
+                var x = -20 + (Width + 40) * t;
+                var y = (1 - t) * (1 - t) * y0 + 2 * (1 - t) * t * (y0 + sag * 2) + t * t * y0;
+                var col = cols[(i + k) % cols.Length];
+                Glow(c, x, y + 26, 48, col, 0.45f);
+                using var body = Ink.Oval(x, y + 26, 17, 22);
+                using var fill = Ink.Radial(new SKPoint(x - 4, y + 20), 26, Ink.Light(col, 0.55f), col);
+                Ink.Bold(c, body, fill, 3);
+                using var cap = Ink.Fill(Ink.Outline);
+                c.DrawRect(new SKRect(x - 9, y + 2, x + 9, y + 7), cap);
+                c.DrawRect(new SKRect(x - 7, y + 45, x + 7, y + 50), cap);
+                using var rib = Ink.Stroke(Ink.Alpha(Ink.Dark(col, 0.4f), 0.6f), 2);
+                c.DrawLine(x, y + 5, x, y + 47, rib);
+                c.DrawOval(new SKRect(x - 9, y + 5, x + 9, y + 47), rib);
+            }
+        }
+        _ = rng;
     }
 
     private static void Mushroom(SKCanvas c, float x, float y, float r, SKColor cap)
@@ -433,6 +468,14 @@ internal static class Backdrops
     {
         Sky(c, "#060A24", "#0E1E48", "#1E3A6A", "#4A6A9A");
         Stars(c, rng, 160, 300, SKColors.White);
+        Glow(c, 260, 110, 150, C("#E8F0FF"), 0.4f);
+        using (var moon = Ink.Circle(260, 110, 50))
+            c.DrawPath(moon, Ink.Gradient(new(220, 70), new(300, 150), [C("#FFFFFF"), C("#C8D8F0")]));
+        using (var crater = Ink.Fill(Ink.Alpha(C("#A8B8D8"), 0.7f)))
+        {
+            c.DrawCircle(245, 100, 10, crater);
+            c.DrawCircle(278, 128, 7, crater);
+        }
         // Aurora ribbons.
         var auroraCols = new[] { C("#3AFFB0"), C("#2ED8FF"), C("#B070FF") };
         for (var k = 0; k < 3; k++)

@@ -4,8 +4,8 @@ namespace Beatlane.ContentGen.Art;
 
 internal enum BodyBuild { Kid, Slim, Round, Big, Tall, Tiny }
 internal enum HeadShape { Round, Oval, Square, Blob }
-internal enum HairStyle { Spiky, BackCap, Buns, Afro, Pompadour, LeafHood, SunHat, Mohawk, Fur, Cowboy, Horns, CoachCap, CatEars, Bob }
-internal enum Accessory { None, Headphones, Shades, Visor, Antenna, Flower, Bandana }
+internal enum HairStyle { Spiky, BackCap, Buns, Afro, Pompadour, LeafHood, SunHat, Mohawk, Fur, Cowboy, Horns, CoachCap, CatEars, Bob, Tiara }
+internal enum Accessory { None, Headphones, Shades, Visor, Antenna, Flower, Bandana, Glasses, Quill }
 internal enum Emblem { None, Star, Bolt, Heart, Note, Stripes, Moon, Leaf }
 internal enum Brow { Friendly, Cocky, Fierce, Soft }
 

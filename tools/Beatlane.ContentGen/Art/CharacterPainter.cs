@@ -605,6 +605,7 @@ internal sealed class CharacterPainter
                 }
                 break;
             case HairStyle.Horns:
+            case HairStyle.Tiara:
                 {
                     using var mane = new SKPath();
                     mane.MoveTo(-R * 1.05f, -R * 0.2f);
@@ -620,7 +621,7 @@ internal sealed class CharacterPainter
             case HairStyle.Bob:
                 {
                     using var bob = new SKPath();
-                    bob.AddRoundRect(new SKRect(-R * 1.12f, -R * 1.1f, R * 1.12f, R * 0.72f), R * 0.9f, R * 0.8f);
+                    bob.AddRoundRect(new SKRect(-R * 1.22f, -R * 1.12f, R * 1.22f, R * 0.98f), R * 0.95f, R * 0.7f);
                     Ink.Bold(c, bob, hc, Outline);
                     break;
                 }
@@ -812,6 +813,32 @@ internal sealed class CharacterPainter
                     c.DrawRect(new SKRect(-R * 0.76f, -R * 0.78f, R * 0.76f, -R * 0.62f), Ink.Fill(_d.TopAccent));
                     break;
                 }
+            case HairStyle.Tiara:
+                {
+                    using var fringe = new SKPath();
+                    fringe.MoveTo(-R * 0.98f, -R * 0.1f);
+                    fringe.CubicTo(-R * 1.0f, -R * 1.15f, R * 1.0f, -R * 1.15f, R * 0.98f, -R * 0.1f);
+                    fringe.QuadTo(R * 0.5f, -R * 0.62f, 0, -R * 0.5f);
+                    fringe.QuadTo(-R * 0.5f, -R * 0.62f, -R * 0.98f, -R * 0.1f);
+                    fringe.Close();
+                    using var fill = Ink.Vertical(Ink.Light(hc, 0.3f), hc, -R, 0);
+                    Ink.Bold(c, fringe, fill, Outline);
+                    var pts = new List<SKPoint> { new(-R * 0.62f, -R * 0.78f) };
+                    for (var i = 0; i <= 4; i++)
+                    {
+                        var x = -R * 0.62f + i * R * 0.31f;
+                        var tip = i == 2 ? R * 0.72f : i % 2 == 0 ? R * 0.5f : R * 0.34f;
+                        pts.Add(new SKPoint(x, -R * 0.9f - tip));
+                        if (i < 4) pts.Add(new SKPoint(x + R * 0.155f, -R * 1.0f));
+                    }
+                    pts.Add(new SKPoint(R * 0.62f, -R * 0.78f));
+                    using var crown = Ink.Rounded(Ink.Polygon([.. pts]), 3);
+                    using var gold = Ink.Vertical(Ink.Hex("#FFF08A"), Ink.Hex("#E8A01E"), -R * 1.7f, -R * 0.8f);
+                    Ink.Bold(c, crown, gold, Outline);
+                    using var gem = Ink.Circle(0, -R * 1.0f, R * 0.11f);
+                    Ink.Bold(c, gem, _d.TopAccent, 2.5f);
+                    break;
+                }
             case HairStyle.Horns:
                 {
                     for (var s = -1; s <= 1; s += 2)
@@ -988,6 +1015,36 @@ internal sealed class CharacterPainter
             case Accessory.Flower:
                 DrawFlower(c, new SKPoint(-_f * R * 0.7f, -R * 0.8f), R * 0.24f);
                 break;
+            case Accessory.Glasses:
+                {
+                    using var rim = Ink.Stroke(Ink.Outline, 4.5f);
+                    var wide = p.Eyes == Eyes.Wide ? 1.1f : 1f;
+                    for (var s = -1; s <= 1; s += 2)
+                    {
+                        c.DrawCircle(fx + s * ex, ey, R * 0.29f * wide, Ink.Fill(Ink.Alpha(new SKColor(0xC8, 0xE8, 0xFF), 0.25f)));
+                        c.DrawCircle(fx + s * ex, ey, R * 0.29f * wide, rim);
+                    }
+                    c.DrawLine(fx - ex + R * 0.29f, ey - R * 0.04f, fx + ex - R * 0.29f, ey - R * 0.04f, rim);
+                    using var glint = Ink.Stroke(Ink.Alpha(SKColors.White, 0.8f), 3);
+                    c.DrawArc(new SKRect(fx - ex - R * 0.2f, ey - R * 0.2f, fx - ex + R * 0.2f, ey + R * 0.2f), 200, 50, false, glint);
+                    break;
+                }
+            case Accessory.Quill:
+                {
+                    // A quill tucked behind the ear, sweeping back and up.
+                    var b = new SKPoint(-_f * R * 0.82f, -R * 0.05f);
+                    var tip = new SKPoint(b.X - _f * R * 1.05f, b.Y - R * 1.05f);
+                    using var feather = new SKPath();
+                    feather.MoveTo(b);
+                    feather.CubicTo(b.X - _f * R * 0.05f, b.Y - R * 0.55f, tip.X + _f * R * 0.45f, tip.Y + R * 0.05f, tip.X, tip.Y);
+                    feather.CubicTo(tip.X + _f * R * 0.05f, tip.Y + R * 0.45f, b.X - _f * R * 0.55f, b.Y - R * 0.05f, b.X, b.Y);
+                    feather.Close();
+                    using var ff = Ink.Gradient(tip, b, [SKColors.White, Ink.Light(_d.TopAccent, 0.3f)]);
+                    Ink.Bold(c, feather, ff, 3);
+                    using var spine = Ink.Stroke(Ink.Dark(_d.TopAccent, 0.4f), 2.5f);
+                    c.DrawLine(b.X, b.Y, tip.X + _f * R * 0.12f, tip.Y + R * 0.12f, spine);
+                    break;
+                }
             case Accessory.Bandana:
                 {
                     using var band = Ink.RoundRect(-R * 1.0f, -R * 0.72f, R * 2.0f, R * 0.26f, R * 0.1f);

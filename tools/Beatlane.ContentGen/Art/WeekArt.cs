@@ -13,13 +13,13 @@ internal static class WeekArt
     public static IReadOnlyList<Week> All { get; } =
     [
         new("tutorial", "TUTORIAL", "", "default-op"),
-        new("week1", "WEEK 1", "stage-city", "op-rocco"),
-        new("week2", "WEEK 2", "stage-forest", "op-fern"),
-        new("week3", "WEEK 3", "stage-beach", "op-marina"),
-        new("week4", "WEEK 4", "stage-club", "op-volt"),
-        new("week5", "WEEK 5", "stage-snow", "op-frost"),
-        new("week6", "WEEK 6", "stage-desert", "op-sable"),
-        new("week7", "WEEK 7", "stage-space", "op-nyx"),
+        new("week1", "WEEK 1", "stage-forest", "op-pip"),
+        new("week2", "WEEK 2", "stage-city", "op-velma"),
+        new("week3", "WEEK 3", "stage-desert", "op-rex"),
+        new("week4", "WEEK 4", "stage-beach", "op-marisol"),
+        new("week5", "WEEK 5", "stage-snow", "op-hexley"),
+        new("week6", "WEEK 6", "stage-space", "op-orrery"),
+        new("week7", "WEEK 7", "stage-club", "op-kestrel"),
         new("Default", "STORY", "", ""),
     ];
 
