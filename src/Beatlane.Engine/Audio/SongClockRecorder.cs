@@ -13,6 +13,7 @@ public sealed class SongClockRecorder : IAudioFrameListener
     private readonly double[] clock;
     private readonly double[] device;
     private readonly float[] delta;
+    private readonly float[] pitch;
 
     public SongClockRecorder(SongStream song, int capacityFrames)
     {
@@ -22,6 +23,7 @@ public sealed class SongClockRecorder : IAudioFrameListener
         clock = new double[capacityFrames];
         device = new double[capacityFrames];
         delta = new float[capacityFrames];
+        pitch = new float[capacityFrames];
     }
 
     /// <summary>Starts recording on the song's backend, after the song's own clock step.</summary>
@@ -47,6 +49,7 @@ public sealed class SongClockRecorder : IAudioFrameListener
         clock[Count] = song.Time;
         device[Count] = song.DevicePosition;
         delta[Count] = unscaledDeltaTime;
+        pitch[Count] = song.Pitch;
         Count++;
     }
 
@@ -66,7 +69,7 @@ public sealed class SongClockRecorder : IAudioFrameListener
             double jump = clock[i] - clock[i - 1];
             if (jump < 0) backwards++;
             maxJump = Math.Max(maxJump, jump);
-            maxJumpOverDelta = Math.Max(maxJumpOverDelta, jump - delta[i]);
+            maxJumpOverDelta = Math.Max(maxJumpOverDelta, jump - delta[i] * pitch[i]);
         }
         double realSeconds = 0;
         for (int i = 1; i < Count; i++) realSeconds += delta[i];
@@ -86,7 +89,7 @@ public sealed class SongClockRecorder : IAudioFrameListener
 
 /// <param name="MeanGap">mean |clock − device| in seconds.</param>
 /// <param name="LargestJump">largest frame-to-frame clock advance.</param>
-/// <param name="LargestJumpBeyondDelta">largest amount a frame's advance exceeded its frame time.</param>
+/// <param name="LargestJumpBeyondDelta">largest amount a frame's advance exceeded its frame time × pitch.</param>
 /// <param name="ClockAdvance">clock travel from first to last recorded frame.</param>
 /// <param name="RealSeconds">frame time summed over the same frames.</param>
 public readonly record struct SongClockReport(
@@ -95,5 +98,5 @@ public readonly record struct SongClockReport(
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"frames {Frames}, clock−device mean {MeanGap * 1000:0.00} ms max {MaxGap * 1000:0.00} ms, largest jump {LargestJump * 1000:0.00} ms " +
-        $"({LargestJumpBeyondDelta * 1000:0.00} ms beyond frame time), backward steps {BackwardSteps}, clock {ClockAdvance:0.000} s over {RealSeconds:0.000} s real, snaps {Snaps}");
+        $"({LargestJumpBeyondDelta * 1000:0.00} ms beyond frame time x pitch), backward steps {BackwardSteps}, clock {ClockAdvance:0.000} s over {RealSeconds:0.000} s real, snaps {Snaps}");
 }

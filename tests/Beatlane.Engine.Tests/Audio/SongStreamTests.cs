@@ -176,6 +176,32 @@ public class SongStreamTests
     }
 
     [Fact]
+    public void Recorder_keeps_playing_frames_only_and_stops_when_full()
+    {
+        using var backend = new VirtualAudioBackend();
+        using var song = new SongStream(backend, Constant("inst", 10, 0));
+        var recorder = new SongClockRecorder(song, 100).Attach();
+        Frames(backend, 10);
+        song.Pitch = 1.5f;
+        song.Play();
+        Frames(backend, 60);
+        song.Pause();
+        Frames(backend, 10);
+        Assert.Equal(60, recorder.Count);
+
+        var report = recorder.Summarize();
+        Assert.Equal(0, report.BackwardSteps);
+        Assert.Equal(report.RealSeconds * 1.5, report.ClockAdvance, 4);
+        Assert.True(report.MaxGap < 1e-9 && report.LargestJumpBeyondDelta < 1e-6);
+        Assert.StartsWith("frame,dt,clock,device\n0,", recorder.ToCsv());
+
+        song.Play();
+        Frames(backend, 60);
+        Assert.True(recorder.IsFull);
+        recorder.Detach();
+    }
+
+    [Fact]
     public void Dispose_frees_owned_clips_only()
     {
         using var backend = new VirtualAudioBackend();
