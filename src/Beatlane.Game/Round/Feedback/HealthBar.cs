@@ -1,0 +1,125 @@
+using System.Globalization;
+using Beatlane.Engine;
+using Beatlane.Engine.Rendering;
+using Beatlane.Engine.Tweens;
+using Beatlane.Game.Foundation;
+
+namespace Beatlane.Game.Round.Feedback;
+
+/// <summary>
+/// The tug-of-war health bar: the player's share of the bar grows from the opponent's side as health rises.
+/// It owns the round's health; an empty bar raises <see cref="onDie"/>.
+/// </summary>
+public class HealthBar : Component, IHealthBar
+{
+    public const float BarTweenSeconds = 0.5f;
+
+    public float currentHealth = 30f;
+    public float MAX_HEALTH = 30f;
+
+    /// <summary>Health view: the opponent's part (filled from its side), and the slider that carries the icons.</summary>
+    public IFillView? fillImage;
+    public ISliderView? iconSlider;
+    public IIconView? myIcon, opIcon;
+    public ITextView? txtHealth;
+    public IFillView? myHealthImage, opHealthImage;
+
+    /// <summary>Faces of the player's and the opponent's characters; placeholders until the stage sets them.</summary>
+    public ICharacterIcons? myCharacter, opCharacter;
+
+    /// <summary>Raised when health reaches zero (or less); the round connects its lose step.</summary>
+    public event Action? onDie;
+
+    private float fillFrom, fillTo, fillShown;
+    private float sliderFrom, sliderTo = 0.5f, sliderShown = 0.5f;
+    private float tweenElapsed = BarTweenSeconds;
+    private float shownTextValue = float.NaN;
+
+    public float FillAmount => fillShown;
+    public float SliderValue => sliderShown;
+
+    /// <summary>The bar's new maximum for a stage; the round starts at half.</summary>
+    public virtual void Reset(float stageMaxHealth)
+    {
+        var rate = LevelController.ins?.GetBoostHealthRate() ?? 1f;
+        var max = stageMaxHealth < 1f ? GameConfig.defaultMaxHealth : stageMaxHealth;
+        MAX_HEALTH = rate * max;
+        currentHealth = rate * max * 0.5f;
+        UpdateBar();
+    }
+
+    public virtual void Increase(int n)
+    {
+        currentHealth = Math.Clamp(currentHealth + n * GameConfig.healthGainFactor, 0f, MAX_HEALTH);
+        UpdateBar();
+    }
+
+    /// <summary>
+    /// Loses health but never below <paramref name="floor"/>; a bar already at or below the floor keeps what it
+    /// has (a floor must never heal).
+    /// </summary>
+    public virtual void Decrease(float amount, int floor)
+    {
+        var lowered = currentHealth - GameConfig.healthLossFactor * amount;
+        currentHealth = MathF.Min(MAX_HEALTH, MathF.Max(lowered, MathF.Min(currentHealth, floor)));
+        if (currentHealth <= 0f) onDie?.Invoke();
+        UpdateBar();
+    }
+
+    public virtual void Decrease(float amount) => Decrease(amount, 0);
+
+    void IHealthBar.Decrease(int amount) => Decrease((float)amount);
+
+    public void RefillFull()
+    {
+        currentHealth = MAX_HEALTH;
+        UpdateBar();
+    }
+
+    public void SetPlayerHealth(float v)
+    {
+        currentHealth = Math.Clamp(v, 0f, MAX_HEALTH);
+        UpdateBar();
+    }
+
+    public bool IsPlayerLosing => currentHealth <= 0.25f * MAX_HEALTH;
+
+    public bool IsOpponentLosing => currentHealth >= 0.75f * MAX_HEALTH;
+
+    public virtual void UpdateBar()
+    {
+        var e = MAX_HEALTH > 0f ? (MAX_HEALTH - currentHealth) / MAX_HEALTH : 0f;
+        fillFrom = fillShown;
+        sliderFrom = sliderShown;
+        fillTo = e;
+        sliderTo = 1f - e;
+        tweenElapsed = 0f;
+
+        if (IsPlayerLosing)
+        {
+            myIcon?.SetSprite(myCharacter?.iconDie ?? myCharacter?.icon);
+            opIcon?.SetSprite(opCharacter?.icon);
+        }
+        else
+        {
+            myIcon?.SetSprite(myCharacter?.icon);
+            opIcon?.SetSprite(IsOpponentLosing ? opCharacter?.iconDie ?? opCharacter?.icon : opCharacter?.icon);
+        }
+        if (txtHealth is not null && currentHealth != shownTextValue)
+        {
+            shownTextValue = currentHealth;
+            txtHealth.SetText(currentHealth.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    protected override void Update()
+    {
+        if (tweenElapsed >= BarTweenSeconds) return;
+        tweenElapsed = MathF.Min(BarTweenSeconds, tweenElapsed + Time.DeltaTime);
+        var k = Easing.Evaluate(Easing.Default, tweenElapsed / BarTweenSeconds);
+        fillShown = fillFrom + (fillTo - fillFrom) * k;
+        sliderShown = sliderFrom + (sliderTo - sliderFrom) * k;
+        fillImage?.SetFill(fillShown);
+        iconSlider?.SetValue(sliderShown);
+    }
+}
