@@ -8,6 +8,7 @@ using Beatlane.Engine.Tweens;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Menus;
 using Beatlane.Game.Round.Chart;
+using Beatlane.Game.Round.Feedback;
 using Beatlane.Game.Round.Notes;
 using Beatlane.Game.Round.Stage;
 
@@ -18,7 +19,7 @@ namespace Beatlane.Game.Round;
 /// ends the round. Its states, countdown and frame loop are here; judging, scoring, the stage and the
 /// round screens hook in through the virtual operations and the scene references.
 /// </summary>
-public class GameController : SceneController
+public partial class GameController : SceneController
 {
     public const float DEFAULT_BOX_SIZE_OF_NOTE_SINGLE = 2.8f;
     public const int NUMBER_NOTE_BONUS = 150;
@@ -55,7 +56,7 @@ public class GameController : SceneController
     public Transform? tTapArea2;
     public Transform? perfectArea;
     public Transform? background;
-    public IHealthBar? healthBar;
+    public HealthBar? healthBar;
     public IRoundHud? gameUI;
     public IRoundStage? mapData;
 
@@ -231,6 +232,7 @@ public class GameController : SceneController
         UpdateDistanceMoving();
         resetSpeed();
         ResetNotePools(false);
+        ConnectHealthBar();
         OnMapLoaded();
         isLoadMapDone = true;
         OnStartAnimationsDone();
@@ -382,9 +384,6 @@ public class GameController : SceneController
         focusTimer = 0f;
         isFocusOnOpponent = !isFocusOnOpponent;
     }
-
-    /// <summary>Touch input: presses, holds and wrong taps.</summary>
-    public virtual void HandleTouch() { }
 
     public virtual void CheckAndUpdateTapAreaButtonGroup() { }
 
@@ -771,47 +770,6 @@ public class GameController : SceneController
 
     public virtual void OnBoxReachPerfectLine(BoxBase box) { }
 
-    public virtual void TruePressButton(bool isOpponent)
-    {
-        if (!isOpponent) focusTimer = 0f;
-    }
-
-    /// <summary>A press succeeded: the grade, the combo and the health change.</summary>
-    public virtual void HandleTouchSuccessNote(BoxBase box)
-    {
-        if (box.isOpponent) return;
-        switch (GetTouchState(box))
-        {
-            case RatingKind.PERFECT: perfectCount++; break;
-            case RatingKind.GOOD: goodCount++; break;
-            case RatingKind.COOL: coolCount++; break;
-            default: badCount++; break;
-        }
-        combo++;
-    }
-
-    /// <summary>Grade from the distance between the note's centre and the tap line.</summary>
-    public virtual RatingKind GetTouchState(BoxBase box)
-    {
-        var d = MathF.Abs(box.Transform.Position.Y - GetPerfectArea(box.isNoteDownToUp).Position.Y);
-        var w = TouchAreaScale;
-        if (d <= JUDGE_PERFECT_FRACTION * w) return RatingKind.PERFECT;
-        if (d <= JUDGE_GOOD_FRACTION * w) return RatingKind.GOOD;
-        if (d <= JUDGE_COOL_FRACTION * w) return RatingKind.COOL;
-        return RatingKind.BAD;
-    }
-
-    /// <summary>Shows the grade of a player's hit and returns it.</summary>
-    public virtual RatingKind PlayBoxTouchedEffectText(BoxBase box) => GetTouchState(box);
-
-    public virtual void addTouchEffect(BoxBase box, Vector3 position, int lane, Template? effect) { }
-
-    public virtual void PlayTouchAnim(int lane, bool both) { }
-
-    public virtual void StartLoopTouchAnim(int lane, bool both) { }
-
-    public virtual void StopLoopTouchAnime(int lane, bool both) { }
-
     public virtual void HapticPulse() { }
 
     public void countBoxPass(bool isPlayerNote)
@@ -825,24 +783,6 @@ public class GameController : SceneController
     {
         score = newScore;
         gameUI?.UpdateScoreInfo();
-    }
-
-    public virtual int GetScoreTouchedBonus(RatingKind rating) => rating switch
-    {
-        RatingKind.PERFECT => combo + 2,
-        RatingKind.GOOD => SCORE_TOUCHED_GOOD,
-        RatingKind.COOL => SCORE_TOUCHED_COOL,
-        _ => 0,
-    };
-
-    /// <summary>A player's note went by untouched.</summary>
-    public virtual void MissNote(int lane, int units)
-    {
-        missCount++;
-        combo = 0;
-        var song = musicController?.GetCurrentTimePlay() ?? 0f;
-        if (!notDie && song >= undyingUntilTime) healthBar?.Decrease(units);
-        onMissOrWrongTapBox?.Invoke(null);
     }
 
     // ---- End of song and revival ----
@@ -873,6 +813,7 @@ public class GameController : SceneController
         // Never before the song's start: a loss in its first seconds rewinds only that far.
         var rewind = MathF.Min(GameConfig.reviveRewindSeconds, MathF.Max(0f, songTime));
         musicController?.SetTimePlayMusic(songTime - rewind);
+        RestoreHealthForRevival(half);
         StartTask(DelayedCall.Routine(0.5f, () => ResumeAfterRevival(rewind)));
     }
 

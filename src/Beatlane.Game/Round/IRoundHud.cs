@@ -13,6 +13,12 @@ public interface IRoundHud
 
     /// <summary>The song has ended and the round is over.</summary>
     void ShowResultScreen();
+
+    /// <summary>Health ran out and a revival is still allowed: the revive offer.</summary>
+    void ShowReplayScreen() { }
+
+    /// <summary>The round is lost for good.</summary>
+    void ShowGameOverScreen() { }
 }
 
 /// <summary>Until the heads-up display exists: counts what the round asked of it.</summary>
@@ -26,5 +32,10 @@ public sealed class RecordingRoundHud : IRoundHud
     public void StartGameCount() => StartGameCountCalls++;
     public void EndAnimation() => EndAnimationCalls++;
     public void UpdateScoreInfo() => UpdateScoreInfoCalls++;
+    public int ShowReplayScreenCalls { get; private set; }
+    public int ShowGameOverScreenCalls { get; private set; }
+
     public void ShowResultScreen() => ShowResultScreenCalls++;
+    public void ShowReplayScreen() => ShowReplayScreenCalls++;
+    public void ShowGameOverScreen() => ShowGameOverScreenCalls++;
 }

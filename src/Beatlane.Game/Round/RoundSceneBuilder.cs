@@ -5,6 +5,7 @@ using Beatlane.Game.Menus;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Round.Audio;
 using Beatlane.Game.Round.Chart;
+using Beatlane.Game.Round.Feedback;
 using Beatlane.Game.Round.Notes;
 
 namespace Beatlane.Game.Round;
@@ -22,7 +23,8 @@ public sealed class RoundSceneOptions
 
     public float SongLength { get; init; } = 60f;
     public IRoundHud? Hud { get; init; }
-    public IHealthBar? HealthBar { get; init; }
+    /// <summary>The round's health bar; a bar without a view on the controller's object when absent.</summary>
+    public HealthBar? HealthBar { get; init; }
     public bool AutoPlay { get; init; }
 
     /// <summary>Gives a freshly built note its look (sprites, colours).</summary>
@@ -82,7 +84,7 @@ public static class RoundSceneBuilder
         controller.bottom1Transform = bottom.Transform;
         controller.topTransform = top.Transform;
         controller.gameUI = options.Hud;
-        controller.healthBar = options.HealthBar;
+        controller.healthBar = options.HealthBar ?? host.AddComponent<HealthBar>();
         controller.autoPlay = options.AutoPlay;
         controller.boxSquarePrefab = NoteTemplate("BoxSquare", isLong: false, options.DecorateNote);
         controller.boxSquareLongPrefab = NoteTemplate("BoxSquareLong", isLong: true, options.DecorateNote);

@@ -16,4 +16,12 @@ public sealed class RoundSettings
 
     /// <summary>Whether the opponent's notes are drawn.</summary>
     public bool isDisplayOpNote = true;
+
+    /// <summary>Bursts at the tap line on good hits.</summary>
+    public bool IsShowNoteSplash = true;
+
+    /// <summary>Parts of the hit text: the grade picture, the combo digits and the timing text.</summary>
+    public bool IsShowRatingStatus = true;
+    public bool IsShowComboStatus = true;
+    public bool IsShowHUD = true;
 }

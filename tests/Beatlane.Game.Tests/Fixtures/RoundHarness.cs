@@ -4,6 +4,7 @@ using Beatlane.Game.Menus;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Audio;
 using Beatlane.Game.Round.Chart;
+using Beatlane.Game.Round.Feedback;
 using Beatlane.Game.Round.Notes;
 
 namespace Beatlane.Game.Tests.Fixtures;
@@ -15,11 +16,11 @@ public sealed class RoundHarness : IDisposable
 
     public HeadlessHost Host { get; }
     public RecordingRoundHud Hud { get; } = new();
-    public RecordingHealthBar Health { get; } = new();
     public ISongTimeSource Clock { get; }
     public RoundLayout Layout { get; private set; } = null!;
     public GameController Controller => Layout.Controller;
     public MusicController Music => Controller.musicController!;
+    public HealthBar Health => Controller.healthBar!;
 
     public RoundHarness(string chartJson, float songLength, bool autoPlay = true, float noteDelayMs = 0f, bool engineSongStream = false)
     {
@@ -36,7 +37,6 @@ public sealed class RoundHarness : IDisposable
             ChartSource = source,
             SongPlayer = new ClockSongPlayer(Clock),
             Hud = Hud,
-            HealthBar = Health,
             AutoPlay = autoPlay,
         }));
         Host.Context.Scenes.LoadImmediately("TestRound");

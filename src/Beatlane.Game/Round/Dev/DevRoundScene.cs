@@ -36,7 +36,6 @@ public static class DevRoundScene
             ChartSource = new BuiltInChart(SongId, DevChart.Json()),
             SongLength = DevChart.Length,
             Hud = hud,
-            HealthBar = new RecordingHealthBar(),
             AutoPlay = autoPlay,
             DecorateNote = art.Decorate,
             DecorateLayout = art.DecorateLayout,

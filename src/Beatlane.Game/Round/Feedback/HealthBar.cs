@@ -10,7 +10,7 @@ namespace Beatlane.Game.Round.Feedback;
 /// The tug-of-war health bar: the player's share of the bar grows from the opponent's side as health rises.
 /// It owns the round's health; an empty bar raises <see cref="onDie"/>.
 /// </summary>
-public class HealthBar : Component, IHealthBar
+public class HealthBar : Component
 {
     public const float BarTweenSeconds = 0.5f;
 
@@ -67,8 +67,6 @@ public class HealthBar : Component, IHealthBar
     }
 
     public virtual void Decrease(float amount) => Decrease(amount, 0);
-
-    void IHealthBar.Decrease(int amount) => Decrease((float)amount);
 
     public void RefillFull()
     {

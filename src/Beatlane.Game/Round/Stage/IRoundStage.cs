@@ -23,6 +23,19 @@ public interface IRoundStage : IStageChartSource
     ICharacterVoice? GetMyPlayer(string tag);
 
     ICharacterVoice? GetOpPlayer(string tag);
+
+    /// <summary>Health a counted wrong tap costs (before the loss factor).</summary>
+    int hpReduceWhenPressWrong => 1;
+
+    /// <summary>Health an opponent's hit takes from the player (0: none), never below the floor.</summary>
+    float enemyDamage => 0f;
+    int minHPRemainWhenEnemyDamage => 0;
+
+    /// <summary>The health bar's maximum on this stage; below 1 the default applies.</summary>
+    float maxHealth => 0f;
+
+    /// <summary>The stage's hit text; null for the round's own.</summary>
+    Template? textScoreBonusEffect => null;
 }
 
 /// <summary>A stage mapping of a chart note: -1 drops it, 2 makes it the player's, 1 the opponent's.</summary>
@@ -37,4 +50,7 @@ public interface ICharacterVoice
     void Sing(int animIndex);
     void SingLongStart(int animIndex);
     void SingLongEnd(int animIndex);
+
+    /// <summary>The miss animation for a lane.</summary>
+    void Miss(int lane) { }
 }

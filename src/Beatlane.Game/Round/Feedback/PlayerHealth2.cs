@@ -1,0 +1,68 @@
+using System.Globalization;
+using Beatlane.Engine;
+
+namespace Beatlane.Game.Round.Feedback;
+
+/// <summary>A health range and the stage reaction fired while health lies in it.</summary>
+public sealed record PlayerHealthChange(int minHealth, int maxHealth, Action? animationTrigger);
+
+/// <summary>
+/// The integer health of some stages: stage reactions by health range, and the lose step when it runs out.
+/// Only changes while the round is playing.
+/// </summary>
+public sealed class PlayerHealth2 : Component
+{
+    [ThreadStatic] private static PlayerHealth2? current;
+
+    /// <summary>The stage's second health model, when the stage has one.</summary>
+    public static PlayerHealth2? ins => Alive(current) ? current : null;
+
+    public int maxHealth = 20;
+    public int currentHealth = 20;
+    public PlayerHealthChange[] listHealthChangeTrigger = [];
+
+    protected override void Start()
+    {
+        current = this;
+        FireHealthChangeTriggers();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(current, this)) current = null;
+    }
+
+    public void Change(int delta)
+    {
+        if (GameController.THIS?.isPlaying() != true) return;
+        Log.Info("ChangePlayerHealth2 " + delta.ToString(CultureInfo.InvariantCulture));
+        Apply(currentHealth + delta);
+    }
+
+    public void SetHP(int value)
+    {
+        if (GameController.THIS?.isPlaying() != true) return;
+        Apply(value);
+    }
+
+    private void Apply(int value)
+    {
+        currentHealth = Math.Clamp(value, 0, maxHealth);
+        FireHealthChangeTriggers();
+        if (currentHealth < 1) GameController.THIS?.PreGameOver();
+    }
+
+    public void RecoverFull()
+    {
+        currentHealth = maxHealth;
+        FireHealthChangeTriggers();
+    }
+
+    public void FireHealthChangeTriggers()
+    {
+        foreach (var entry in listHealthChangeTrigger)
+        {
+            if (entry.minHealth <= currentHealth && currentHealth <= entry.maxHealth) entry.animationTrigger?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,171 @@
+using System.Globalization;
+using System.Numerics;
+using Beatlane.Engine;
+using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Platform;
+using Beatlane.Game.Foundation;
+using Beatlane.Game.Round.Audio;
+using Beatlane.Game.Round.Feedback;
+using Beatlane.Game.Round.Notes;
+using Beatlane.Game.Round.Scoring;
+
+namespace Beatlane.Game.Round;
+
+// Score, combo, grades, health, the lose path with its revival, and the end of the song.
+public partial class GameController
+{
+    /// <summary>The hit text used when the stage brings none.</summary>
+    public Template? textScoreBonusEffectPrefab;
+
+    /// <summary>The part of <see cref="score"/> already added to the level manager's running score.</summary>
+    public int scoreAddedToLevel;
+
+    private readonly HitTextCache hitTexts = new();
+
+    /// <summary>The grade of a player's press: counted, the combo grows, and the hit text shows it.</summary>
+    public virtual RatingKind PlayBoxTouchedEffectText(BoxBase box)
+    {
+        var grade = GetTouchState(box);
+        switch (grade)
+        {
+            case RatingKind.PERFECT: perfectCount++; break;
+            case RatingKind.GOOD: goodCount++; break;
+            case RatingKind.COOL: coolCount++; break;
+            default: badCount++; break;
+        }
+        combo++;
+        var song = musicController?.GetCurrentTimePlay() ?? 0f;
+        var due = box.noteStartTime + GameConfig.musicStartDelay + GameConfig.noteTimeOffset + RoundSettings.Current.timeNoteDelay / 1000f;
+        var effect = GetTextScoreEffect();
+        effect?.PlayEffectByState(grade, hitTexts.Combo(combo), hitTexts.Timing(song - due));
+        gameUI?.UpdateScoreInfo();
+        return grade;
+    }
+
+    public virtual int GetScoreTouchedBonus(RatingKind rating) => rating switch
+    {
+        RatingKind.PERFECT => combo + SCORE_TOUCHED_PERFECT - 1,
+        RatingKind.GOOD => SCORE_TOUCHED_GOOD,
+        RatingKind.COOL => SCORE_TOUCHED_COOL,
+        _ => 0,
+    };
+
+    /// <summary>A free hit text, or a new one from the stage's template placed under the world.</summary>
+    public virtual TextScoreBonusEffect? GetTextScoreEffect()
+    {
+        var obj = textTouchEffPool.TryGetFree();
+        if (obj is null)
+        {
+            var template = mapData?.textScoreBonusEffect ?? textScoreBonusEffectPrefab;
+            if (template is null) return null;
+            obj = SceneObject.Instantiate(template, worldGame);
+            obj.Transform.Position = new Vector3(0f, -2f, 0f);
+            obj.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
+            textTouchEffPool.AddUsed(obj);
+            obj.GetComponent<TextScoreBonusEffect>()?.SetPoolGameObject(textTouchEffPool);
+        }
+        return obj.GetComponent<TextScoreBonusEffect>();
+    }
+
+    /// <summary>Health of a press: a player's note heals; an opponent's may drain, down to the stage's floor.</summary>
+    public virtual void HandleTouchSuccessNote(BoxBase box)
+    {
+        if (!box.isOpponent)
+        {
+            healthBar?.Increase(1);
+            return;
+        }
+        var damage = mapData?.enemyDamage ?? 0f;
+        if (damage > 0f) healthBar?.Decrease(damage, mapData?.minHPRemainWhenEnemyDamage ?? 0);
+    }
+
+    public bool IsUnDying() => (musicController?.GetCurrentTimePlay() ?? 0f) < undyingUntilTime;
+
+    /// <summary>A missed note or a counted wrong tap.</summary>
+    public virtual void MissNote(int lane, int damage)
+    {
+        if (!notDie && !IsUnDying()) healthBar?.Decrease(damage);
+        mapData?.GetMyPlayer("")?.Miss(lane);
+        (musicController?.musicPlayer as IVocalVolume)?.SetVolume(true, 0f);
+        missCount++;
+        gameUI?.UpdateScoreInfo();
+        combo = 0;
+        onMissOrWrongTapBox?.Invoke(null);
+    }
+
+    public float GetAccuracy() => RoundFigures.Accuracy(perfectCount, goodCount, coolCount, badCount, missCount);
+
+    public float GetPerfectPercent() => RoundFigures.PerfectPercent(perfectCount, passedPlayerBoxCount);
+
+    public int GetTopPercent() => RoundFigures.TopPercent(GetAccuracy(), GetPerfectPercent());
+
+    /// <summary>Connects the health bar to the lose step and sizes it for the stage.</summary>
+    public void ConnectHealthBar()
+    {
+        if (healthBar is null) return;
+        healthBar.onDie -= PreGameOver;
+        healthBar.onDie += PreGameOver;
+        healthBar.Reset(mapData?.maxHealth ?? 0f);
+    }
+
+    /// <summary>Health ran out: the lose sequence, then the revive offer or the game over.</summary>
+    public virtual void PreGameOver()
+    {
+        if (LevelController.ins?.currentSongId == 0 || gameState == GameState.GAME_OVER) return;
+        Log.Info("PreGameOver");
+        gameState = GameState.GAME_OVER;
+        boxNumPool.ReleaseAll();
+        musicController?.PauseMusic();
+        LogProgressionFail();
+        EngineContext.Current.GetService<Haptics>()?.Play(HapticKind.Failure);
+        OnLoseAnimationsDone();
+    }
+
+    public virtual void OnLoseAnimationsDone()
+    {
+        isReadyToStart = true;
+        var revivals = LevelController.ins?.numRevival ?? 0;
+        if (revivals < GameConfig.maxRevivals) gameUI?.ShowReplayScreen();
+        else gameOver();
+    }
+
+    public virtual void gameOver()
+    {
+        Log.Info("GameOver");
+        gameState = GameState.GAME_OVER;
+        gameUI?.ShowGameOverScreen();
+        AddRoundScoreToLevel();
+        LevelController.ins?.ResetBoostEffect();
+        LevelController.ins?.ResetCustomSong();
+    }
+
+    /// <summary>
+    /// Adds the round's score to the level manager's running score, once: whatever was added before (a revive
+    /// screen, a second game over) is not added again.
+    /// </summary>
+    public void AddRoundScoreToLevel()
+    {
+        var add = score - scoreAddedToLevel;
+        if (add <= 0) return;
+        scoreAddedToLevel = score;
+        LevelController.ins?.AddScore(add);
+    }
+
+    /// <summary>Health comes back for a revival; the rewind itself is <see cref="Revival"/>.</summary>
+    private void RestoreHealthForRevival(bool half)
+    {
+        if (healthBar is not null) healthBar.SetPlayerHealth(half ? healthBar.MAX_HEALTH * 0.5f : healthBar.MAX_HEALTH);
+        PlayerHealth2.ins?.RecoverFull();
+    }
+
+    public virtual void LogProgressionFail() => LogProgression("Fail", score);
+
+    /// <summary>A progression event ("Start", "Complete", "Fail") of this song in the analytics log.</summary>
+    protected void LogProgression(string status, double? value)
+    {
+        var log = EngineContext.Current.GetService<AnalyticsLog>();
+        if (log is null) return;
+        var name = "song_index_" + (LevelController.ins?.currentSongId ?? 0).ToString(CultureInfo.InvariantCulture);
+        log.Record("progression", value, new Dictionary<string, string>(StringComparer.Ordinal) { ["status"] = status, ["name"] = name });
+    }
+}
