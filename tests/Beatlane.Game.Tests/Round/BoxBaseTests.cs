@@ -30,7 +30,8 @@ public class BoxBaseTests
         var c = round.Controller;
 
         Assert.Equal(2, c.missCount);
-        Assert.Equal(1 + 2, round.Health.Decreased); // a 6.25-unit hold misses as two units
+        // From half of 30: a short miss and a 6.25-unit hold missed as two units, each unit twice over.
+        Assert.Equal(15f - 2f * (1 + 2), round.Health.currentHealth);
         Assert.Equal(0, c.score);
         var opponent = watcher.Notes.Single(n => n.IsOpponent).Box;
         Assert.True(opponent.isTouchEnded);
@@ -52,6 +53,7 @@ public class BoxBaseTests
         Assert.Equal(2, c.perfectCount);
         // Short: (combo 1 + 2) + normal 1 + 1 = 5; long: ceil(held / 1.6) + (combo 2 + 2) + 1.
         Assert.InRange(c.score, 5 + 4 + 5, 5 + 5 + 5);
-        Assert.Equal(1, round.Health.Increased);
+        // From half of 30: one per press, and one more for the hold's second unit.
+        Assert.Equal(15f + 2f + 1f, round.Health.currentHealth);
     }
 }
