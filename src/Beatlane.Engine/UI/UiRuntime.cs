@@ -1,0 +1,46 @@
+using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Rendering;
+
+namespace Beatlane.Engine.UI;
+
+/// <summary>
+/// The UI state of one running game: its canvases, its event system and the drawer. Made on first
+/// use and kept as a service of the game, so parallel games never share it.
+/// </summary>
+public sealed class UiRuntime
+{
+    private readonly List<Canvas> canvases = [];
+
+    private UiRuntime(EngineContext context)
+    {
+        Context = context;
+        Events = new EventSystem(this);
+        Drawer = new UiDrawer();
+        // Before Update, after the scene step: components read this frame's clicks in their Update.
+        context.AddSystem(FramePhase.SceneLoad, Events);
+    }
+
+    public static UiRuntime For(EngineContext context)
+    {
+        var rt = context.GetService<UiRuntime>();
+        if (rt is not null) return rt;
+        rt = new UiRuntime(context);
+        context.SetService(rt);
+        return rt;
+    }
+
+    public EngineContext Context { get; }
+    public EventSystem Events { get; }
+    internal UiDrawer Drawer { get; }
+    internal RectF? SimulatedSafeArea { get; set; }
+
+    /// <summary>Enabled canvases in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (!canvases.Contains(c)) canvases.Add(c);
+    }
+
+    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+}
