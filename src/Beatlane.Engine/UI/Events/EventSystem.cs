@@ -190,6 +190,7 @@ public sealed class EventSystem : IFrameSystem
         var target = ExecuteHierarchy(hit, p, Handlers.Down) ?? FindHandler<IPointerClickHandler>(hit);
         p.PointerPress = target;
         p.PointerDrag = FindHandler<IDragHandler>(hit);
+        p.UseDragThreshold = true;
         if (p.PointerDrag is not null) Execute(p.PointerDrag, p, Handlers.InitDrag);
     }
 
@@ -197,7 +198,7 @@ public sealed class EventSystem : IFrameSystem
     {
         var drag = p.PointerDrag;
         if (!Usable(drag)) return;
-        if (!p.Dragging && Vector2.Distance(p.Position, p.PressPosition) >= DragThreshold)
+        if (!p.Dragging && Vector2.Distance(p.Position, p.PressPosition) >= (p.UseDragThreshold ? DragThreshold : 0f))
         {
             Execute(drag!, p, Handlers.BeginDrag);
             p.Dragging = true;

@@ -22,6 +22,9 @@ public sealed class PointerEventData
     public bool Dragging { get; internal set; }
     public bool EligibleForClick { get; internal set; }
 
+    /// <summary>A handler may clear this when the drag is offered, so its drag starts at the first move (sliders).</summary>
+    public bool UseDragThreshold { get; set; } = true;
+
     /// <summary>The object that took the press (its up and click go there).</summary>
     public SceneObject? PointerPress { get; internal set; }
     /// <summary>The object under the pointer when it went down, before bubbling.</summary>
@@ -42,6 +45,7 @@ public sealed class PointerEventData
         PointerId = id;
         Position = Delta = PressPosition = ScrollDelta = Vector2.Zero;
         IsPressed = Dragging = EligibleForClick = Used = false;
+        UseDragThreshold = true;
         PointerPress = RawPointerPress = PointerDrag = PointerCurrent = PointerEnter = null;
         Hovered.Clear();
     }

@@ -1,3 +1,5 @@
+using Beatlane.Engine.Rendering;
+
 namespace Beatlane.Engine.UI;
 
 /// <summary>Sizes reported to layout groups; a negative value means "no opinion".</summary>
@@ -33,14 +35,7 @@ public record struct RectOffset(float Left, float Right, float Top, float Bottom
     public static RectOffset All(float v) => new(v, v, v, v);
 }
 
-/// <summary>Nine places in a rectangle, for alignments of text and layout children.</summary>
-public enum TextAnchor
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}
-
+/// <summary>Fractions of the nine alignments (the rendering layer's TextAnchor).</summary>
 public static class TextAnchorExtensions
 {
     /// <summary>0, 0.5 or 1 from the left.</summary>

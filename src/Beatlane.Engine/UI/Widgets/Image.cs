@@ -168,7 +168,7 @@ public sealed class Image : Graphic, ILayoutElement
         DrawPart(dc, m, rect, min.X, min.Y, max.X, max.Y, color);
     }
 
-    private static void DrawSliced(UiDrawContext dc, in Matrix3x2 m, RectF rect, Sprite sprite, Color color)
+    private void DrawSliced(UiDrawContext dc, in Matrix3x2 m, RectF rect, Sprite sprite, Color color)
     {
         var b = SliceBorder;
         var src = sprite.Rect;
