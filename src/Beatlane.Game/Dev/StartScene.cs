@@ -15,6 +15,7 @@ namespace Beatlane.Game.Dev;
 public static class StartScene
 {
     public const string Name = "Start";
+    public const string ClickSound = "Audio/clickText";
     public const string NetworkLine = "Cần mạng để chơi bài hát trong khu vực này !";
 
     public static void Build(Scene scene)
@@ -55,6 +56,7 @@ public static class StartScene
         var behaviour = screen.AddComponent<StartScreen>();
         behaviour.Note = note.Transform;
         behaviour.Lanes = lanes;
-        behaviour.Blip = DevArt.Blip();
+        // The game's own click when the content has it; a tone made here otherwise.
+        behaviour.Blip = context.Resources.Load<AudioClip>(ClickSound) ?? DevArt.Blip();
     }
 }
