@@ -49,6 +49,9 @@ public static class SongRenderer
             }
         }
 
+        Reverb.Apply(chords, SampleRate, 0.35);
+        Reverb.Apply(lead, SampleRate, plan.HasVocal ? 0.18 : 0.12);
+
         // Balance by loudness while sounding, so every song sits at the same levels whatever its notes.
         Scale(drums, 0.30 / ActiveRms(drums));
         Scale(bass, 0.20 / ActiveRms(bass));
