@@ -30,9 +30,17 @@ namespace Beatlane.ContentGen
             Directory.CreateDirectory(contentRoot);
             Console.WriteLine($"content root: {contentRoot}");
 
-            if (command is "audio" or "all") RunAudio(contentRoot);
-            if (command is "charts" or "all") RunCharts(contentRoot);
-            if (command is "art" or "all") ArtGenerator.Run(contentRoot);
+            try
+            {
+                if (command is "audio" or "all") RunAudio(contentRoot);
+                if (command is "charts" or "all") RunCharts(contentRoot);
+                if (command is "art" or "all") ArtGenerator.Run(contentRoot);
+            }
+            catch (Exception e) when (e is InvalidOperationException or IOException or InvalidDataException or UnauthorizedAccessException or AggregateException)
+            {
+                Console.Error.WriteLine("content generation failed: " + (e is AggregateException a ? a.Flatten().InnerExceptions[0].Message : e.Message));
+                return 1;
+            }
             return 0;
         }
 

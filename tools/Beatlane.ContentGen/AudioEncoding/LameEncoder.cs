@@ -35,7 +35,7 @@ public sealed class LameEncoder
             // same lead-in, and no date or version varies the bytes.
             foreach (string a in new[] { "--quiet", "--noreplaygain", "-t", "-m", "m", "--cbr", "-b", Bitrate.ToString(System.Globalization.CultureInfo.InvariantCulture), "-q", "2", "--resample", (sampleRate / 1000.0).ToString(System.Globalization.CultureInfo.InvariantCulture), wav, mp3 })
                 psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + _lame);
+            using var p = ExternalTool.Start(psi, "lame");
             string err = p.StandardError.ReadToEnd();
             p.StandardOutput.ReadToEnd();
             p.WaitForExit();

@@ -14,7 +14,7 @@ public sealed class SpeechSynth(string espeak = "espeak-ng")
             var psi = new ProcessStartInfo(espeak) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (string a in new[] { "-w", tmp, "-v", voice, "-p", pitch.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", speed.ToString(System.Globalization.CultureInfo.InvariantCulture), word })
                 psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + espeak);
+            using var p = ExternalTool.Start(psi, "espeak-ng");
             string err = p.StandardError.ReadToEnd();
             p.StandardOutput.ReadToEnd();
             p.WaitForExit();
