@@ -18,7 +18,7 @@ public sealed class RenderSystem : IFrameSystem
 
     private static readonly Comparison<Renderer> ByOrder = static (a, b) =>
     {
-        var c = a.Pass.CompareTo(b.Pass);
+        var c = ((int)a.Pass).CompareTo((int)b.Pass); // Enum.CompareTo boxes: compare as ints
         if (c != 0) return c;
         c = a.SortingOrder.CompareTo(b.SortingOrder);
         return c != 0 ? c : a.sequence.CompareTo(b.sequence);
