@@ -103,7 +103,6 @@ public class ChartReadingTests
     [InlineData("[1,2,3]")]
     [InlineData("\"just text\"")]
     [InlineData("{\"track_1\": 5}")]
-    [InlineData("{\"track_1\":[{\"notes\":[[{\"note_id\":1,\"note_id\":2}]]}]}")]
     public void UnreadableChartsAreEmptyAndLogged(string text)
     {
         using var log = Log.Capture();

@@ -111,19 +111,18 @@ public sealed class LevelChartData
         }
         try
         {
-            var node = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 64 });
-            if (node is not JsonObject root)
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 64 });
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
             {
                 Log.Error("Chart \"" + chartName + "\" is not a JSON object; the round has no notes");
                 return;
             }
-            ChartKeys.Expand(root);
             ReadHeader(root);
             ReadTrack(root, chartName);
         }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+        catch (JsonException e)
         {
-            // Duplicate keys surface as ArgumentException when an object is first read.
             Log.Error("Chart \"" + chartName + "\" is not valid JSON (" + e.Message + "); the round has no notes");
             segments.Clear();
             return;
@@ -131,12 +130,12 @@ public sealed class LevelChartData
         IsLoaded = true;
     }
 
-    private void ReadHeader(JsonObject root)
+    private void ReadHeader(JsonElement root)
     {
         minLength = ChartJson.Int(root, "min_length");
         maxLength = ChartJson.Int(root, "max_length");
-        songName = ChartJson.Text(root["songName"]);
-        singer = ChartJson.Text(root["singer"]);
+        songName = ChartJson.Text(root, "songName");
+        singer = ChartJson.Text(root, "singer");
         numNote = ChartJson.Int(root, "num_note");
         bpm = ChartJson.Int(root, "bpm");
         if (bpm <= 0)
@@ -147,7 +146,7 @@ public sealed class LevelChartData
         }
         speedOffset = ChartJson.Float(root, "speed_offset");
 
-        if (root.ContainsKey("score_star_1"))
+        if (ChartJson.Has(root, "score_star_1"))
         {
             scoreStar1 = ChartJson.Int(root, "score_star_1");
             scoreStar2 = ChartJson.Int(root, "score_star_2");
@@ -164,46 +163,48 @@ public sealed class LevelChartData
         starNotes3 = (int)MathF.Floor(GameConfig.starNoteFraction3 * numNote);
     }
 
-    private void ReadTrack(JsonObject root, string chartName)
+    private void ReadTrack(JsonElement root, string chartName)
     {
         segments.Clear();
-        var track = ChartJson.Array(root, "track_1");
-        if (track is null)
+        if (!ChartJson.Array(root, "track_1", out var track))
         {
             Log.Warning("Chart \"" + chartName + "\" has no track; the round has no notes");
             return;
         }
         var skipped = 0;
-        foreach (var segmentNode in track)
+        foreach (var segmentObj in track.EnumerateArray())
         {
-            if (segmentNode is not JsonObject segmentObj) { skipped++; continue; }
+            if (segmentObj.ValueKind != JsonValueKind.Object) { skipped++; continue; }
             var segment = new LevelChartSegment
             {
                 start_time = ChartJson.Int(segmentObj, "start_time"),
                 end_time = ChartJson.Int(segmentObj, "end_time"),
                 speed = ChartJson.Float(segmentObj, "speed"),
                 offset_time = ChartJson.Int(segmentObj, "offset_time"),
-                segment_name = segmentObj["segment_name"]?.DeepClone(),
+                segment_name = segmentObj.TryGetProperty("segment_name", out var name) ? JsonNode.Parse(name.GetRawText()) : null,
             };
-            foreach (var rowNode in ChartJson.Array(segmentObj, "notes") ?? [])
+            if (ChartJson.Array(segmentObj, "notes", out var rows))
             {
-                if (rowNode is not JsonArray rowArray) { skipped++; continue; }
-                var row = new List<LevelChartEntry>(rowArray.Count);
-                foreach (var entryNode in rowArray)
+                foreach (var rowArray in rows.EnumerateArray())
                 {
-                    if (entryNode is JsonObject entryObj) row.Add(ReadEntry(entryObj, segment.speed));
+                    if (rowArray.ValueKind != JsonValueKind.Array) { skipped++; continue; }
+                    var row = new List<LevelChartEntry>(rowArray.GetArrayLength());
+                    foreach (var entryObj in rowArray.EnumerateArray())
+                    {
+                        if (entryObj.ValueKind == JsonValueKind.Object) row.Add(ReadEntry(entryObj, segment.speed));
+                        else skipped++;
+                    }
+                    // An empty row has no first entry to time it by; the note feed never sees one.
+                    if (row.Count > 0) segment.notes.Add(row);
                     else skipped++;
                 }
-                // An empty row has no first entry to time it by; the note feed never sees one.
-                if (row.Count > 0) segment.notes.Add(row);
-                else skipped++;
             }
             segments.Add(segment);
         }
         if (skipped > 0) Log.Warning("Chart \"" + chartName + "\": skipped " + skipped + " malformed or empty elements");
     }
 
-    private static LevelChartEntry ReadEntry(JsonObject obj, float segmentSpeed)
+    private static LevelChartEntry ReadEntry(JsonElement obj, float segmentSpeed)
     {
         var entry = new LevelChartEntry
         {
@@ -217,19 +218,18 @@ public sealed class LevelChartData
             bpm = ChartJson.Int(obj, "bpm"),
         };
         entry.SetTag(ChartJson.Tag(obj, "note_tag"));
-        ReadSubNotes(ChartJson.Array(obj, "notes"), entry.notes, withOffset: false);
-        ReadSubNotes(ChartJson.Array(obj, "extra_notes"), entry.extra_notes, withOffset: true);
+        if (ChartJson.Array(obj, "notes", out var notes)) ReadSubNotes(notes, entry.notes, withOffset: false);
+        if (ChartJson.Array(obj, "extra_notes", out var extra)) ReadSubNotes(extra, entry.extra_notes, withOffset: true);
         // The note feed marks a row handed out on its first sub-note; an entry without one gets its own.
         if (entry.notes.Count == 0) entry.notes.Add(new LevelChartNote(entry.note_id, 1f, entry.start_time, entry.length));
         return entry;
     }
 
-    private static void ReadSubNotes(JsonArray? array, List<LevelChartNote> into, bool withOffset)
+    private static void ReadSubNotes(JsonElement array, List<LevelChartNote> into, bool withOffset)
     {
-        if (array is null) return;
-        foreach (var node in array)
+        foreach (var obj in array.EnumerateArray())
         {
-            if (node is not JsonObject obj) continue;
+            if (obj.ValueKind != JsonValueKind.Object) continue;
             into.Add(new LevelChartNote(
                 ChartJson.Int(obj, "note_id"),
                 ChartJson.Float(obj, "vol"),

@@ -1,0 +1,31 @@
+using BenchmarkDotNet.Attributes;
+using Beatlane.Engine;
+using Beatlane.Game.Round.Chart;
+using Beatlane.Game.Tests.Fixtures;
+
+namespace Beatlane.Bench.Round;
+
+/// <summary>Reading a chart of about 10,000 notes, in the long-key and the short-key form.</summary>
+[MemoryDiagnoser]
+public class ChartReadBenchmark
+{
+    private string longKeys = "";
+    private string shortKeys = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.ConsoleEnabled = false;
+        var spec = new ChartSpec { LengthSeconds = 1290f, Density = 8f, ChordChance = 0.2f, LongNoteChance = 0.1f, Seed = 42 };
+        var generated = ChartGenerator.Generate(spec);
+        longKeys = generated.Json;
+        shortKeys = ChartGenerator.Generate(spec with { ShortKeys = true }).Json;
+        Console.WriteLine($"// chart: {generated.Notes.Count} notes in {generated.RowCount} rows, {longKeys.Length} characters");
+    }
+
+    [Benchmark(Baseline = true)]
+    public int LongKeys() => LevelChartData.FromText("bench", longKeys).numNote;
+
+    [Benchmark]
+    public int ShortKeys() => LevelChartData.FromText("bench", shortKeys).numNote;
+}
