@@ -13,7 +13,7 @@ public class WholeRoundBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var spec = new ChartSpec { LengthSeconds = 250f, Density = 8f, ChordChance = 0.2f, LongNoteChance = 0.1f, Seed = 7 };
+        var spec = new ChartSpec { LengthSeconds = 256f, Density = 8f, ChordChance = 0.2f, LongNoteChance = 0.1f, Seed = 7 };
         var generated = ChartGenerator.Generate(spec);
         chart = generated.Json;
         length = spec.LengthSeconds;
@@ -40,12 +40,12 @@ public class SteadyRoundFrameBenchmark
 
     [GlobalSetup]
     public void Setup() =>
-        chart = ChartGenerator.Generate(new ChartSpec { LengthSeconds = 250f, Density = 8f, ChordChance = 0.2f, LongNoteChance = 0.1f, Seed = 7 }).Json;
+        chart = ChartGenerator.Generate(new ChartSpec { LengthSeconds = 256f, Density = 8f, ChordChance = 0.2f, LongNoteChance = 0.1f, Seed = 7 }).Json;
 
     [IterationSetup]
     public void StartRound()
     {
-        round = new BenchRound(chart, 250f);
+        round = new BenchRound(chart, 256f);
         while (round.Clock.Time < 20.0) round.Host.Step(1f / 60f);
     }
 

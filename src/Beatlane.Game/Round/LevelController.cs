@@ -73,6 +73,7 @@ public sealed class LevelController : Component
         SceneObject.DontDestroyOnLoad();
         ins = this;
         Prefs = GamePrefs.Current;
+        songData ??= SongCatalog.LoadFromContent();
         UpdateListSong();
         ResetDifficultyToDefault();
     }

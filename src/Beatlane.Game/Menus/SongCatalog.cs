@@ -1,0 +1,84 @@
+using System.Text.Json;
+using Beatlane.Engine;
+using Beatlane.Engine.Hosting;
+using Beatlane.Game.Round.Chart;
+
+namespace Beatlane.Game.Menus;
+
+/// <summary>Reads a song catalogue: {"listSong": [ songs with the fields of <see cref="Song"/> ]}.</summary>
+public static class SongCatalog
+{
+    /// <summary>The catalogue that ships in content.</summary>
+    public const string ResourcePath = "Data/songs";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        MaxDepth = 32,
+    };
+
+    /// <summary>The content catalogue of the running game, or null (logged) when it is missing or unreadable.</summary>
+    public static SongData? LoadFromContent()
+    {
+        var text = EngineContext.CurrentOrNull?.Resources.LoadText(ResourcePath);
+        if (text is null)
+        {
+            Log.Warning("No song catalogue at content/" + ResourcePath + ".json");
+            return null;
+        }
+        return Parse(text, "content/" + ResourcePath + ".json");
+    }
+
+    /// <summary>
+    /// A catalogue from its JSON; songs without a usable id are left out, since ids become file names.
+    /// Null (logged) when the text is not a catalogue.
+    /// </summary>
+    public static SongData? Parse(string json, string source = "catalogue")
+    {
+        SongData? data;
+        try
+        {
+            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 32 });
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("listSong", out var list) || list.ValueKind != JsonValueKind.Array)
+            {
+                Log.Error("Song catalogue " + source + " has no \"listSong\" list");
+                return null;
+            }
+            data = root.Deserialize<SongData>(Options);
+        }
+        catch (JsonException e)
+        {
+            Log.Error("Song catalogue " + source + " is not valid: " + e.Message);
+            return null;
+        }
+        if (data?.listSong is null)
+        {
+            Log.Error("Song catalogue " + source + " has no \"listSong\"");
+            return null;
+        }
+        var songs = new List<Song>(data.listSong.Count);
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var song in data.listSong)
+        {
+            if (song is null || song.id is null || !ChartTextSource.IsSafeName(song.id) ||
+                (!string.IsNullOrEmpty(song.fileId) && !ChartTextSource.IsSafeName(song.fileId)))
+            {
+                Log.Error("Song catalogue " + source + ": left out a song with the unusable id \"" + song?.id + "\" / file id \"" + song?.fileId + "\"");
+                continue;
+            }
+            if (!ids.Add(song.id))
+            {
+                Log.Error("Song catalogue " + source + ": left out a second song with the id \"" + song.id + "\"");
+                continue;
+            }
+            song.weekId ??= "";
+            song.BuildAsciiNames();
+            songs.Add(song);
+        }
+        data.listSong = songs;
+        return data;
+    }
+}

@@ -1,0 +1,42 @@
+using Beatlane.Engine;
+using Beatlane.Game.Menus;
+
+namespace Beatlane.Game.Tests.Menus;
+
+public class SongCatalogTests
+{
+    [Fact]
+    public void ReadsSongsWithTheirFieldsAndLeavesOutUnusableIds()
+    {
+        var json = """
+        {"listSong":[
+          {"songName":"Đường Xa","singer":"A","id":"a_one","fileId":"","speedMultipleHard":1.5,"week":2,"weekId":"week2","hasVocal":false,"isFreePlayOnly":true},
+          {"songName":"Two","singer":"B","id":"../etc/passwd"},
+          {"songName":"Three","singer":"C","id":"c_three","fileId":"sub/dir"},
+          {"songName":"Dup","singer":"A","id":"a_one"},
+          {"songName":"Four","singer":"D","id":"d_four"}
+        ]}
+        """;
+        using var log = Log.Capture();
+        var data = SongCatalog.Parse(json)!;
+
+        Assert.Equal(["a_one", "d_four"], data.listSong.Select(s => s.id));
+        var a = data.listSong[0];
+        Assert.Equal((1.5f, 2, "week2", false, true, "Duong Xa"), (a.speedMultipleHard, a.week, a.weekId, a.hasVocal, a.isFreePlayOnly, a.songNameUnicode));
+        Assert.Equal("a_one", a.GetFileId());
+        Assert.True(data.listSong[1].hasVocal);
+        Assert.Equal(3, log.Messages(LogLevel.Error).Count());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("[]")]
+    [InlineData("{\"listSong\": 4}")]
+    [InlineData("{}")]
+    public void UnreadableCataloguesAreNullAndLogged(string json)
+    {
+        using var log = Log.Capture();
+        Assert.Null(SongCatalog.Parse(json));
+        Assert.NotEmpty(log.Messages(LogLevel.Error));
+    }
+}
