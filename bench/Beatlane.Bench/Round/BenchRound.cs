@@ -27,7 +27,6 @@ internal sealed class BenchRound : IDisposable
             ChartSource = new OneChart(chart),
             SongPlayer = new ClockSongPlayer(Clock),
             Hud = new RecordingRoundHud(),
-            HealthBar = new RecordingHealthBar(),
             AutoPlay = true,
         }).Controller);
         Host.Context.Scenes.LoadImmediately("BenchRound");
