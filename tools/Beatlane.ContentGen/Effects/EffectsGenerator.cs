@@ -124,39 +124,63 @@ public static class EffectsGenerator
         return ToFloat(buf);
     }
 
-    /// <summary>A crowd: many band-passed noise voices swelling on "yeah"-like formants, with scattered claps.</summary>
+    /// <summary>A crowd: voices shouting gliding "woo"s and "yeah"s over a hiss of breath, with scattered claps.</summary>
     static float[] Crowd(double seconds, int seed)
     {
         var rng = new Random(seed);
         int n = (int)(seconds * Rate);
         var buf = new double[n];
-        for (int v = 0; v < 24; v++)
+        // Shouting voices: a saw glottis whose pitch rises and falls, through two vowel formants.
+        for (int v = 0; v < 28; v++)
         {
-            var noise = new Noise((uint)rng.Next(1, int.MaxValue));
+            double start = rng.NextDouble() * (seconds - 1.2), dur = 0.5 + rng.NextDouble() * 0.9;
+            double f0 = 170 + rng.NextDouble() * 260, rise = 1.2 + rng.NextDouble() * 0.5;
+            bool woo = rng.Next(2) == 0;
+            double scale = 0.85 + rng.NextDouble() * 0.35;
             var f1 = new Svf(); var f2 = new Svf();
-            double start = rng.NextDouble() * 0.4, dur = 1.2 + rng.NextDouble() * (seconds - 1.6);
-            double a = 500 + rng.NextDouble() * 400, b = 1300 + rng.NextDouble() * 900, wobble = 3 + rng.NextDouble() * 4;
-            for (int i = (int)(start * Rate); i < Math.Min(n, (int)((start + dur) * Rate)); i++)
+            double phase = rng.NextDouble();
+            int s0 = (int)(start * Rate), len = Math.Min(n - s0, (int)(dur * Rate));
+            for (int i = 0; i < len; i++)
             {
-                double t = i / (double)Rate - start;
-                if ((i & 31) == 0) { f1.Set(a * (1 + 0.15 * Math.Sin(2 * Math.PI * wobble * t)), 6, Rate); f2.Set(b, 8, Rate); }
-                double x = noise.Next();
-                f1.Process(x); f2.Process(x);
-                double env = Math.Min(1, t / 0.25) * Math.Min(1, (dur - t) / 0.5);
-                buf[i] += env * (f1.Band + 0.6 * f2.Band) * 0.5;
+                double t = i / (double)Rate, p = t / dur;
+                double f = f0 * (1 + (rise - 1) * Math.Sin(Math.PI * Math.Min(1, p * 1.3)));
+                if ((i & 31) == 0)
+                {
+                    // "woo" stays dark; "yeah" opens from e to a.
+                    double a1 = woo ? 380 : 450 + 350 * p, a2 = woo ? 800 : 1900 - 700 * p;
+                    f1.Set(a1 * scale, 5, Rate); f2.Set(a2 * scale, 7, Rate);
+                }
+                double dt = f / Rate;
+                phase += dt; if (phase >= 1) phase -= 1;
+                double src = Osc.Saw(phase, dt);
+                f1.Process(src); f2.Process(src);
+                double env = Math.Min(1, t / 0.06) * Math.Min(1, (dur - t) / 0.2);
+                buf[s0 + i] += 0.12 * env * (f1.Band / 5 + 0.6 * f2.Band / 7);
             }
         }
-        for (int c = 0; c < 70; c++)
+        // Breath and murmur under the voices.
+        var hissNoise = new Noise((uint)rng.Next(1, int.MaxValue));
+        var hiss = new Svf(); hiss.Set(1400, 0.6, Rate);
+        for (int i = 0; i < n; i++)
+        {
+            double t = i / (double)Rate;
+            hiss.Process(hissNoise.Next());
+            buf[i] += 0.08 * Math.Min(1, t / 0.3) * Math.Min(1, (seconds - t) / 0.8) * hiss.Band;
+        }
+        // Claps: short bright bursts, denser in the middle.
+        for (int c = 0; c < 90; c++)
         {
             var noise = new Noise((uint)rng.Next(1, int.MaxValue));
-            var bp = new Svf(); bp.Set(1500 + rng.NextDouble() * 1500, 1.5, Rate);
-            int s0 = (int)(rng.NextDouble() * (seconds - 0.6) * Rate);
-            for (int i = 0; i < (int)(0.03 * Rate) && s0 + i < n; i++)
+            var bp = new Svf(); bp.Set(1100 + rng.NextDouble() * 1400, 2, Rate);
+            double at = (rng.NextDouble() + rng.NextDouble()) / 2 * (seconds - 0.5);
+            int s0 = (int)(at * Rate);
+            for (int i = 0; i < (int)(0.025 * Rate) && s0 + i < n; i++)
             {
                 bp.Process(noise.Next());
-                buf[s0 + i] += 0.5 * Math.Exp(-i / (0.006 * Rate)) * bp.Band;
+                buf[s0 + i] += 0.35 * Math.Exp(-i / (0.005 * Rate)) * bp.Band;
             }
         }
+        Reverb.Apply(buf, Rate, 0.4);
         return ToFloat(buf);
     }
 
