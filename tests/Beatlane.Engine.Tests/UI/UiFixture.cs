@@ -77,7 +77,7 @@ public sealed class UiFixture : IDisposable
 
 /// <summary>Writes down every pointer event it receives.</summary>
 public sealed class PointerLog : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
-    IPointerEnterHandler, IPointerExitHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    IPointerEnterHandler, IPointerExitHandler
 {
     public List<string> Events { get; } = [];
     public void OnPointerDown(PointerEventData e) => Events.Add("down");
@@ -85,7 +85,4 @@ public sealed class PointerLog : Component, IPointerDownHandler, IPointerUpHandl
     public void OnPointerClick(PointerEventData e) => Events.Add("click");
     public void OnPointerEnter(PointerEventData e) => Events.Add("enter");
     public void OnPointerExit(PointerEventData e) => Events.Add("exit");
-    public void OnBeginDrag(PointerEventData e) => Events.Add("begindrag");
-    public void OnDrag(PointerEventData e) => Events.Add("drag");
-    public void OnEndDrag(PointerEventData e) => Events.Add("enddrag");
 }

@@ -84,15 +84,19 @@ public sealed class RecyclingList : Component
 
     protected override void LateUpdate() => Refresh();
 
-    /// <summary>Scrolls so that the row's start lies at the view's start.</summary>
+    /// <summary>Scrolls so that the row's start lies at the view's start (or as near as the end allows).</summary>
     public void JumpToRow(int index)
     {
         if (dirty) Rebuild();
-        var n = GetRowNormalizedPosition(index);
-        if (ScrollRect is null) return;
-        ScrollRect.StopMovement();
-        if (Vertical) ScrollRect.VerticalNormalizedPosition = n;
-        else ScrollRect.HorizontalNormalizedPosition = n;
+        var content = ScrollRect?.Content;
+        if (content is null || count == 0) return;
+        ScrollRect!.StopMovement();
+        index = Math.Clamp(index, 0, count - 1);
+        var view = ScrollRect.Viewport.Rect;
+        var hidden = MathF.Max(0f, ContentLength() - (Vertical ? view.Height : view.Width));
+        var offset = Math.Clamp(starts[index] - (Vertical ? Padding.Top : Padding.Left), 0f, hidden);
+        // The content is anchored at the view's start, so its position is the offset itself.
+        content.AnchoredPosition = Vertical ? content.AnchoredPosition with { Y = offset } : content.AnchoredPosition with { X = -offset };
         Refresh();
     }
 
@@ -171,10 +175,12 @@ public sealed class RecyclingList : Component
         int newFirst = -1, newLast = -1;
         if (count > 0 && viewLength > 0f)
         {
-            newFirst = FirstEndingAfter(lo);
+            // A hair of tolerance, so a row that only touches the view's edge is not built.
+            const float touch = 0.01f;
+            newFirst = FirstEndingAfter(lo + touch);
             newLast = newFirst;
-            while (newLast + 1 < count && starts[newLast + 1] < hi) newLast++;
-            if (newFirst >= count || starts[newFirst] >= hi) newFirst = newLast = -1;
+            while (newLast + 1 < count && starts[newLast + 1] < hi - touch) newLast++;
+            if (newFirst >= count || starts[newFirst] >= hi - touch) newFirst = newLast = -1;
         }
         if (!wasDirty && newFirst == first && newLast == last) return;
 
