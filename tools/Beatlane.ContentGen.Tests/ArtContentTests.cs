@@ -180,9 +180,17 @@ public class ArtContentTests
     }
 
     [Fact]
+    public void Letter_tiles_cover_the_alphabet_and_the_question_mark()
+    {
+        var names = AtlasCheck.Frames(AtlasCheck.Load(File.ReadAllText(Path.Combine(Content, "ui", "letters.xml")))).Select(f => f.Name).ToHashSet();
+        var missing = Enumerable.Range('A', 26).Select(c => ((char)c).ToString()).Append("1QUESTION").Where(n => !names.Contains(n)).ToList();
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void The_art_set_stays_under_its_size_budget()
     {
-        string[] folders = ["chars", "notes", "maps", "weekselect", "ui", "hittext"];
+        string[] folders = ["chars", "notes", "maps", "weekselect", "ui", "hittext", "achievements"];
         var bytes = folders.Select(f => Path.Combine(Content, f)).Where(Directory.Exists)
             .SelectMany(d => Directory.EnumerateFiles(d, "*.png", SearchOption.AllDirectories))
             .Sum(p => new FileInfo(p).Length);

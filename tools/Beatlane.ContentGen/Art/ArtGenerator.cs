@@ -75,6 +75,13 @@ public static class ArtGenerator
         Console.WriteLine($"art: {cards.Count} week cards");
 
         var pieces = InterfaceArt.Write(contentRoot);
+        var uiAtlases = InterfaceArt.WriteAtlases(contentRoot);
+        foreach (var (name, sheetBmp, _) in uiAtlases) pieces.Add(new InterfaceArt.Piece(name, sheetBmp));
+        foreach (var prop in StageProp.All)
+        {
+            var (bmp, _) = prop.Write(contentRoot);
+            pieces.Add(new InterfaceArt.Piece(prop.Path, bmp));
+        }
         Console.WriteLine($"art: {pieces.Count} interface pieces");
 
         Directory.CreateDirectory(reviewDir);

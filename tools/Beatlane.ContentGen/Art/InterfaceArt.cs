@@ -72,6 +72,11 @@ internal static class InterfaceArt
             Add($"ui/{file}.png", 360, 200, c => Countdown(c, text));
         }
 
+        Add("ui/disc.png", 160, 160, Disc);
+        Add("ui/tutorial_hand.png", 128, 128, TutorialHand);
+        Add("ui/tutorial_warning.png", 128, 128, Warning);
+        Add("achievements/unlock_mode_icon.png", 128, 128, Trophy);
+
         foreach (var (name, text, top, bottom) in Ratings)
             Add($"hittext/{name}.png", 400, 130, c => Rating(c, text, top, bottom));
         for (var d = 0; d <= 9; d++)
@@ -80,6 +85,131 @@ internal static class InterfaceArt
             Add($"hittext/num{digit}.png", 72, 96, c => Digit(c, digit));
         }
         return pieces;
+    }
+
+    /// <summary>Atlases of small frame animations and letter pictures.</summary>
+    public static List<(string Name, SKBitmap Sheet, IReadOnlyList<PlacedFrame> Frames)> WriteAtlases(string contentRoot)
+    {
+        var result = new List<(string, SKBitmap, IReadOnlyList<PlacedFrame>)>();
+
+        // Check box: "enable" draws the tick in, "disable" wipes it out.
+        var check = new AtlasBuilder(4 * 82);
+        for (var i = 0; i < 4; i++)
+        {
+            var t = (i + 1) / 4f;
+            check.Add($"checkbox enable{i:0000}", 80, 80, c => CheckBoxTick(c, t));
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            var t = 1f - (i + 1) / 4f;
+            check.Add($"checkbox disable{i:0000}", 80, 80, c => CheckBoxTick(c, t));
+        }
+        var frames = check.Write(Path.Combine(contentRoot, "ui", "checkbox_anim.png"), Path.Combine(contentRoot, "ui", "checkbox_anim.xml"), out var sheet);
+        result.Add(("ui/checkbox_anim", sheet, frames));
+
+        // Letter tiles for the word game: named by the letter, "1QUESTION" for the question mark.
+        var letters = new AtlasBuilder(10 * 98);
+        for (var ch = 'A'; ch <= 'Z'; ch++)
+        {
+            var text = ch.ToString();
+            letters.Add(text, 96, 96, c => LetterTile(c, text));
+        }
+        letters.Add("1QUESTION", 96, 96, c => LetterTile(c, "?"));
+        frames = letters.Write(Path.Combine(contentRoot, "ui", "letters.png"), Path.Combine(contentRoot, "ui", "letters.xml"), out sheet);
+        result.Add(("ui/letters", sheet, frames));
+        return result;
+    }
+
+    private static void CheckBoxTick(SKCanvas c, float t)
+    {
+        CheckBox(c, false);
+        if (t <= 0) return;
+        using var tick = new SKPath();
+        tick.MoveTo(22, 40);
+        tick.LineTo(35, 54);
+        tick.LineTo(60, 24);
+        using var measure = new SKPathMeasure(tick, false);
+        using var part = new SKPath();
+        measure.GetSegment(0, measure.Length * t, part, true);
+        using var under = Ink.Stroke(Ink.Outline, 14);
+        c.DrawPath(part, under);
+        using var pen = Ink.Stroke(C("#2EAA4A"), 7);
+        c.DrawPath(part, pen);
+    }
+
+    private static void LetterTile(SKCanvas c, string text)
+    {
+        using var tile = Ink.RoundRect(6, 6, 84, 84, 18);
+        using var fill = Ink.Vertical(C("#FFF8F0"), C("#E8DCF4"), 6, 90);
+        Ink.Bold(c, tile, fill, 4);
+        Ink.Title(c, text, 58, 48, 48 + 58 * 0.36f, C("#B07AFF"), C("#6A2CE8"), 3);
+    }
+
+    private static void Disc(SKCanvas c)
+    {
+        using var disc = Ink.Circle(80, 80, 74);
+        using var fill = Ink.Radial(new SKPoint(60, 56), 110, C("#4A4460"), C("#14101E"));
+        Ink.Bold(c, disc, fill, 4);
+        using var groove = Ink.Stroke(Ink.Alpha(SKColors.White, 0.08f), 2);
+        for (var r = 30; r < 70; r += 6) c.DrawCircle(80, 80, r, groove);
+        using var shine = Ink.Stroke(Ink.Alpha(SKColors.White, 0.3f), 6);
+        c.DrawArc(new SKRect(22, 22, 138, 138), 200, 50, false, shine);
+        using var label = Ink.Circle(80, 80, 26);
+        using var lf = Ink.Gradient(new(54, 54), new(106, 106), [C("#FF4FA0"), C("#9B5BFF")]);
+        Ink.Bold(c, label, lf, 3);
+        c.DrawCircle(80, 80, 5, Ink.Fill(Ink.Outline));
+    }
+
+    private static void TutorialHand(SKCanvas c)
+    {
+        var skin = C("#FFD8BC");
+        using var finger = Ink.RoundRect(50, 8, 26, 62, 13);
+        Ink.Bold(c, finger, skin, 4);
+        using var palm = Ink.RoundRect(34, 52, 66, 62, 24);
+        Ink.Bold(c, palm, skin, 4);
+        using var fingerCover = Ink.RoundRect(54, 40, 18, 24, 8);
+        c.DrawPath(fingerCover, Ink.Fill(skin));
+        using var knuckle = Ink.Stroke(Ink.Alpha(Ink.Outline, 0.6f), 3);
+        c.DrawLine(62, 70, 62, 84, knuckle);
+        c.DrawLine(78, 68, 78, 84, knuckle);
+        using var nail = Ink.RoundRect(56, 12, 14, 12, 5);
+        c.DrawPath(nail, Ink.Fill(Ink.Light(skin, 0.5f)));
+        using var cuff = Ink.RoundRect(40, 106, 54, 18, 6);
+        Ink.Bold(c, cuff, C("#2E9BFF"), 4);
+    }
+
+    private static void Warning(SKCanvas c)
+    {
+        using var tri = Ink.Rounded(Ink.Polygon(new(64, 10), new(120, 112), new(8, 112)), 14);
+        using var fill = Ink.Vertical(C("#FFE05A"), C("#FFA81E"), 10, 112);
+        Ink.Bold(c, tri, fill, 5);
+        using var bar = Ink.RoundRect(57, 40, 14, 44, 7);
+        c.DrawPath(bar, Ink.Fill(Ink.Outline));
+        c.DrawCircle(64, 96, 8, Ink.Fill(Ink.Outline));
+    }
+
+    private static void Trophy(SKCanvas c)
+    {
+        using var handles = Ink.Stroke(Ink.Outline, 14);
+        c.DrawArc(new SKRect(14, 24, 54, 70), 90, 180, false, handles);
+        c.DrawArc(new SKRect(74, 24, 114, 70), 270, 180, false, handles);
+        using var gold = Ink.Stroke(C("#FFC83A"), 7);
+        c.DrawArc(new SKRect(14, 24, 54, 70), 90, 180, false, gold);
+        c.DrawArc(new SKRect(74, 24, 114, 70), 270, 180, false, gold);
+        using var cup = new SKPath();
+        cup.MoveTo(30, 14);
+        cup.LineTo(98, 14);
+        cup.CubicTo(98, 60, 84, 80, 64, 82);
+        cup.CubicTo(44, 80, 30, 60, 30, 14);
+        cup.Close();
+        using var fill = Ink.Vertical(C("#FFF08A"), C("#E89A1E"), 14, 82);
+        Ink.Bold(c, cup, fill, 5);
+        using var stem = Ink.RoundRect(56, 80, 16, 20, 4);
+        Ink.Bold(c, stem, C("#E89A1E"), 4);
+        using var foot = Ink.RoundRect(34, 98, 60, 20, 8);
+        Ink.Bold(c, foot, C("#9B5BFF"), 4);
+        using var star = Ink.Star(64, 42, 16, 7, 5);
+        Ink.Bold(c, star, SKColors.White, 0);
     }
 
     // ---------- pieces ----------
