@@ -193,7 +193,7 @@ public sealed class Composer
 
     Phrase Vary(Phrase theme, int n)
     {
-        var notes = theme.Notes.Select(x => x).ToList();
+        var notes = theme.Notes.ToList();
         // Rewrite the third bar and nudge a few inner notes.
         var bar3 = BarRhythms[(_rng.Next(BarRhythms.Length) + n) % BarRhythms.Length];
         notes.RemoveAll(x => x.Step >= 32 && x.Step < 48);
@@ -227,7 +227,8 @@ public sealed class Composer
             int bar = startBar + i;
             int chordRoot = progression[i % progression.Length];
             bool finalBar = isLast && i == bars - 1;
-            bool fill = !isLast && i == bars - 1 && b.Kind != SectionKind.Intro || (b.Kind == SectionKind.Intro && i == bars - 1);
+            // A snare fill leads into the next block.
+            bool fill = !isLast && i == bars - 1;
             if (finalBar)
             {
                 // The song ends on one struck tonic chord.
