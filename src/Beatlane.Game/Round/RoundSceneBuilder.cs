@@ -6,6 +6,7 @@ using Beatlane.Game.Foundation;
 using Beatlane.Game.Round.Audio;
 using Beatlane.Game.Round.Chart;
 using Beatlane.Game.Round.Feedback;
+using Beatlane.Game.Round.Judging;
 using Beatlane.Game.Round.Notes;
 
 namespace Beatlane.Game.Round;
@@ -90,6 +91,7 @@ public static class RoundSceneBuilder
         controller.boxSquareLongPrefab = NoteTemplate("BoxSquareLong", isLong: true, options.DecorateNote);
 
         var layout = new RoundLayout(controller, board.Transform, lanes, tapLine.Transform, bottom.Transform, top.Transform);
+        LaneKeyBinding.BindPlayerLanes(EngineContext.Current);
         options.DecorateLayout?.Invoke(layout);
         host.SetActive(true);
         return layout;

@@ -46,6 +46,9 @@ public class HealthBar : Component
         MAX_HEALTH = rate * max;
         currentHealth = rate * max * 0.5f;
         UpdateBar();
+        // A new round shows its starting share at once rather than sliding from the last one.
+        tweenElapsed = BarTweenSeconds;
+        ShowBar(fillTo, sliderTo);
     }
 
     public virtual void Increase(int n)
@@ -115,9 +118,14 @@ public class HealthBar : Component
         if (tweenElapsed >= BarTweenSeconds) return;
         tweenElapsed = MathF.Min(BarTweenSeconds, tweenElapsed + Time.DeltaTime);
         var k = Easing.Evaluate(Easing.Default, tweenElapsed / BarTweenSeconds);
-        fillShown = fillFrom + (fillTo - fillFrom) * k;
-        sliderShown = sliderFrom + (sliderTo - sliderFrom) * k;
-        fillImage?.SetFill(fillShown);
-        iconSlider?.SetValue(sliderShown);
+        ShowBar(fillFrom + (fillTo - fillFrom) * k, sliderFrom + (sliderTo - sliderFrom) * k);
+    }
+
+    private void ShowBar(float fill, float slider)
+    {
+        fillShown = fill;
+        sliderShown = slider;
+        fillImage?.SetFill(fill);
+        iconSlider?.SetValue(slider);
     }
 }

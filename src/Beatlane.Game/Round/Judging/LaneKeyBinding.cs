@@ -1,0 +1,48 @@
+using System.Numerics;
+using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Input;
+using Beatlane.Engine.Rendering;
+
+namespace Beatlane.Game.Round.Judging;
+
+/// <summary>
+/// The desktop's lane keys: D F J K and the arrow keys become fingers on the player's lanes at the tap line,
+/// so chords and holds play from the keyboard as they would by touch.
+/// </summary>
+public static class LaneKeyBinding
+{
+    public static readonly Key[] PrimaryKeys = [Key.D, Key.F, Key.J, Key.K];
+    public static readonly Key[] ArrowKeys = [Key.Left, Key.Down, Key.Up, Key.Right];
+
+    private sealed class Bound;
+
+    /// <summary>Binds the keys once per game; each key follows the live round's layout every frame.</summary>
+    public static void BindPlayerLanes(EngineContext context)
+    {
+        if (context.GetService<Bound>() is not null) return;
+        context.SetService(new Bound());
+        for (var lane = 0; lane < PrimaryKeys.Length; lane++)
+        {
+            var l = lane;
+            context.LaneKeys.Bind(PrimaryKeys[lane], () => LaneScreenPoint(l));
+            context.LaneKeys.Bind(ArrowKeys[lane], () => LaneScreenPoint(l));
+        }
+    }
+
+    /// <summary>
+    /// Where a lane meets the tap line on screen. Without a round the point lies far above the press line,
+    /// so a key press then does nothing.
+    /// </summary>
+    public static Vector2 LaneScreenPoint(int lane)
+    {
+        var c = GameController.THIS;
+        var anchors = c?.GetDefaultBoxPos(c.isNoteDownToUp);
+        if (c is null || anchors is null || lane >= anchors.Length || c.tTapArea is null) return ToScreen(new Vector3(0f, 1e4f, 0f));
+        var world = new Vector3(anchors[lane].Position.X, c.GetPerfectArea(c.isNoteDownToUp).Position.Y, 0f);
+        return ToScreen(world);
+    }
+
+    // Without a camera (a bare headless round) screen and world coincide, as the touch step assumes then.
+    private static Vector2 ToScreen(Vector3 world) =>
+        Camera.Main is { } camera ? camera.WorldToScreen(world) : new Vector2(world.X, world.Y);
+}

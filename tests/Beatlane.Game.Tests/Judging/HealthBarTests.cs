@@ -1,0 +1,109 @@
+using Beatlane.Engine;
+using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Rendering;
+using Beatlane.Game.Round;
+using Beatlane.Game.Round.Feedback;
+
+namespace Beatlane.Game.Tests.Judging;
+
+public sealed class HealthBarTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly HealthBar bar;
+    private readonly IconProbe mine = new(), theirs = new();
+    private readonly Sprite myFace = Face("me"), myLoss = Face("me-die"), opFace = Face("op"), opLoss = Face("op-die");
+    private int deaths;
+
+    public HealthBarTests()
+    {
+        host.Context.MakeCurrent();
+        bar = new SceneObject("Bar").AddComponent<HealthBar>();
+        bar.myIcon = mine;
+        bar.opIcon = theirs;
+        bar.myCharacter = new PlaceholderIcons(myFace, myLoss);
+        bar.opCharacter = new PlaceholderIcons(opFace, opLoss);
+        bar.onDie += () => deaths++;
+        bar.Reset(30f);
+    }
+
+    public void Dispose()
+    {
+        LevelController.ins = null;
+        host.Dispose();
+    }
+
+    private static Sprite Face(string name) => Sprite.Whole(new MemoryTexture(name, 4, 4));
+
+    [Fact]
+    public void StartsAtHalfOfTheStageMaximumTimesTheBoost()
+    {
+        Assert.Equal((30f, 15f), (bar.MAX_HEALTH, bar.currentHealth));
+        LevelController.ins = new LevelController { isBoostHealth = true };
+        bar.Reset(0f); // below 1: the default maximum
+        Assert.Equal((60f, 30f), (bar.MAX_HEALTH, bar.currentHealth));
+    }
+
+    [Theory]
+    // start, amount, floor (-1: none), expected, dies
+    [InlineData(6f, 5f, 1, 1f, false)]
+    [InlineData(6f, 5f, -1, 0f, true)]
+    [InlineData(1f, 2f, 3, 1f, false)] // already below the floor: a floor never heals
+    [InlineData(3f, 0.5f, 3, 3f, false)]
+    [InlineData(10f, 1f, 3, 8f, false)]
+    [InlineData(2f, 1f, -1, 0f, true)]
+    public void DecreaseLosesTwicePerUnitDownToTheFloor(float start, float amount, int floor, float expected, bool dies)
+    {
+        bar.SetPlayerHealth(start);
+        if (floor < 0) bar.Decrease(amount);
+        else bar.Decrease(amount, floor);
+        Assert.Equal(expected, bar.currentHealth);
+        Assert.Equal(dies ? 1 : 0, deaths);
+    }
+
+    [Fact]
+    public void HealthIsClampedToTheBar()
+    {
+        bar.SetPlayerHealth(29f);
+        bar.Increase(5);
+        Assert.Equal(30f, bar.currentHealth);
+        bar.SetPlayerHealth(-4f);
+        Assert.Equal(0f, bar.currentHealth);
+        bar.SetPlayerHealth(99f);
+        Assert.Equal(30f, bar.currentHealth);
+    }
+
+    [Theory]
+    [InlineData(7.5f, "me-die", "op")]
+    [InlineData(15f, "me", "op")]
+    [InlineData(22.5f, "me", "op-die")]
+    public void IconsShowWhoIsLosing(float health, string myIcon, string opIcon)
+    {
+        bar.SetPlayerHealth(health);
+        Assert.Equal((myIcon, opIcon), (mine.Shown?.Name, theirs.Shown?.Name));
+    }
+
+    [Fact]
+    public void TheBarMovesToItsShareInHalfASecond()
+    {
+        var fill = new FillProbe();
+        bar.fillImage = fill;
+        bar.SetPlayerHealth(30f);
+        host.StepSeconds(0.25f);
+        Assert.InRange(fill.Amount, 0.01f, 0.49f);
+        host.StepSeconds(0.3f);
+        Assert.Equal(0f, fill.Amount, 4);
+        Assert.Equal(1f, bar.SliderValue, 4);
+    }
+
+    private sealed class IconProbe : IIconView
+    {
+        public Sprite? Shown;
+        public void SetSprite(Sprite? sprite) => Shown = sprite;
+    }
+
+    private sealed class FillProbe : IFillView
+    {
+        public float Amount = -1f;
+        public void SetFill(float amount) => Amount = amount;
+    }
+}
