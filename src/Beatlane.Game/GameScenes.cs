@@ -1,5 +1,6 @@
 using Beatlane.Engine;
 using Beatlane.Game.Dev;
+using Beatlane.Game.Round.Dev;
 
 namespace Beatlane.Game;
 
@@ -13,5 +14,6 @@ public static class GameScenes
     {
         scenes.Register(StartScene.Name, StartScene.Build);
         scenes.Register(SecondScene.Name, SecondScene.Build);
+        RoundScenes.Register(scenes);
     }
 }

@@ -13,7 +13,7 @@ public class DevRoundTests
     {
         using var host = new HeadlessHost();
         host.Context.MakeCurrent();
-        RoundScenes.Register(host.Context.Scenes);
+        GameScenes.RegisterAll(host.Context.Scenes);
         Assert.True(host.Context.Scenes.LoadImmediately(DevRoundScene.Name));
         var c = GameController.THIS!;
         var hud = SceneObject.FindFirst<DevRoundHud>()!;
