@@ -23,6 +23,10 @@ public class CatalogueTests
         }
         foreach (var s in songs.Skip(1))
             Assert.Equal(SongCatalogue.Slug(s.Singer) + "_" + SongCatalogue.Slug(s.Title), s.Id);
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(ContentFiles.Root, "Data", "songs.json")))!;
+        foreach (var song in json["listSong"]!.AsArray())
+            foreach (string key in new[] { "myCharacterIcon", "opCharacterIcon" })
+                Assert.True(File.Exists(Path.Combine(ContentFiles.Root, (string)song![key]! + ".png")), $"{song["id"]}: no picture for {key} {song[key]}");
         Assert.Contains(songs, s => !s.HasVocal);
         Assert.Contains(songs, s => s.HasVocal);
     }

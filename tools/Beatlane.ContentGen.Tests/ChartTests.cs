@@ -116,3 +116,24 @@ public class ChartTests
     public void Chart_names_carry_the_difficulty_except_normal(string fileId, Difficulty d, string expected) =>
         Assert.Equal(expected, ChartWriter.ChartName(fileId, d));
 }
+
+public class GameLoaderTests
+{
+    [Fact]
+    public void The_game_reads_every_committed_chart_as_written()
+    {
+        foreach (var s in ContentFiles.Songs)
+            foreach (string sfx in ContentFiles.ChartSuffixes)
+            {
+                string text = File.ReadAllText(Path.Combine(ContentFiles.Root, "Level", s.FileId + sfx + ".json"));
+                var chart = Beatlane.Game.Round.Chart.LevelChartData.FromText(s.Id, text, s.FileId + sfx);
+                Assert.True(chart.IsLoaded, s.FileId + sfx);
+                Assert.Equal(chart.numNote, chart.AllEntries().Count());
+                Assert.Equal(ContentFiles.Notes(System.Text.Json.Nodes.JsonNode.Parse(text)!).Count, chart.numNote);
+                Assert.Equal(s.Title, chart.songName);
+                Assert.Equal(s.Singer, chart.singer);
+                Assert.InRange(chart.bpm, 90, 180);
+                Assert.True(chart.scoreStar1 > 0 && chart.scoreStar3 > chart.scoreStar2);
+            }
+    }
+}

@@ -7,13 +7,13 @@ namespace Beatlane.ContentGen.Catalogue;
 /// Writes content/Data/songs.json, the song catalogue the level manager loads. Shape:
 /// <code>
 /// { "listSong": [ { "songName", "singer", "id", "fileId", "speedMultipleEasy", "speedMultiple",
-///   "speedMultipleHard", "hasVocal", "week", "weekId", "isDataSwap", "isSelectBackground",
+///   "speedMultipleHard", "hasVocal", "week", "weekId", "myCharacterIcon", "opCharacterIcon", "isDataSwap", "isSelectBackground",
 ///   "isIncludeInBuild", "isFastFollow", "isInstallTime", "isMappingNote", "hasNoteUpMode",
 ///   "isFreePlayOnly", "unlock", "IsOnline", "hasSongData", "costAds" }, ... ] }
 /// </code>
 /// Field names are the song record's own; "week" is the story week before the level manager renumbers
-/// it (0 = the tutorial, then 1..7). Icons and the diacritic-free search names are not data: the game
-/// fills them itself.
+/// it (0 = the tutorial, then 1..7). The icons are sprite resource paths ("chars/&lt;character&gt;/icon").
+/// The diacritic-free search names are not data: the game fills them itself.
 /// </summary>
 public static class CatalogueWriter
 {
@@ -39,6 +39,8 @@ public static class CatalogueWriter
                 w.WriteBoolean("hasVocal", s.HasVocal);
                 w.WriteNumber("week", s.Week);
                 w.WriteString("weekId", s.WeekId);
+                w.WriteString("myCharacterIcon", "chars/" + SongCatalogue.PlayerCharacter + "/icon");
+                w.WriteString("opCharacterIcon", "chars/" + s.OpponentCharacter + "/icon");
                 w.WriteBoolean("isDataSwap", false);
                 w.WriteBoolean("isSelectBackground", true);
                 w.WriteBoolean("isIncludeInBuild", true);

@@ -7,6 +7,22 @@ public static class SongCatalogue
 {
     public const string TutorialId = "tutorial";
 
+    /// <summary>The player's own character, shown beside every song.</summary>
+    public const string PlayerCharacter = "default-hero";
+
+    /// <summary>Each singer is a character of the cast (chars/&lt;id&gt;).</summary>
+    static readonly Dictionary<string, string> CharacterOfSinger = new()
+    {
+        ["Coach Metronome"] = "default-op",
+        ["Pip Marlowe"] = "op-pip",
+        ["Velma Quill"] = "op-velma",
+        ["Brassbolt Rex"] = "op-rex",
+        ["Marisol Tidewell"] = "op-marisol",
+        ["Professor Hexley"] = "op-hexley",
+        ["Duchess Orrery"] = "op-orrery",
+        ["Kaiju Kestrel"] = "op-kestrel",
+    };
+
     public static IReadOnlyList<SongPlan> All { get; } = Build();
 
     static SongPlan Song(string title, string singer, int week, int bpm, int tonic, ScaleKind scale, Groove groove, BassStyle bass, ChordStyle chords,
@@ -30,6 +46,7 @@ public static class SongCatalogue
             VerseProgression = verse,
             ChorusProgression = chorus,
             Seed = seed,
+            OpponentCharacter = CharacterOfSinger[singer],
             TargetSeconds = seconds,
             VoiceFormant = formant,
             Brightness = bright,

@@ -24,6 +24,8 @@ public sealed record SongPlan
     public required int[] VerseProgression { get; init; }
     public required int[] ChorusProgression { get; init; }
     public required int Seed { get; init; }
+    /// <summary>Character id of the opponent who sings the song (folder under chars/).</summary>
+    public required string OpponentCharacter { get; init; }
     public bool HasVocal { get; init; } = true;
     public LeadColour Lead { get; init; } = LeadColour.Voice;
     /// <summary>Formant scale of the opponent's voice (1 = neutral; lower is darker).</summary>
