@@ -15,5 +15,6 @@ public static class GameScenes
         scenes.Register(StartScene.Name, StartScene.Build);
         scenes.Register(SecondScene.Name, SecondScene.Build);
         RoundScenes.Register(scenes);
+        scenes.Register(DevGalleryScene.Name, DevGalleryScene.Build);
     }
 }
