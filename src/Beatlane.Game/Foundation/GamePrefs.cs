@@ -31,14 +31,12 @@ public sealed class EnginePrefs(Preferences preferences) : IIntPrefs
 /// <summary>The preferences of the running game: the engine's preference file when it has one.</summary>
 public static class GamePrefs
 {
-    [ThreadStatic] private static IIntPrefs? overridden;
     [ThreadStatic] private static IIntPrefs? outsideGame;
 
     public static IIntPrefs Current
     {
         get
         {
-            if (overridden is not null) return overridden;
             var context = EngineContext.CurrentOrNull;
             if (context is null) return outsideGame ??= new MemoryPrefs();
             if (context.GetService<IIntPrefs>() is { } prefs) return prefs;
@@ -46,6 +44,11 @@ public static class GamePrefs
             context.SetService(created);
             return created;
         }
-        set => overridden = value;
+        set
+        {
+            var context = EngineContext.CurrentOrNull;
+            if (context is null) outsideGame = value;
+            else context.SetService(value);
+        }
     }
 }

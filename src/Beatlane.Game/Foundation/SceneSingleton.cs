@@ -5,21 +5,28 @@ namespace Beatlane.Game.Foundation;
 /// <summary>A scene component with one live instance, found in the loaded scenes or created on first use.</summary>
 public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>, new()
 {
-    [ThreadStatic] private static T? instance;
+    private static readonly PerGame<T> slot = new();
+
+    private static T? instance
+    {
+        get => slot.Value;
+        set => slot.Value = value;
+    }
 
     public static T Instance
     {
         get
         {
             if (Alive(instance)) return instance!;
-            instance = SceneObject.FindFirst<T>();
-            if (instance is null)
+            var found = SceneObject.FindFirst<T>();
+            if (found is null)
             {
                 var host = new SceneObject(typeof(T).Name);
-                instance = host.AddComponent<T>();
+                found = host.AddComponent<T>();
             }
-            instance.SceneObject.DontDestroyOnLoad();
-            return instance;
+            instance = found;
+            found.SceneObject.DontDestroyOnLoad();
+            return found;
         }
     }
 

@@ -9,8 +9,36 @@ namespace Beatlane.Game.Foundation;
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
     private static readonly object lockObject = new();
-    [ThreadStatic] private static T? instance;
-    [ThreadStatic] private static bool applicationIsQuitting;
+    private sealed class State
+    {
+        public T? instance;
+        public bool applicationIsQuitting;
+    }
+
+    private static readonly PerGame<State> slot = new();
+
+    private static State Current
+    {
+        get
+        {
+            if (slot.Value is { } state) return state;
+            state = new State();
+            slot.Value = state;
+            return state;
+        }
+    }
+
+    private static T? instance
+    {
+        get => Current.instance;
+        set => Current.instance = value;
+    }
+
+    private static bool applicationIsQuitting
+    {
+        get => Current.applicationIsQuitting;
+        set => Current.applicationIsQuitting = value;
+    }
 
     public static T? Instance
     {
@@ -50,7 +78,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         }
     }
 
-    /// <summary>Clears the quit flag and the instance of this thread's game (tests start a fresh game each time).</summary>
+    /// <summary>Clears the quit flag and the instance of the running game.</summary>
     public static void ResetForNewGame()
     {
         instance = null;

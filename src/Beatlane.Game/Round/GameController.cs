@@ -33,13 +33,13 @@ public partial class GameController : SceneController
     public static int SCORE_TOUCHED_GOOD = 2;
     public static int SCORE_TOUCHED_COOL = 1;
 
-    [ThreadStatic] private static GameController? current;
+    private static readonly PerGame<GameController> current = new();
 
     /// <summary>The live round controller of this game, or null between rounds.</summary>
     public static GameController? THIS
     {
-        get => Alive(current) ? current : null;
-        private set => current = value;
+        get => current.Value is { } live && Alive(live) ? live : null;
+        private set => current.Value = value;
     }
 
     // Scene references, set by the scene's builder.
@@ -182,7 +182,7 @@ public partial class GameController : SceneController
     {
         Tween.Kill(this);
         musicController?.Dispose();
-        if (ReferenceEquals(current, this)) THIS = null;
+        if (ReferenceEquals(current.Value, this)) THIS = null;
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -12,13 +12,13 @@ namespace Beatlane.Game.Round;
 /// </summary>
 public sealed class LevelController : Component
 {
-    [ThreadStatic] private static LevelController? instance;
+    private static readonly PerGame<LevelController> instance = new();
 
     /// <summary>The live level manager (one per running game).</summary>
     public static LevelController? ins
     {
-        get => instance;
-        set => instance = value;
+        get => instance.Value;
+        set => instance.Value = value;
     }
 
     public SongData? songData;

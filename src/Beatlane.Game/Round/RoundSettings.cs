@@ -1,14 +1,22 @@
+using Beatlane.Game.Foundation;
+
 namespace Beatlane.Game.Round;
 
 /// <summary>The player's settings that the round reads at the moment of use.</summary>
 public sealed class RoundSettings
 {
-    [ThreadStatic] private static RoundSettings? current;
+    private static readonly PerGame<RoundSettings> current = new();
 
     public static RoundSettings Current
     {
-        get => current ??= new RoundSettings();
-        set => current = value;
+        get
+        {
+            if (current.Value is { } settings) return settings;
+            settings = new RoundSettings();
+            current.Value = settings;
+            return settings;
+        }
+        set => current.Value = value;
     }
 
     /// <summary>Note delay in milliseconds: positive values make every note reach the tap line later.</summary>

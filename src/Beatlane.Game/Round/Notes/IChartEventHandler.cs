@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 
+using Beatlane.Game.Foundation;
+
 namespace Beatlane.Game.Round.Notes;
 
 /// <summary>The stage's chart event handler: it may consume a note event, replacing the round's own handling.</summary>
@@ -12,12 +14,12 @@ public interface IChartEventHandler
 /// <summary>The chart event handler of the running round, if the stage has one.</summary>
 public static class ChartEvents
 {
-    [ThreadStatic] private static IChartEventHandler? handler;
+    private static readonly PerGame<IChartEventHandler> handler = new();
 
     public static IChartEventHandler? Handler
     {
-        get => handler;
-        set => handler = value;
+        get => handler.Value;
+        set => handler.Value = value;
     }
 
     public static JsonObject EventData(int noteId, string noteTag, bool playerSection) => new()

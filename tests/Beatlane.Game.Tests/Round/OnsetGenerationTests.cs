@@ -1,0 +1,44 @@
+using Beatlane.Engine;
+using Beatlane.Game.Foundation;
+using Beatlane.Game.Round;
+using Beatlane.Game.Tests.Fixtures;
+
+namespace Beatlane.Game.Tests.Round;
+
+public class OnsetGenerationTests
+{
+    private sealed class FakeAnalysis(float[] onsetTimes, float strength, float beatEvery) : ICustomSongAnalysis
+    {
+        public float FirstBeatTempo => 60f / beatEvery;
+
+        public void GetOnsets(float from, float to, List<SongOnset> into)
+        {
+            foreach (var t in onsetTimes) if (t > from && t <= to) into.Add(new SongOnset(t, strength, 0f));
+        }
+
+        public void GetBeats(float until, List<float> into)
+        {
+            for (var t = 0f; t <= until; t += beatEvery) into.Add(t);
+        }
+    }
+
+    [Fact]
+    public void OnsetsOfOneFrameEachArriveAtTheirOwnTime()
+    {
+        // Four onsets 4 ms apart fall into one frame's look-ahead step; then, 16 beats later, the other side.
+        float[] times = [3f, 3.004f, 3.008f, 3.012f, 12.2f];
+        using var round = new RoundHarness("{\"bpm\":120,\"num_note\":100,\"track_1\":[]}", 20f);
+        var level = new SceneObject("Level").AddComponent<LevelController>();
+        level.customSongData = new FakeAnalysis(times, 0.3f, 0.5f);
+        var watcher = new NoteWatcher(round);
+        watcher.RunToEnd(() => 1f / 60f, maxSeconds: 60f);
+
+        Assert.Equal(times, watcher.Notes.Select(n => n.Start));
+        var offset = GameConfig.musicStartDelay + GameConfig.noteTimeOffset;
+        Assert.All(watcher.Notes, n => Assert.InRange(n.CrossedAt!.Value - (n.Start + offset), -0.001, 0.001));
+        // Constant strength 0.3: 30 mod 4 = 2 on the even block, 30 mod 8 = 6 (lane 2) on the odd one.
+        Assert.Equal([2, 2, 2, 2, 6], watcher.Notes.Select(n => n.NoteId));
+        Assert.All(watcher.Notes, n => Assert.Equal(2, n.Lane));
+        Assert.Equal([false, false, false, false, true], watcher.Notes.Select(n => n.IsOpponent));
+    }
+}
