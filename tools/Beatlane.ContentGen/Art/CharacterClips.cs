@@ -57,26 +57,35 @@ internal static class CharacterClips
         return frames;
     }
 
+    /// <summary>How far a side point may reach, in arm lengths, before the hand would leave the frame.</summary>
+    private static float SideReach(CharacterDesign d)
+    {
+        var m = BodyMetrics.For(d.Build);
+        var shoulderToEdge = CharacterPainter.DesignWidth / 2f - 6 - m.TorsoW / 2f + m.ArmW * 0.5f - 38;
+        return Math.Clamp(shoulderToEdge / m.ArmLen, 0.5f, 0.86f);
+    }
+
     /// <summary>A singing pose toward the lane; k scales how far the body throws itself into it.</summary>
     public static Pose Sing(CharacterDesign d, int lane, float k, bool accent)
     {
         var f = d.Facing;
+        var reach = SideReach(d);
         var p = new Pose { Mouth = k >= 0.9f ? Mouth.Sing : Mouth.Ooh, Eyes = Eyes.Open };
         switch (lane)
         {
             case 0:
                 return p with
                 {
-                    Lean = -11 * k, Dx = -10 * k, HeadTilt = -6 * k, LookX = -1,
-                    Left = new ArmAim(-1f, -0.06f - 0.1f * (1 - k), Point: true),
+                    Lean = -11 * k, Dx = -6 * k, HeadTilt = -6 * k, LookX = -1,
+                    Left = new ArmAim(-reach, -0.06f - 0.1f * (1 - k), Point: true),
                     Right = new ArmAim(0, 0, ToMouth: true), MicHand = 1, LegSpread = 1.25f,
                     MotionX = accent ? -1 : 0,
                 };
             case 3:
                 return p with
                 {
-                    Lean = 11 * k, Dx = 10 * k, HeadTilt = 6 * k, LookX = 1,
-                    Right = new ArmAim(1f, -0.06f - 0.1f * (1 - k), Point: true),
+                    Lean = 11 * k, Dx = 6 * k, HeadTilt = 6 * k, LookX = 1,
+                    Right = new ArmAim(reach, -0.06f - 0.1f * (1 - k), Point: true),
                     Left = new ArmAim(0, 0, ToMouth: true), MicHand = -1, LegSpread = 1.25f,
                     MotionX = accent ? 1 : 0,
                 };
@@ -108,7 +117,7 @@ internal static class CharacterClips
     private static Pose Hold(CharacterDesign d, int lane, int frame)
     {
         var p = Sing(d, lane, 1f, false);
-        var wobble = frame == 0 ? -2.5f : 2.5f;
+        var wobble = frame == 0 ? -2f : 2f;
         var dirX = lane == 0 ? -1 : lane == 3 ? 1 : 0;
         return p with
         {

@@ -297,7 +297,8 @@ internal sealed class CharacterPainter
         var e1 = mid + new SKPoint(perp.X * h, perp.Y * h);
         var e2 = mid - new SKPoint(perp.X * h, perp.Y * h);
         float Score(SKPoint e) => (e.X * side + e.Y * 0.4f) * aim.ElbowOut;
-        var elbow = Score(e1) >= Score(e2) ? e1 : e2;
+        // A pointing arm stays straight (foreshortened when it cannot reach), so the finger shows the direction.
+        var elbow = aim.Point ? mid : Score(e1) >= Score(e2) ? e1 : e2;
 
         using (var upper = new SKPath())
         {
@@ -678,6 +679,11 @@ internal sealed class CharacterPainter
                 }
             case HairStyle.BackCap:
                 {
+                    // Short hair showing under the cap at the back of the head.
+                    using var tuft = Ink.Rounded(Ink.Polygon(
+                        new(-f * R * 0.7f, -R * 0.32f), new(-f * R * 1.02f, -R * 0.22f), new(-f * R * 0.9f, -R * 0.08f),
+                        new(-f * R * 1.04f, R * 0.05f), new(-f * R * 0.84f, R * 0.12f)), 3);
+                    Ink.Bold(c, tuft, hc, Outline * 0.75f);
                     using var dome = new SKPath();
                     dome.AddArc(new SKRect(-R * 1.02f, -R * 1.12f, R * 1.02f, R * 0.7f), 180, 180);
                     dome.Close();
@@ -687,9 +693,6 @@ internal sealed class CharacterPainter
                     Ink.Bold(c, dome, fill, Outline);
                     using var button = Ink.Circle(0, -R * 1.08f, R * 0.1f);
                     Ink.Bold(c, button, Ink.Dark(_d.TopAccent, 0.2f), 3);
-                    // Short hair showing under the cap at the back.
-                    using var tuft = Ink.Rounded(Ink.Polygon(new(-f * R * 0.55f, -R * 0.35f), new(-f * R * 1.15f, -R * 0.2f), new(-f * R * 0.95f, R * 0.02f), new(-f * R * 1.12f, R * 0.2f), new(-f * R * 0.8f, R * 0.25f)), 4);
-                    Ink.Bold(c, tuft, hc, Outline);
                     break;
                 }
             case HairStyle.Buns:
@@ -1079,16 +1082,17 @@ internal sealed class CharacterPainter
         }
         if (p.Notes >= 0)
         {
-            var side = MathF.Sign(p.MotionX) != 0 ? MathF.Sign(p.MotionX) : _f;
+            // Notes rise on the side away from the pointing arm, so they stay inside the frame.
+            var side = MathF.Sign(p.MotionX) != 0 ? -MathF.Sign(p.MotionX) : _f;
             var phase = p.Notes % 2 == 0 ? 0f : 12f;
-            DrawNoteGlyph(c, new SKPoint(mouth.X + side * (48 + phase), mouth.Y - 40 - phase), 1f, _d.TopAccent, 3);
-            DrawNoteGlyph(c, new SKPoint(mouth.X + side * (80 - phase), mouth.Y - 80 + phase * 0.5f), 0.75f, Ink.Light(_d.Top, 0.3f), 3);
+            DrawNoteGlyph(c, new SKPoint(mouth.X + side * (R * 1.45f + phase), mouth.Y - R * 0.5f - phase), 1f, _d.TopAccent, 3);
+            DrawNoteGlyph(c, new SKPoint(mouth.X + side * (R * 1.9f - phase), mouth.Y - R * 1.2f + phase * 0.5f), 0.75f, Ink.Light(_d.Top, 0.3f), 3);
             using var wave = Ink.Stroke(Ink.Alpha(Ink.Outline, 0.75f), 4);
             for (var i = 0; i < 2; i++)
             {
-                var rr = 26 + i * 14 + phase * 0.5f;
-                var start = side > 0 ? -40f : 140f;
-                c.DrawArc(new SKRect(mouth.X - rr, mouth.Y - rr, mouth.X + rr, mouth.Y + rr), start, 80, false, wave);
+                var rr = R * 1.15f + i * 16 + phase * 0.5f;
+                var start = side > 0 ? -30f : 150f;
+                c.DrawArc(new SKRect(mouth.X - rr, mouth.Y - rr, mouth.X + rr, mouth.Y + rr), start, 60, false, wave);
             }
         }
         if (p.MotionX != 0)
