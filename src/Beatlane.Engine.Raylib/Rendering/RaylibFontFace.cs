@@ -38,10 +38,29 @@ public sealed class RaylibFontFace : IDisposable
         return BakedSizes.Length - 1;
     }
 
+    /// <summary>Sizes up to this are baked when the font loads.</summary>
+    public const int PreparedUpTo = 48;
+
+    /// <summary>Bakes every size up to <paramref name="maxSize"/> pixels now.</summary>
+    public void Prepare(int maxSize)
+    {
+        var watch = Stopwatch.StartNew();
+        var n = 0;
+        for (var i = 0; i < BakedSizes.Length && BakedSizes[i] <= maxSize; i++, n++)
+            atlases[i] ??= GlyphAtlas.Bake(Name, ttf, BakedSizes[i]);
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Font '{Name}': {atlases[0]!.GlyphCount} glyphs baked at {n} sizes up to {maxSize} px in {watch.Elapsed.TotalMilliseconds:0} ms"));
+    }
+
     internal GlyphAtlas Atlas(float size)
     {
         var i = BucketFor(size);
-        return atlases[i] ??= GlyphAtlas.Bake(Name, ttf, BakedSizes[i]);
+        if (atlases[i] is { } ready) return ready;
+        var watch = Stopwatch.StartNew();
+        var atlas = atlases[i] = GlyphAtlas.Bake(Name, ttf, BakedSizes[i]);
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Font '{Name}' baked at {BakedSizes[i]} px on first use in {watch.Elapsed.TotalMilliseconds:0} ms ({atlas.AtlasSize} atlas)"));
+        return atlas;
     }
 
     public Vector2 Measure(ReadOnlySpan<char> text, float size, float spacing)
@@ -120,10 +139,11 @@ public sealed class RaylibFontFace : IDisposable
         }
 
         public int BaseSize => font.BaseSize;
+        public int GlyphCount => font.GlyphCount;
+        public string AtlasSize => string.Create(CultureInfo.InvariantCulture, $"{font.Texture.Width}x{font.Texture.Height}");
 
         public static unsafe GlyphAtlas Bake(string name, byte[] ttf, int size)
         {
-            var watch = Stopwatch.StartNew();
             var codepoints = FontCodepoints.All();
             // raylib warns for every tall glyph (stacked Vietnamese marks); those are expected, so hush it here.
             RL.SetTraceLogLevel(TraceLogLevel.Error);
@@ -149,8 +169,6 @@ public sealed class RaylibFontFace : IDisposable
                 advance[i] = FontCodepoints.IsCombining(g.Value) ? 0f : g.AdvanceX != 0 ? g.AdvanceX : r.Width;
             }
             var fallback = map.TryGetValue('?', out var q) ? q : 0;
-            Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"Font '{name}' baked at {size} px: {n} glyphs, {font.Texture.Width}x{font.Texture.Height} atlas, {watch.Elapsed.TotalMilliseconds:0} ms"));
             return new GlyphAtlas(font, map, source, offset, advance, fallback, font.GlyphPadding);
         }
 

@@ -66,7 +66,9 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             return null;
         }
         var face = new RaylibFontFace(Path.GetFileNameWithoutExtension(path), bytes, () => RaylibWindow.IsOpen);
-        try { face.Atlas(RaylibFontFace.BakedSizes[0]); }
+        // Interface sizes are baked now so no text appears with a hitch in the middle of a song;
+        // title sizes are baked on first use.
+        try { face.Prepare(RaylibFontFace.PreparedUpTo); }
         catch (InvalidDataException e)
         {
             Log.Error(e.Message);
