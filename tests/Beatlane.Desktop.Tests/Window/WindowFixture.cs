@@ -23,7 +23,7 @@ public sealed class WindowFixture : IDisposable
     {
         thread = new Thread(Loop) { IsBackground = true, Name = "window tests" };
         thread.Start();
-        if (WindowFactAttribute.HasDisplay)
+        if (WindowFactAttribute.HasDisplay || WindowFactAttribute.Required)
             Run(() =>
             {
                 window = new RaylibWindow(new WindowOptions { Width = Width, Height = Height, Resizable = false, TargetFrameRate = 0, Title = "Beatlane window tests" });
