@@ -24,13 +24,51 @@ public abstract class HorizontalOrVerticalLayoutGroup : Component, ILayoutGroupC
 
     private Axis MainAxis => IsVertical ? Axis.Vertical : Axis.Horizontal;
 
-    public float MinWidth => TotalSize(Axis.Horizontal, preferred: false);
-    public float PreferredWidth => TotalSize(Axis.Horizontal, preferred: true);
+    public float MinWidth { get { EnsureTotals(); return minWidth; } }
+    public float PreferredWidth { get { EnsureTotals(); return prefWidth; } }
     public float FlexibleWidth => -1f;
-    public float MinHeight => TotalSize(Axis.Vertical, preferred: false);
-    public float PreferredHeight => TotalSize(Axis.Vertical, preferred: true);
+    public float MinHeight { get { EnsureTotals(); return minHeight; } }
+    public float PreferredHeight { get { EnsureTotals(); return prefHeight; } }
     public float FlexibleHeight => -1f;
     public int LayoutPriority => 0;
+
+    private int totalsPass = -1;
+    private float minWidth, prefWidth, minHeight, prefHeight;
+
+    /// <summary>The group's own sizes from its children's, computed once per layout pass.</summary>
+    private void EnsureTotals()
+    {
+        var pass = UiLayoutPass.CurrentPass;
+        if (pass != 0 && pass == totalsPass) return;
+        totalsPass = pass;
+        CollectChildren();
+        var own = (Transform as RectTransform)?.LaidOutRect ?? default;
+        Totals(Axis.Horizontal, own, out minWidth, out prefWidth);
+        Totals(Axis.Vertical, own, out minHeight, out prefHeight);
+    }
+
+    private void Totals(Axis axis, RectF own, out float min, out float pref)
+    {
+        var padding = axis == Axis.Horizontal ? Padding.Horizontal : Padding.Vertical;
+        min = pref = 0f;
+        for (var i = 0; i < children.Count; i++)
+        {
+            ChildSizes(children[i], axis, own, out var cmin, out var cpref, out _);
+            if (axis == MainAxis)
+            {
+                var gap = i > 0 ? Spacing : 0f;
+                min += cmin + gap;
+                pref += cpref + gap;
+            }
+            else
+            {
+                min = MathF.Max(min, cmin);
+                pref = MathF.Max(pref, cpref);
+            }
+        }
+        min += padding;
+        pref += padding;
+    }
 
     private bool Controls(Axis axis) => axis == Axis.Horizontal ? ChildControlWidth : ChildControlHeight;
     private bool Expands(Axis axis) => axis == Axis.Horizontal ? ChildForceExpandWidth : ChildForceExpandHeight;
@@ -65,22 +103,6 @@ public abstract class HorizontalOrVerticalLayoutGroup : Component, ILayoutGroupC
         if (Expands(axis)) flex = MathF.Max(flex, 1f);
     }
 
-    private float TotalSize(Axis axis, bool preferred)
-    {
-        CollectChildren();
-        var own = (Transform as RectTransform)?.LaidOutRect ?? default;
-        var padding = axis == Axis.Horizontal ? Padding.Horizontal : Padding.Vertical;
-        var total = 0f;
-        for (var i = 0; i < children.Count; i++)
-        {
-            ChildSizes(children[i], axis, own, out var min, out var pref, out _);
-            var v = preferred ? pref : min;
-            if (axis == MainAxis) total += v + (i > 0 ? Spacing : 0f);
-            else total = MathF.Max(total, v);
-        }
-        return total + padding;
-    }
-
     public void ArrangeChildren(RectTransform rect, RectF ownRect)
     {
         CollectChildren();
@@ -95,13 +117,16 @@ public abstract class HorizontalOrVerticalLayoutGroup : Component, ILayoutGroupC
         var mainAvailable = (main == Axis.Horizontal ? ownRect.Width - Padding.Horizontal : ownRect.Height - Padding.Vertical);
         var crossAvailable = (cross == Axis.Horizontal ? ownRect.Width - Padding.Horizontal : ownRect.Height - Padding.Vertical);
 
+        Span<float> mins = n <= 64 ? stackalloc float[n] : new float[n];
+        Span<float> prefs = n <= 64 ? stackalloc float[n] : new float[n];
+        Span<float> flexes = n <= 64 ? stackalloc float[n] : new float[n];
         float totalMin = 0f, totalPref = 0f, totalFlex = 0f;
         for (var i = 0; i < n; i++)
         {
-            ChildSizes(children[i], main, ownRect, out var min, out var pref, out var flex);
-            totalMin += min;
-            totalPref += pref;
-            totalFlex += flex;
+            ChildSizes(children[i], main, ownRect, out mins[i], out prefs[i], out flexes[i]);
+            totalMin += mins[i];
+            totalPref += prefs[i];
+            totalFlex += flexes[i];
         }
         var spacingTotal = Spacing * (n - 1);
         var lerp = totalPref - totalMin > 0f
@@ -115,8 +140,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : Component, ILayoutGroupC
         for (var i = 0; i < n; i++)
         {
             var child = children[i];
-            ChildSizes(child, main, ownRect, out var min, out var pref, out var flex);
-            var slot = min + (pref - min) * lerp + flex * flexMultiplier;
+            var slot = mins[i] + (prefs[i] - mins[i]) * lerp + flexes[i] * flexMultiplier;
             slotSize[i] = slot;
             var own = child.ComputeRect(ownRect, out _);
             mainSize[i] = Controls(main) ? slot : (main == Axis.Horizontal ? own.Width : own.Height);

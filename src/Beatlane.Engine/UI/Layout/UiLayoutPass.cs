@@ -10,13 +10,28 @@ namespace Beatlane.Engine.UI;
 /// </summary>
 internal static class UiLayoutPass
 {
+    private static int lastPass;
+    [ThreadStatic] private static int currentPass;
+
+    /// <summary>
+    /// A number unique to the pass running on this thread (0 outside one): sizes computed for
+    /// layout groups are kept for the rest of the pass.
+    /// </summary>
+    public static int CurrentPass => currentPass;
+
     public static void Run(Canvas root, RectF rootRect, Matrix3x2 rootToScreen)
     {
-        var rt = root.RectTransform;
-        var frame = Time.FrameCount;
-        rt.StoreLayout(rootRect, rootToScreen, frame);
-        Arrange(rt, rootRect);
-        LayoutChildren(rt, rootRect, rootToScreen, frame);
+        var outer = currentPass;
+        currentPass = Interlocked.Increment(ref lastPass);
+        try
+        {
+            var rt = root.RectTransform;
+            var frame = Time.FrameCount;
+            rt.StoreLayout(rootRect, rootToScreen, frame);
+            Arrange(rt, rootRect);
+            LayoutChildren(rt, rootRect, rootToScreen, frame);
+        }
+        finally { currentPass = outer; }
     }
 
     private static void LayoutChildren(RectTransform parent, RectF parentRect, Matrix3x2 parentToScreen, int frame)

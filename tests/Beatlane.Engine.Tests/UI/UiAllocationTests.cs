@@ -1,0 +1,58 @@
+using System.Numerics;
+using Beatlane.Engine.Rendering;
+using Beatlane.Engine.UI;
+
+namespace Beatlane.Engine.Tests.UI;
+
+public class UiAllocationTests
+{
+    [Fact]
+    public void Steady_frames_of_layout_and_drawing_allocate_nothing()
+    {
+        using var ui = new UiFixture();
+        var list = Ui.Create("List", ui.Root).Stretch();
+        var group = list.SceneObject.AddComponent<VerticalLayoutGroup>();
+        group.ChildControlWidth = group.ChildControlHeight = true;
+        var sprite = Sprite.Whole(new MemoryTexture("t", 32, 32));
+        for (var i = 0; i < 20; i++)
+        {
+            var row = Ui.Create("Row", list);
+            var h = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+            h.ChildControlWidth = h.ChildControlHeight = true;
+            Ui.Create<Image>("Icon", row).Sprite = sprite;
+            var label = Ui.Create<Text>("Label", row);
+            label.Content = $"Row {i} <color=#ff0000>red</color> <b>bold</b>";
+            label.ResizeTextForBestFit = true;
+            var bar = Ui.Create<Image>("Bar", row);
+            bar.Type = ImageType.Filled;
+            bar.FillMethod = FillMethod.Radial360;
+            bar.FillAmount = 0.6f;
+            Ui.Create<Image>("Button", row).SceneObject.AddComponent<Button>();
+            var mask = Ui.Create<Image>("Masked", row);
+            mask.SceneObject.AddComponent<RectMask2D>();
+            mask.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        }
+        ui.Surface.Keep = false;
+        var render = ui.Host.Context.RequireService<RenderSystem>();
+        ui.Host.Input.MousePosition = new Vector2(300, 300);
+        ui.Step(5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) render.Run(ui.Host.Context);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(ui.Surface.DrawCount > 100);
+        Assert.Equal(0, allocated);
+
+        // Hovering the mouse over the rows: raycasts, enter and exit.
+        var events = EventSystem.Current;
+        var input = ui.Host.Context.Input;
+        events.Run(ui.Host.Context);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            input.MousePosition = new Vector2(100 + i * 40, 30 + i * 30);
+            events.Run(ui.Host.Context);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
