@@ -1,6 +1,10 @@
 using System.Globalization;
 using Beatlane.Engine;
 using Beatlane.Engine.Audio;
+using Beatlane.Engine.Content;
+using Beatlane.Engine.Tasks;
+using System.Collections;
+using Beatlane.Game.Round.Chart;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Menus;
 
@@ -39,7 +43,12 @@ public sealed class LevelController : Component
     public AudioClip? customAudioClip;
     public string eventId = "";
     public int numRevival;
+    public Template? mapPreload;
     public string? mapPreloadId;
+    public TaskHandle? mapPreloadRoutine;
+
+    /// <summary>Plays the instrumental of a preloaded stage as menu music, when the week select shows.</summary>
+    public Action<Template>? PlayMapMusic { get; set; }
     public int weekScore;
     public int scoredWeek = -1;
     public bool isTryWeek;
@@ -396,6 +405,50 @@ public sealed class LevelController : Component
         }
         listSong.RemoveAll(s => s.weekId == parts[0]);
         listSong.InsertRange(Math.Min(index, listSong.Count), songs);
+    }
+
+    /// <summary>Preloads the stage of the current week's first song; the callback says whether a stage is ready.</summary>
+    public void LoadMapData(bool isPlayBgMusic, Action<bool>? callback)
+    {
+        var weekSongs = GetWeekSong(currentWeek);
+        if (weekSongs.Count > 0)
+        {
+            var song = weekSongs[0];
+            if (mapPreload is null || mapPreloadId != song.id)
+            {
+                StopTask(mapPreloadRoutine);
+                mapPreload = null;
+                mapPreloadId = null;
+                mapPreloadRoutine = StartTask(LoadMapDataRoutine(song, isPlayBgMusic, callback));
+                return;
+            }
+            if (isPlayBgMusic) PlayMapMusic?.Invoke(mapPreload);
+        }
+        callback?.Invoke(true);
+    }
+
+    private IEnumerator LoadMapDataRoutine(Song song, bool isPlayBgMusic, Action<bool>? callback)
+    {
+        yield return new WaitForSeconds(1f);
+        if (!song.isIncludeInBuild || song.id is null || !ChartTextSource.IsSafeName(song.id))
+        {
+            callback?.Invoke(false);
+            yield break;
+        }
+        var request = Resources.LoadAsync<Template>("maps/" + song.id);
+        yield return request;
+        var map = request.Asset;
+        if (map is not null)
+        {
+            mapPreload = map;
+            mapPreloadId = song.id;
+            if (isPlayBgMusic) PlayMapMusic?.Invoke(map);
+        }
+        else
+        {
+            Log.Warning("No stage to preload for " + song.id + " (maps/" + song.id + ")");
+        }
+        callback?.Invoke(map is not null);
     }
 
     public void ResetDifficultyToDefault() =>

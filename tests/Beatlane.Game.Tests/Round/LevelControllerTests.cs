@@ -221,3 +221,68 @@ public class LevelControllerTests
         Assert.Equal(["d", "c"], level.listSong.Select(s => s.id));
     }
 }
+
+public class LevelControllerComponentTests
+{
+    [Fact]
+    public void OneLevelManagerLivesAndANewcomerHandsOverItsEventCatalogue()
+    {
+        using var host = new Beatlane.Engine.Hosting.HeadlessHost();
+        host.Context.MakeCurrent();
+        var first = new SceneObject("Level").AddComponent<LevelController>();
+        Assert.Same(first, LevelController.ins);
+        Assert.Equal(DifficultMode.normal, first.gameDifficultMode);
+
+        var events = new SongData { eventData = new SongEventData { eventId = "ev" } };
+        var second = new SceneObject("Level2");
+        second.SetActive(false);
+        second.AddComponent<LevelController>().eventSongData = events;
+        second.SetActive(true);
+        host.Step();
+
+        Assert.False(second.IsAlive);
+        Assert.Same(first, LevelController.ins);
+        Assert.Same(events, first.eventSongData);
+    }
+
+    [Fact]
+    public void StagePreloadWaitsASecondLoadsOnceAndReportsMissingStages()
+    {
+        using var host = new Beatlane.Engine.Hosting.HeadlessHost();
+        host.Context.MakeCurrent();
+        var stage = new Template("stage", parent => new SceneObject("stage", parent));
+        host.Context.Resources.Register("maps/a", stage);
+        var level = new SceneObject("Level").AddComponent<LevelController>();
+        level.songData = new SongData
+        {
+            listSong = [new Song("a", null, "A", "S", false, false, true, true) { week = 0 },
+                        new Song("b", null, "B", "S", false, false, true, true) { week = 1, isIncludeInBuild = false },
+                        new Song("c", null, "C", "S", false, false, true, true) { week = 2 }],
+        };
+        level.UpdateListSong();
+        var answers = new List<bool>();
+
+        level.LoadMapData(false, answers.Add);
+        host.StepSeconds(0.9f);
+        Assert.Empty(answers);
+        host.StepSeconds(0.3f);
+        Assert.Equal([true], answers);
+        Assert.Same(stage, level.mapPreload);
+
+        level.LoadMapData(true, answers.Add);
+        Assert.Equal([true, true], answers);
+
+        level.currentWeek = 1;
+        level.LoadMapData(false, null);
+        host.StepSeconds(1.5f);
+        level.LoadMapData(false, answers.Add);
+        host.StepSeconds(1.5f);
+        Assert.Equal([true, true, false], answers);
+
+        level.currentWeek = 2;
+        level.LoadMapData(false, answers.Add);
+        host.StepSeconds(1.5f);
+        Assert.Equal([true, true, false, false], answers);
+        Assert.Null(level.mapPreload);
+    }
+}
