@@ -19,6 +19,7 @@ internal static class Backdrops
 
     public static IReadOnlyList<Backdrop> All { get; } =
     [
+        new("stage-studio", "Practice Studio", 0, 11, Studio),
         new("stage-forest", "Lantern Grove", 1, 202, Forest),
         new("stage-city", "Rooftop Nights", 2, 101, City),
         new("stage-desert", "Canyon Heat", 3, 606, Desert),
@@ -135,6 +136,60 @@ internal static class Backdrops
     }
 
     // ---------------- the stages ----------------
+
+    private static void Studio(SKCanvas c, Random rng)
+    {
+        Sky(c, "#2A2060", "#3E2E7A", "#5A3E96", "#6A4AA0");
+        // Acoustic foam panels on the wall.
+        for (var row = 0; row < 4; row++)
+        for (var col = 0; col < 12; col++)
+        {
+            var x = 20 + col * 106f;
+            var y = 30 + row * 112f;
+            if ((col is >= 4 and <= 7) && row <= 2) continue;
+            using var panel = Ink.RoundRect(x, y, 96, 100, 10);
+            var shade = (row + col) % 2 == 0 ? C("#4A3A8A") : C("#43347E");
+            c.DrawPath(panel, Ink.Fill(shade));
+            using var ridge = Ink.Stroke(Ink.Alpha(C("#2A1E5A"), 0.6f), 3);
+            for (var k = 1; k < 4; k++) c.DrawLine(x + 8, y + k * 25, x + 88, y + k * 25, ridge);
+        }
+        // A big metronome on the back wall, mid-swing.
+        var mx = 640f;
+        using (var body = Ink.Polygon(new(mx - 120, 400), new(mx - 60, 50), new(mx + 60, 50), new(mx + 120, 400)))
+        {
+            using var wood = Ink.Vertical(C("#C87A3A"), C("#8A4A22"), 50, 400);
+            Ink.Bold(c, body, wood, 6);
+        }
+        using (var face = Ink.Polygon(new(mx - 80, 360), new(mx - 42, 90), new(mx + 42, 90), new(mx + 80, 360)))
+            Ink.Bold(c, face, C("#FFF0D8"), 4);
+        using (var ticks = Ink.Stroke(Ink.Alpha(Ink.Outline, 0.7f), 3))
+            for (var k = 0; k < 9; k++) c.DrawLine(mx - 20, 120 + k * 26, mx + 20, 120 + k * 26, ticks);
+        c.Save();
+        c.RotateDegrees(18, mx, 340);
+        using (var rod = Ink.Stroke(Ink.Outline, 10)) c.DrawLine(mx, 340, mx, 100, rod);
+        using (var rodFill = Ink.Stroke(C("#D8D8E8"), 5)) c.DrawLine(mx, 340, mx, 100, rodFill);
+        using (var weight = Ink.RoundRect(mx - 22, 160, 44, 34, 8)) Ink.Bold(c, weight, C("#FFC83A"), 4);
+        c.Restore();
+        using (var baseBlock = Ink.RoundRect(mx - 130, 390, 260, 40, 12)) Ink.Bold(c, baseBlock, C("#6A3A1E"), 5);
+        // Lane-coloured light strips along the wall.
+        for (var k = 0; k < 4; k++)
+        {
+            using var strip = Ink.Fill(Ink.Alpha(Ink.Lanes[k], 0.85f));
+            c.DrawRoundRect(new SKRect(60 + k * 300, 470, 260 + k * 300, 482), 6, 6, strip);
+            Glow(c, 160 + k * 300, 476, 120, Ink.Lanes[k], 0.25f);
+        }
+        Floor(c, C("#A8683A"), C("#6A3A1E"), C("#000000"), 0, false);
+        using (var boards = Ink.Stroke(Ink.Alpha(C("#4A2612"), 0.5f), 3))
+            for (var x = -200; x < Width + 200; x += 90)
+                c.DrawLine(Width / 2f + (x - Width / 2f) * 0.55f, FloorY, x, Height, boards);
+        // A practice mat in the middle.
+        using (var mat = Ink.Oval(640, 620, 300, 44)) Ink.Bold(c, mat, C("#3E2E7A"), 4);
+        using (var ring = Ink.Stroke(Ink.Alpha(C("#FFC83A"), 0.9f), 4)) c.DrawOval(new SKRect(380, 590, 900, 650), ring);
+        Speaker(c, 40, 120, 200, C("#3A3256"), C("#FFC83A"));
+        Speaker(c, 1120, 120, 200, C("#3A3256"), C("#FFC83A"));
+        _ = rng;
+        Vignette(c);
+    }
 
     private static void City(SKCanvas c, Random rng)
     {

@@ -148,7 +148,7 @@ internal static class ContactSheet
                 var (stage, pic) = stages[i];
                 var x = 10 + (i % cols) * (w + 10);
                 var y = 10 + (i / cols) * (h + 40);
-                Label(c, $"week {stage.Week}: {stage.Name} ({stage.Id})", x, y + 22);
+                Label(c, (stage.Week == 0 ? "tutorial" : $"week {stage.Week}") + $": {stage.Name} ({stage.Id})", x, y + 22);
                 var top = y + 30;
                 Draw(c, pic, new SKRect(0, 0, pic.Width, pic.Height), new SKRect(x, top, x + w, top + h));
                 var weekOp = WeekArt.All.FirstOrDefault(wk => wk.StageId == stage.Id)?.OpponentId;

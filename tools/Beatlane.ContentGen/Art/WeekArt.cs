@@ -12,7 +12,7 @@ internal static class WeekArt
 
     public static IReadOnlyList<Week> All { get; } =
     [
-        new("tutorial", "TUTORIAL", "", "default-op"),
+        new("tutorial", "TUTORIAL", "stage-studio", "default-op"),
         new("week1", "WEEK 1", "stage-forest", "op-pip"),
         new("week2", "WEEK 2", "stage-city", "op-velma"),
         new("week3", "WEEK 3", "stage-desert", "op-rex"),
@@ -35,10 +35,6 @@ internal static class WeekArt
                 using var img = SKImage.FromBitmap(stage);
                 c.DrawImage(img, new SKRect(0, 0, stage.Width, stage.Height), new SKRect(8, 8, Width - 8, Height - 8),
                     new SKSamplingOptions(SKCubicResampler.Mitchell));
-            }
-            else if (week.Id == "tutorial")
-            {
-                Studio(c);
             }
             else
             {
@@ -67,25 +63,6 @@ internal static class WeekArt
             Ink.Bold(c, badge, bf, 5);
             Ink.Title(c, week.Label, size, 28 + w / 2f, 64 + size * 0.36f, SKColors.White, Ink.Hex("#FFE8A0"), 5, 3);
         });
-    }
-
-    private static void Studio(SKCanvas c)
-    {
-        using var wall = Ink.Vertical(Ink.Hex("#3A2E7A"), Ink.Hex("#6A3E9A"), 0, Height);
-        c.DrawRect(new SKRect(0, 0, Width, Height), wall);
-        using var stripe = Ink.Fill(Ink.Alpha(SKColors.White, 0.06f));
-        for (var x = -200; x < Width; x += 70) c.DrawRect(new SKRect(x, 0, x + 32, Height), stripe);
-        for (var lane = 0; lane < 4; lane++)
-        {
-            var l = lane;
-            c.Save();
-            c.Translate(120 + lane * 110, 140);
-            c.Scale(0.95f);
-            new ChunkySkin().DrawHead(c, l, false);
-            c.Restore();
-        }
-        using var floor = Ink.Vertical(Ink.Hex("#2A1E4E"), Ink.Hex("#160E2E"), 270, Height);
-        c.DrawRect(new SKRect(0, 270, Width, Height), floor);
     }
 
     private static void DefaultCard(SKCanvas c)
