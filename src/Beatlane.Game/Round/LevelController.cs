@@ -66,7 +66,7 @@ public sealed class LevelController : Component
     public Func<int> WeekBannerCount { get; set; } = static () => 0;
 
     /// <summary>Called when a jump command wants the game scene reloaded.</summary>
-    public Action? ReloadGameScene { get; set; }
+    public Action? ReloadGameScene { get; set; } = static () => GameController.THIS?.ReloadScene();
 
     internal static DifficultMode CurrentDifficulty => ins?.gameDifficultMode ?? DifficultMode.normal;
 

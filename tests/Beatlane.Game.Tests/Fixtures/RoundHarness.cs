@@ -22,7 +22,8 @@ public sealed class RoundHarness : IDisposable
     public MusicController Music => Controller.musicController!;
     public HealthBar Health => Controller.healthBar!;
 
-    public RoundHarness(string chartJson, float songLength, bool autoPlay = true, float noteDelayMs = 0f, bool engineSongStream = false)
+    public RoundHarness(string chartJson, float songLength, bool autoPlay = true, float noteDelayMs = 0f, bool engineSongStream = false,
+        Action<BoxBase, bool>? decorateNote = null)
     {
         Host = new HeadlessHost();
         Host.Context.MakeCurrent();
@@ -38,6 +39,7 @@ public sealed class RoundHarness : IDisposable
             SongPlayer = new ClockSongPlayer(Clock),
             Hud = Hud,
             AutoPlay = autoPlay,
+            DecorateNote = decorateNote,
         }));
         Host.Context.Scenes.LoadImmediately("TestRound");
     }

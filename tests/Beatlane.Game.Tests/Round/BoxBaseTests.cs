@@ -57,3 +57,32 @@ public class BoxBaseTests
         Assert.Equal(15f + 2f + 1f, round.Health.currentHealth);
     }
 }
+
+public class BoxBaseLookTests
+{
+    [Fact]
+    public void HeadsTakeTheirSideAndLaneSprite()
+    {
+        var texture = new Beatlane.Engine.Rendering.MemoryTexture("t", 8, 8);
+        Beatlane.Engine.Rendering.Sprite S(string name) => new(texture, new Beatlane.Engine.Rendering.RectF(0, 0, 8, 8), new System.Numerics.Vector2(0.5f, 0.5f), 8, name);
+        var mine = Enumerable.Range(0, 4).Select(i => S("mine" + i)).ToArray();
+        var theirs = Enumerable.Range(0, 4).Select(i => S("theirs" + i)).ToArray();
+        var chart = ChartText.Of(120, [new ChartText.N(2f, 1, true)], [new ChartText.N(4f, 3, false)], [new ChartText.N(6f, 2, true)]);
+        using var round = new RoundHarness(chart, 10f, decorateNote: (box, _) =>
+        {
+            box.icon!.AddComponent<Beatlane.Engine.Rendering.SpriteRenderer>();
+            box.iconSpriteList = mine;
+            box.iconSpriteListOpponent = theirs;
+        });
+        var watcher = new NoteWatcher(round);
+        var seen = new List<string>();
+        round.RunUntil(() =>
+        {
+            watcher.Observe();
+            foreach (var n in watcher.Notes.Skip(seen.Count)) seen.Add(n.Box.icon!.GetComponent<Beatlane.Engine.Rendering.SpriteRenderer>()!.Sprite!.Name);
+            return seen.Count == 3;
+        }, maxFrames: 2000);
+
+        Assert.Equal(["mine1", "theirs3", "mine2"], seen);
+    }
+}

@@ -42,6 +42,9 @@ public sealed class DevNoteArt
     /// <summary>Gives a fresh note its renderers; colours follow the note whenever it is spawned.</summary>
     public void Decorate(BoxBase box, bool isLong)
     {
+        // One shape for every lane and side; lane and side show in the tint.
+        box.iconSpriteList = box.iconSpriteListOpponent = [Arrow, Arrow, Arrow, Arrow];
+        box.lineSpriteList = box.lineSpriteListOpponent = [Bar, Bar, Bar, Bar];
         var head = box.icon!.AddComponent<SpriteRenderer>();
         head.Sprite = Arrow;
         head.SortingOrder = 20;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Beatlane.Engine;
+using Beatlane.Engine.Rendering;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Menus;
 
@@ -22,6 +23,11 @@ public class BoxBase : Component
 
     /// <summary>Board height from which a note is long.</summary>
     public const float LONG_NOTE_SIZE = GameController.DEFAULT_BOX_SIZE_OF_NOTE_SINGLE;
+
+    /// <summary>Head, trail and trail-end sprites per lane, for the player's and the opponent's notes.</summary>
+    public Sprite?[]? iconSpriteList, iconSpriteListOpponent;
+    public Sprite?[]? lineSpriteList, lineSpriteListOpponent;
+    public Sprite?[]? lineEndSpriteList, lineEndSpriteListOpponent;
 
     public int boxID;
     public int num;
@@ -112,6 +118,12 @@ public class BoxBase : Component
         this.noteStartTime = noteStartTime;
         this.noteId = noteId;
         Transform.LocalPosition = new Vector3(x, y, z);
+        var playerLook = !isOpponent || (controller?.IsOpNoteSameWithPlayer() ?? false);
+        ApplySprite(icon, playerLook ? iconSpriteList : iconSpriteListOpponent, lane);
+        ApplySprite(line, playerLook ? lineSpriteList : lineSpriteListOpponent, lane);
+        ApplySprite(lineClone, playerLook ? lineSpriteList : lineSpriteListOpponent, lane);
+        ApplySprite(lineEnd, playerLook ? lineEndSpriteList : lineEndSpriteListOpponent, lane);
+        ApplySprite(lineCloneEnd, playerLook ? lineEndSpriteList : lineEndSpriteListOpponent, lane);
         SetPartActive(icon, isShowNote);
         SetPartActive(line, isShowNote);
         SetPartActive(lineEnd, isShowNote);
@@ -388,6 +400,12 @@ public class BoxBase : Component
 
     public static int calculateLength(float length) =>
         Math.Clamp((int)MathF.Ceiling(length / GameConfig.boxSize * 0.5f - 1e-4f), 1, Math.Max(1, GameConfig.maxLongNoteLength));
+
+    private static void ApplySprite(SceneObject? part, Sprite?[]? sprites, int lane)
+    {
+        if (part is null || sprites is null || lane < 0 || lane >= sprites.Length) return;
+        if (part.GetComponent<SpriteRenderer>() is { } renderer) renderer.Sprite = sprites[lane];
+    }
 
     private static void SetPartActive(SceneObject? part, bool active)
     {
