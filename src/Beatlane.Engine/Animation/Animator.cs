@@ -22,7 +22,8 @@ public sealed class Animator : Component
     private float time;
     private bool freshState;
     private SpriteRenderer? target;
-    private bool targetResolved;
+    private bool targetSet;
+    private AnimatorSystem? system;
     private HashSet<string>? reported;
     private HashSet<string>? reportedEvents;
 
@@ -51,22 +52,22 @@ public sealed class Animator : Component
     /// <summary>Multiplies every state's speed.</summary>
     public float Speed { get; set; } = 1f;
 
-    /// <summary>The renderer frames are shown on: the object's own, else the first in its children.</summary>
+    /// <summary>
+    /// The renderer frames are shown on: the object's own, else the first in its children (found
+    /// again while there is none), unless one is set here.
+    /// </summary>
     public SpriteRenderer? Target
     {
         get
         {
-            if (!targetResolved || (target is not null && !target.IsAlive))
-            {
-                targetResolved = true;
+            if (!targetSet && (target is null || !target.IsAlive))
                 target = GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>(true);
-            }
             return target;
         }
         set
         {
             target = value;
-            targetResolved = true;
+            targetSet = value is not null;
         }
     }
 
@@ -74,12 +75,15 @@ public sealed class Animator : Component
     {
         ClearTriggers();
         EnterDefaultState();
-        AnimationSetup.SystemFor(EngineContext.Current).Add(this);
+        system = AnimationSetup.SystemFor(EngineContext.Current);
+        system.Add(this);
     }
 
-    protected override void OnDisable() => AnimationSetup.SystemFor(EngineContext.Current).Remove(this);
-
-    protected override void OnDestroy() => AnimationSetup.SystemFor(EngineContext.Current).Remove(this);
+    protected override void OnDisable()
+    {
+        system?.Remove(this);
+        system = null;
+    }
 
     // ---- Parameters ----
 

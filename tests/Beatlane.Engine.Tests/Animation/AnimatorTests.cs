@@ -284,6 +284,24 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Frames_go_to_a_renderer_added_after_the_animator_or_one_in_a_child()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("late");
+        var animator = o.AddComponent<Animator>();
+        animator.Controller = Fixture.Controller();
+        host.Step(Frame);
+        var child = new SceneObject("sprite", o.Transform).AddComponent<SpriteRenderer>();
+        host.Step(Frame);
+        Assert.Equal("hero idle0000", Fixture.FrameName(child));
+        var own = o.AddComponent<SpriteRenderer>();
+        EngineObject.Destroy(child.SceneObject);
+        host.Step(Frame);
+        animator.Play("Sing0");
+        Assert.Equal("hero left0000", Fixture.FrameName(own));
+    }
+
+    [Fact]
     public void Clip_lengths_are_known_by_clip_and_by_state_name()
     {
         using var host = new HeadlessHost();
