@@ -1,3 +1,5 @@
+using Beatlane.Engine;
+
 namespace Beatlane.Game.Foundation;
 
 /// <summary>
@@ -91,13 +93,13 @@ public sealed class GameConfig
     public static int requireNetworkCheck;
     public static int showCharacterSelect;
     public static string contactNoticeCountries = "";
-    public static ConfigColor mainColor;
+    public static Color mainColor;
 
     // Written by remote configuration only
-    public static ConfigColor disabledColor;
-    public static ConfigColor buttonColor;
-    public static ConfigColor brightColor;
-    public static ConfigColor darkColor;
+    public static Color disabledColor;
+    public static Color buttonColor;
+    public static Color brightColor;
+    public static Color darkColor;
     public static int remoteNumber16;
     public static int remoteNumber2;
 
@@ -105,7 +107,11 @@ public sealed class GameConfig
     public const string ApplicationId = "app.beatlane.game";
 
     /// <summary>Shift between the main colour and the bright and dark colours.</summary>
-    public static readonly ConfigColor ColorShift = new(140f / 255f, 70f / 255f, 110f / 255f, 0f);
+    public static readonly Color ColorShift = new(140f / 255f, 70f / 255f, 110f / 255f, 0f);
+
+    /// <summary>Bright and dark colours are the main colour plus and minus the shift; components may pass 1.</summary>
+    public static Color ShiftedColor(Color color, float sign) =>
+        new(color.R + sign * ColorShift.R, color.G + sign * ColorShift.G, color.B + sign * ColorShift.B, color.A);
 
     static GameConfig() => ResetToDefaults();
 
@@ -192,12 +198,12 @@ public sealed class GameConfig
         requireNetworkCheck = 0;
         showCharacterSelect = 1;
         contactNoticeCountries = "CN";
-        mainColor = ConfigColor.FromBytes(160, 221, 255);
+        mainColor = Color.FromBytes(160, 221, 255);
 
-        disabledColor = ConfigColor.FromBytes(107, 107, 107);
-        buttonColor = new ConfigColor(0f, 0f, 0f, 1f);
-        brightColor = new ConfigColor(1.1764706f, 1.1411765f, 1.4313726f, 1f);
-        darkColor = new ConfigColor(0.0784314f, 0.5921569f, 0.5686274f, 1f);
+        disabledColor = Color.FromBytes(107, 107, 107);
+        buttonColor = new Color(0f, 0f, 0f, 1f);
+        brightColor = new Color(1.1764706f, 1.1411765f, 1.4313726f, 1f);
+        darkColor = new Color(0.0784314f, 0.5921569f, 0.5686274f, 1f);
         remoteNumber16 = 16;
         remoteNumber2 = 2;
     }

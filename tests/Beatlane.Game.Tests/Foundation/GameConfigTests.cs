@@ -31,9 +31,10 @@ public class GameConfigTests
     [Fact]
     public void BrightAndDarkColoursAreTheMainColourShifted()
     {
-        Assert.Equal(GameConfig.mainColor.Plus(GameConfig.ColorShift).R, GameConfig.brightColor.R, 5);
-        Assert.Equal(GameConfig.mainColor.Plus(GameConfig.ColorShift).B, GameConfig.brightColor.B, 5);
-        Assert.Equal(GameConfig.mainColor.Minus(GameConfig.ColorShift).G, GameConfig.darkColor.G, 5);
+        var bright = GameConfig.ShiftedColor(GameConfig.mainColor, 1f);
+        var dark = GameConfig.ShiftedColor(GameConfig.mainColor, -1f);
+        Assert.Equal((bright.R, bright.G, bright.B), (GameConfig.brightColor.R, GameConfig.brightColor.G, GameConfig.brightColor.B), new ToleranceComparer());
+        Assert.Equal((dark.R, dark.G, dark.B), (GameConfig.darkColor.R, GameConfig.darkColor.G, GameConfig.darkColor.B), new ToleranceComparer());
     }
 
     [Fact]
@@ -45,5 +46,13 @@ public class GameConfigTests
         Assert.Equal(1.6f, GameConfig.boxSize);
         Assert.Equal(1, GameConfig.adsToUnlockTable[0, 1]);
         Assert.Equal(0.225f, GameConfig.musicStartDelay + GameConfig.noteTimeOffset, 6);
+    }
+
+    private sealed class ToleranceComparer : IEqualityComparer<(float, float, float)>
+    {
+        public bool Equals((float, float, float) a, (float, float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 1e-5f && MathF.Abs(a.Item2 - b.Item2) < 1e-5f && MathF.Abs(a.Item3 - b.Item3) < 1e-5f;
+
+        public int GetHashCode((float, float, float) obj) => 0;
     }
 }
