@@ -13,6 +13,8 @@ internal abstract class NoteSkin
     public abstract string Id { get; }
     public abstract string DisplayName { get; }
     public virtual int TrailWidth => 40;
+    /// <summary>The skin's lane colours (left, down, up, right), for touch effects that tint by lane.</summary>
+    public abstract SKColor[] LaneColours { get; }
     public virtual int TrailEndHeight => 40;
 
     public abstract void DrawHead(SKCanvas c, int lane, bool opponent);
@@ -44,6 +46,7 @@ internal abstract class NoteSkin
         atlas.Attribute("skin", Id);
         atlas.Attribute("displayName", DisplayName);
         atlas.Attribute("pixelsPerUnit", "100");
+        atlas.Attribute("laneColors", string.Join(",", LaneColours.Select(CharacterArt.Hex)));
         foreach (var side in new[] { "player", "opponent" })
         {
             var opp = side == "opponent";
@@ -83,6 +86,7 @@ internal sealed class ChunkySkin : NoteSkin
 {
     public override string Id => "default-note";
     public override string DisplayName => "Classic";
+    public override SKColor[] LaneColours => Ink.Lanes;
 
     private static SKPath Arrow()
     {
@@ -186,6 +190,7 @@ internal sealed class NeonSkin : NoteSkin
     public override string Id => "neon-note";
     public override string DisplayName => "Neon";
     public override int TrailWidth => 36;
+    public override SKColor[] LaneColours => Tubes;
 
     private static readonly SKColor[] Tubes =
     [
@@ -287,6 +292,7 @@ internal sealed class GemSkin : NoteSkin
     public override string DisplayName => "Candy Gems";
     public override int TrailWidth => 44;
     public override int TrailEndHeight => 44;
+    public override SKColor[] LaneColours => Candy;
 
     private static readonly SKColor[] Candy =
     [
