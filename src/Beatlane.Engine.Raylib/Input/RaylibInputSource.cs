@@ -8,16 +8,12 @@ using EngineMouseButton = Beatlane.Engine.Input.MouseButton;
 namespace Beatlane.Engine.Raylib.Input;
 
 /// <summary>
-/// Reads the window's keyboard and mouse into the frame's <see cref="InputState"/>. The left mouse
-/// button is also reported as finger <see cref="MouseFingerId"/>, so everything that reacts to touches
-/// (buttons, the board) works with a mouse; the mouse itself is reported as well.
+/// Reads the window's keyboard, mouse and typed text into the frame's <see cref="InputState"/>. The mouse
+/// is reported as the mouse only, not also as a touch: the interface's event system and the round make
+/// it their own pointer (id -1), and a second report as a finger would press every button twice.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
-    public const int MouseFingerId = 0;
-
-    private readonly MouseTouchTracker mouseTouch = new();
-
     public void Poll(InputState state)
     {
         foreach (var (raylibKey, key) in RaylibKeyMap.All)
@@ -26,13 +22,9 @@ public sealed class RaylibInputSource : IInputSource
         state.SetMouseButton(EngineMouseButton.Left, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
         state.SetMouseButton(EngineMouseButton.Right, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
         state.SetMouseButton(EngineMouseButton.Middle, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
-        var position = RL.GetMousePosition();
-        state.MousePosition = position;
+        state.MousePosition = RL.GetMousePosition();
         state.MouseWheel = RL.GetMouseWheelMove();
         state.ScreenSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
-
-        if (mouseTouch.Next(RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left), position) is { } touch)
-            state.AddTouch(touch);
 
         for (var codepoint = RL.GetCharPressed(); codepoint > 0; codepoint = RL.GetCharPressed())
             AddCodepoint(state, codepoint);
@@ -47,21 +39,3 @@ public sealed class RaylibInputSource : IInputSource
     }
 }
 
-/// <summary>Turns the left button's held state and the pointer position into touch phases of one finger.</summary>
-public sealed class MouseTouchTracker
-{
-    private bool wasDown;
-    private Vector2 lastPosition;
-
-    /// <summary>The finger's touch this frame, or null while the button is up and was up.</summary>
-    public Touch? Next(bool down, Vector2 position)
-    {
-        Touch? touch = null;
-        if (down && !wasDown) touch = new Touch(RaylibInputSource.MouseFingerId, TouchPhase.Began, position);
-        else if (down) touch = new Touch(RaylibInputSource.MouseFingerId, position != lastPosition ? TouchPhase.Moved : TouchPhase.Stationary, position);
-        else if (wasDown) touch = new Touch(RaylibInputSource.MouseFingerId, TouchPhase.Ended, position);
-        wasDown = down;
-        lastPosition = position;
-        return touch;
-    }
-}

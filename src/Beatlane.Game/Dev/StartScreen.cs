@@ -37,6 +37,7 @@ public sealed class StartScreen : Component
     /// <summary>A click or a real finger (not a lane key's synthetic touch) went down this frame.</summary>
     internal static bool PointerPressed(InputState input)
     {
+        if (input.GetMouseButtonDown(MouseButton.Left)) return true;
         for (var i = 0; i < input.TouchCount; i++)
         {
             var t = input.GetTouch(i);

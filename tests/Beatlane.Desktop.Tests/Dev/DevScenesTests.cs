@@ -67,12 +67,14 @@ public sealed class DevScenesTests : IDisposable
         Tap(host, Key.D);
         Assert.Equal(StartScene.Name, host.Context.Scenes.ActiveSceneName);
 
-        host.Input.TouchDown(0, new System.Numerics.Vector2(640, 360));
+        host.Input.MousePosition = new System.Numerics.Vector2(640, 360);
+        host.Input.PressMouse();
         host.Step();
-        host.Input.TouchUp(0);
+        host.Input.ReleaseMouse();
         host.StepFrames(2);
         Assert.Equal(SecondScene.Name, host.Context.Scenes.ActiveSceneName);
 
+        // A finger works as a click does.
         host.Input.TouchDown(0, new System.Numerics.Vector2(640, 360));
         host.Step();
         host.Input.TouchUp(0);

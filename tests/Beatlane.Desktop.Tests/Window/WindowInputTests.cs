@@ -85,10 +85,8 @@ public sealed class WindowInputTests(WindowFixture window)
         XDoTool.Run("mouseup", "1");
         Pump(state, s => !s.GetMouseButton(MouseButton.Left));
         Assert.False(state.GetMouseButton(MouseButton.Left));
-        var phases = state.Touches.Where(t => t.FingerId == RaylibInputSource.MouseFingerId).Select(t => t.Phase).ToList();
-        Assert.Equal(TouchPhase.Began, phases[0]);
-        Assert.Equal(TouchPhase.Ended, phases[^1]);
-        Assert.All(state.Touches, t => Assert.Equal(new Vector2(120, 80), t.Position));
+        // The mouse is the mouse only: the event system makes its own pointer of it.
+        Assert.Equal(0, state.TouchCount);
 
         var typing = new InputState();
         XDoTool.Run("type", "--delay", "20", "Hi 42!");
