@@ -12,6 +12,18 @@ public sealed class SongData
         listSong.Add(new Song(id, fileId, songName, singer, unlock: false, isOnline: false, hasSongData: true, hasVocal: true));
 
     public void ResetSongList() => listSong = [];
+
+    /// <summary>Rebuilds a catalogue from the given ids, taking each song's title and singer from its chart.</summary>
+    public static void UpdateNewSongData(ref SongData data, IEnumerable<string> ids, Func<string, Round.Chart.LevelChartData> readChart)
+    {
+        data ??= new SongData();
+        data.ResetSongList();
+        foreach (var id in ids)
+        {
+            var chart = readChart(id);
+            data.AddSong(chart.songName ?? id, id, chart.singer ?? "", id);
+        }
+    }
 }
 
 /// <summary>The part of a live event's description that the level manager reads.</summary>

@@ -456,6 +456,18 @@ public sealed class LevelController : Component
             ? (DifficultMode)GameConfig.defaultDifficultyMode
             : DifficultMode.normal;
 
+    /// <summary>
+    /// A menu scene has started: back to the top-to-bottom direction, then the list is rebuilt if a round replaced it.
+    /// The direction goes first, or the rebuild would keep the note-up subset of the last round.
+    /// </summary>
+    public void OnMenuSceneStart()
+    {
+        SetGameNoteDirectionToDefault();
+        if (!needUpdateListSong) return;
+        needUpdateListSong = false;
+        UpdateListSong();
+    }
+
     /// <summary>Fresh remote values: a new week order or default difficulty takes effect at once.</summary>
     public void OnRemoteConfigLoad()
     {

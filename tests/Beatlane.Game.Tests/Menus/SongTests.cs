@@ -70,3 +70,37 @@ public class SongTests
         Assert.True(log.Contains(LogLevel.Info, "id :: id - fileID :: file - songName :: Name - singer :: Singer - unlock :: False - isOnline :: False - hasSongData :: True"));
     }
 }
+
+public class SongDataCheckTests
+{
+    [Fact]
+    public void CatalogueCheckNamesSongsWithoutStageOrChart()
+    {
+        using var host = new Beatlane.Engine.Hosting.HeadlessHost();
+        host.Context.MakeCurrent();
+        host.Context.Resources.Register("maps/a", new Template("a", p => new SceneObject("a", p)));
+        host.Context.Resources.Register("Level/a", "{}");
+        var data = new SongData();
+        data.AddSong("A", "a", "S", "a");
+        data.AddSong("B", "b", "S", "b");
+        data.listSong.Add(new Song("c", null, "C", "S", false, false, true, true) { isIncludeInBuild = false });
+        host.Context.Resources.Register("Level/c", "{}");
+
+        using var log = Log.Capture();
+        var check = new SceneObject("check").AddComponent<SongDataUnitTest>();
+        check.songData = data;
+        host.Step();
+
+        Assert.Equal(["Thieu map trong build b", "Thieu level trong build b"], log.Messages(LogLevel.Error));
+        Assert.True(log.Contains(LogLevel.Info, "Hoan thanh unit test songData"));
+    }
+
+    [Fact]
+    public void CatalogueRebuildTakesNamesFromTheCharts()
+    {
+        var data = new SongData();
+        SongData.UpdateNewSongData(ref data, ["x", "y"], id => Beatlane.Game.Round.Chart.LevelChartData.FromText(id, "{\"songName\":\"Song " + id + "\",\"singer\":\"Singer\",\"bpm\":90}"));
+        Assert.Equal(["Song x", "Song y"], data.listSong.Select(s => s.songName));
+        Assert.Equal(["x", "y"], data.listSong.Select(s => s.GetFileId()));
+    }
+}

@@ -101,6 +101,21 @@ public class LevelControllerTests
     }
 
     [Fact]
+    public void MenuStartAfterANoteUpRoundRestoresTheFullList()
+    {
+        var level = Make(S("a", 0), S("b", 1, noteUp: false), S("c", 2));
+        level.UpdateListSong();
+        level.gameNoteDirection = NoteDirection.DOWN_TO_UP;
+        level.StartGame(GameMode.FreePlay, "c", false);
+        Assert.Equal(["a", "c"], level.listSong.Select(s => s.id));
+
+        level.OnMenuSceneStart();
+        Assert.Equal(NoteDirection.UP_TO_DOWN, level.gameNoteDirection);
+        Assert.False(level.needUpdateListSong);
+        Assert.Equal(["a", "b", "c"], level.listSong.Select(s => s.id));
+    }
+
+    [Fact]
     public void NextSongAfterACustomSongEndsTheRun()
     {
         var level = Make(S("a", 0), S("b", 0));
