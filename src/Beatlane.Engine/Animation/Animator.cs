@@ -21,6 +21,7 @@ public sealed class Animator : Component
     private int state = -1;
     private float time;
     private bool freshState;
+    private int entries; // counts state entries, so events that jump elsewhere stop the old clip's events
     private SpriteRenderer? target;
     private bool targetSet;
     private AnimatorSystem? system;
@@ -249,9 +250,11 @@ public sealed class Animator : Component
         time += deltaTime * EffectiveSpeed(s);
         var includeStart = freshState;
         freshState = false;
+        var entry = entries;
         FireEvents(s.Clip, from, time, includeStart);
-        if (!IsAlive || controller is null || state < 0) return; // an event may have destroyed us or swapped the controller
-        EvaluateTransitions();
+        if (controller is null || state < 0) return; // an event removed the controller
+        // An event that played another state (or swapped the controller) decides the pose itself.
+        if (entry == entries) EvaluateTransitions();
         Pose();
     }
 
@@ -274,6 +277,7 @@ public sealed class Animator : Component
     private void EnterState(int index, float normalizedTime)
     {
         state = index;
+        entries++;
         var length = controller!.StateArray[index].Clip.Length;
         time = float.IsFinite(normalizedTime) ? normalizedTime * length : 0f;
         freshState = true;
@@ -349,19 +353,21 @@ public sealed class Animator : Component
         }
         // Looping: event times repeat every cycle; walk the cycles this step covers, a few at most
         // (a tiny clip at a huge speed would otherwise fire without bound).
+        var entry = entries;
         var first = MathF.Floor(from / length);
         var last = MathF.Floor(to / length);
         if (last - first > 8f) first = last - 8f;
         for (var cycle = first; cycle <= last; cycle++)
         {
-            FireCycle(events, cycle * length, from, to, includeStart, length);
-            if (!IsAlive || state < 0) return;
+            if (!FireCycle(events, cycle * length, from, to, includeStart, length) || entry != entries) return;
         }
     }
 
-    private void FireCycle(AnimationEvent[] events, float cycleStart, float from, float to, bool includeStart, float loopLength)
+    /// <summary>False when an event moved the animator to another state (the rest of this clip's events are off).</summary>
+    private bool FireCycle(AnimationEvent[] events, float cycleStart, float from, float to, bool includeStart, float loopLength)
     {
         var owner = SceneObject;
+        var entry = entries;
         for (var i = 0; i < events.Length; i++)
         {
             var ev = events[i];
@@ -374,7 +380,8 @@ public sealed class Animator : Component
                 if (reportedEvents.Add(ev.FunctionName))
                     Log.Warning($"Animation event '{ev.FunctionName}' on '{Name}': no component has a method of that name taking {ev.Kind}.");
             }
-            if (!IsAlive || state < 0) return;
+            if (entry != entries || state < 0) return false;
         }
+        return true;
     }
 }

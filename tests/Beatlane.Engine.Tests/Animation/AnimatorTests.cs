@@ -264,6 +264,31 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void An_event_that_plays_another_state_ends_the_old_clips_events()
+    {
+        using var host = new HeadlessHost();
+        var cut = new AnimationClip("Cut", [], length: 1f,
+            events: [AnimationEvent.WithInt(0.1f, "Score", 1), AnimationEvent.WithString(0.1f, "Jump", "Other"), AnimationEvent.WithInt(0.15f, "Score", 2)]);
+        var other = new AnimationClip("Other", [], length: 1f, events: [AnimationEvent.WithInt(0f, "Score", 9)]);
+        var controller = new AnimatorController("c", [], [new AnimatorState("Cut", cut, 1f, -1, []), new AnimatorState("Other", other, 1f, -1, [])]);
+        var o = new SceneObject("o");
+        var receiver = o.AddComponent<EventReceiver>();
+        o.AddComponent<Jumper>();
+        var animator = o.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.Update(0.5f); // one long step over all three events
+        Assert.True(animator.IsInState("Other"));
+        Assert.Equal(["int 1"], receiver.Calls);
+        animator.Update(0f);
+        Assert.Equal(["int 1", "int 9"], receiver.Calls); // the new state's own start event
+    }
+
+    public sealed class Jumper : Component
+    {
+        public void Jump(string state) => GetComponent<Animator>()!.Play(state);
+    }
+
+    [Fact]
     public void Play_poses_at_a_normalised_time_and_reactivation_restarts_the_default_state()
     {
         using var host = new HeadlessHost();
