@@ -123,7 +123,7 @@ public sealed class DesktopHost : IDisposable
 
         var watch = Stopwatch.StartNew();
         var last = Clock.Seconds;
-        var screenshotTaken = false;
+        bool? screenshotWritten = null;
         while (!window.CloseRequested && !Context.QuitRequested)
         {
             window.ApplyFrameRate(Context.TimeState.TargetFrameRate);
@@ -137,8 +137,7 @@ public sealed class DesktopHost : IDisposable
             var limitReached = options.Frames is { } limit && FramesRun >= limit;
             if (limitReached && options.ScreenshotPath is { } shot)
             {
-                ScreenCapture.SavePng(shot);
-                screenshotTaken = true;
+                screenshotWritten = ScreenCapture.SavePng(shot);
             }
             window.EndFrame();
             ReportWindowState();
@@ -146,18 +145,19 @@ public sealed class DesktopHost : IDisposable
         }
 
         // Closed or quit by the game: draw the last state once more (without running it) for the screenshot.
-        if (!screenshotTaken && options.ScreenshotPath is { } path)
+        if (screenshotWritten is null && options.ScreenshotPath is { } path)
         {
             window.BeginFrame();
             renderSystem.Run(Context);
-            ScreenCapture.SavePng(path);
+            screenshotWritten = ScreenCapture.SavePng(path);
             window.EndFrame();
         }
 
         var seconds = watch.Elapsed.TotalSeconds;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Ran {FramesRun} frames in {seconds:0.00} s ({(seconds > 0 ? FramesRun / seconds : 0):0.0} per second)"));
-        return 0;
+        // A screenshot that was asked for and not written is a failure the caller (CI) must see.
+        return screenshotWritten == false ? 1 : 0;
     }
 
     private void ReportWindowState()
