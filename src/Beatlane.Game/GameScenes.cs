@@ -16,5 +16,6 @@ public static class GameScenes
         scenes.Register(SecondScene.Name, SecondScene.Build);
         RoundScenes.Register(scenes);
         scenes.Register(DevGalleryScene.Name, DevGalleryScene.Build);
+        scenes.Register(DevGalleryUi.WidgetsSceneName, DevGalleryUi.BuildWidgetsScene);
     }
 }

@@ -16,5 +16,6 @@ public static class DevGalleryScene
         DevLayout.AddCamera();
         DevLayout.AddText("Title", "Gallery", new Vector2(0f, 3.15f), 0.5f, DevLayout.TitleColor, bold: true);
         DevGalleryAnimation.Build();
+        DevGalleryUi.Build();
     }
 }

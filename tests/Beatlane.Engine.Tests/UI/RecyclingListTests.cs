@@ -93,6 +93,8 @@ public class RecyclingListTests
         Assert.Equal(Enumerable.Range(100, expectedRows).ToList(), ShownIndexes(list, scroll.Content));
         var top = list.GetRow(100)!;
         Assert.Equal(scroll.Rect().ScreenRect.Y, top.ScreenRect.Y, 1);
+        Assert.Equal(scroll.Rect().ScreenRect.X, top.ScreenRect.X, 1); // rows span the view, not more
+        Assert.Equal(400f, top.ScreenRect.Width, 1);
         Assert.True(list.CreatedRowCount <= expectedRows + 2, $"{list.CreatedRowCount} rows were built");
     }
 

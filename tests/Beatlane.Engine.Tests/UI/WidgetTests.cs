@@ -311,6 +311,16 @@ public class WidgetTests
         Assert.Equal(2, ui.Surface.Draws.Count);
         Assert.All(ui.Surface.Draws, x => Assert.True(x.Bounds.XMax <= 640.01f));
 
+        image.FillOrigin = (int)FillOrigin.RadialTop;
+        image.FillAmount = 0.25f; // from twelve to three o'clock: the top-right quarter
+        ui.Step();
+        Assert.Single(ui.Surface.Draws);
+        Assert.Equal(new RectF(640, 260, 100, 100), ui.Surface.Draws[0].Bounds);
+        image.FillAmount = 0.375f; // and strips of the next quarter, hugging its top edge
+        ui.Step();
+        Assert.All(ui.Surface.Draws.Skip(1), x => Assert.True(x.Bounds.X >= 639.99f && x.Bounds.Y >= 359.99f));
+        Assert.True(ui.Surface.Draws.Skip(1).Sum(x => x.Bounds.Width * x.Bounds.Height) is > 100 * 100 * 0.4f and < 100 * 100 * 0.6f);
+
         image.Type = ImageType.Sliced;
         image.SliceBorder = new Vector4(10, 10, 10, 10);
         ui.Step();

@@ -94,7 +94,7 @@ public sealed class RecyclingList : Component
         index = Math.Clamp(index, 0, count - 1);
         var view = ScrollRect.Viewport.Rect;
         var hidden = MathF.Max(0f, ContentLength() - (Vertical ? view.Height : view.Width));
-        var offset = Math.Clamp(starts[index] - (Vertical ? Padding.Top : Padding.Left), 0f, hidden);
+        var offset = Math.Clamp(index == 0 ? 0f : starts[index], 0f, hidden);
         // The content is anchored at the view's start, so its position is the offset itself.
         content.AnchoredPosition = Vertical ? content.AnchoredPosition with { Y = offset } : content.AnchoredPosition with { X = -offset };
         Refresh();
@@ -109,7 +109,7 @@ public sealed class RecyclingList : Component
         var view = ScrollRect.Viewport.Rect;
         var hidden = ContentLength() - (Vertical ? view.Height : view.Width);
         if (hidden <= 0f) return Vertical ? 1f : 0f;
-        var offset = Math.Clamp(starts[index] - (Vertical ? Padding.Top : Padding.Left), 0f, hidden);
+        var offset = Math.Clamp(index == 0 ? 0f : starts[index], 0f, hidden);
         var along = offset / hidden;
         return Vertical ? 1f - along : along;
     }
@@ -146,14 +146,14 @@ public sealed class RecyclingList : Component
             content.AnchorMin = new Vector2(0f, 1f);
             content.AnchorMax = new Vector2(1f, 1f);
             content.Pivot = new Vector2(0.5f, 1f);
-            content.SizeDelta = new Vector2(content.SizeDelta.X, ContentLength());
+            content.SizeDelta = new Vector2(0f, ContentLength()); // as wide as the view
         }
         else
         {
             content.AnchorMin = new Vector2(0f, 0f);
             content.AnchorMax = new Vector2(0f, 1f);
             content.Pivot = new Vector2(0f, 0.5f);
-            content.SizeDelta = new Vector2(ContentLength(), content.SizeDelta.Y);
+            content.SizeDelta = new Vector2(ContentLength(), 0f); // as tall as the view
         }
     }
 
