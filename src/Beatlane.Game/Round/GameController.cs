@@ -28,7 +28,8 @@ public partial class GameController : SceneController
     public const float JUDGE_GOOD_FRACTION = 0.75f;
     public const float JUDGE_COOL_FRACTION = 0.9f;
 
-    public static bool notDie;
+    // Per thread, as the running game is, so parallel rounds (tests) do not share it.
+    [ThreadStatic] public static bool notDie;
     public static int SCORE_TOUCHED_PERFECT = 3;
     public static int SCORE_TOUCHED_GOOD = 2;
     public static int SCORE_TOUCHED_COOL = 1;

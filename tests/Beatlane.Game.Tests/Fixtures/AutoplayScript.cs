@@ -36,6 +36,9 @@ public sealed class AutoplayScript
     /// <summary>Seconds from the exact time at which each note is pressed (negative = early).</summary>
     public float Offset { get; set; }
 
+    /// <summary>A per-note offset in place of <see cref="Offset"/> (tests that mix grades).</summary>
+    public Func<BoxBase, float>? OffsetFor { get; set; }
+
     /// <summary>Release long notes after this many seconds of holding; infinity holds them to their end.</summary>
     public float HoldSeconds { get; set; } = float.PositiveInfinity;
 
@@ -82,7 +85,8 @@ public sealed class AutoplayScript
             // Seconds until the centre reaches the tap line, after the coming frame has moved the board.
             var untilLine = (box.Transform.Position.Y - tapY) / controller.boxSpeed - dt;
             // Press in the frame that lands nearest the wanted offset.
-            if (untilLine > -Offset + dt / 2f) continue;
+            var offset = OffsetFor?.Invoke(box) ?? Offset;
+            if (untilLine > -offset + dt / 2f) continue;
             ref var s = ref lanes[box.lane];
             if (s.held)
             {

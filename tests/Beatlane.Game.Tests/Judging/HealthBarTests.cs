@@ -1,6 +1,7 @@
 using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Rendering;
+using Beatlane.Engine.UI;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Feedback;
 
@@ -10,7 +11,7 @@ public sealed class HealthBarTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly HealthBar bar;
-    private readonly IconProbe mine = new(), theirs = new();
+    private readonly Image mine, theirs;
     private readonly Sprite myFace = Face("me"), myLoss = Face("me-die"), opFace = Face("op"), opLoss = Face("op-die");
     private int deaths;
 
@@ -18,6 +19,8 @@ public sealed class HealthBarTests : IDisposable
     {
         host.Context.MakeCurrent();
         bar = new SceneObject("Bar").AddComponent<HealthBar>();
+        mine = Ui.Create<Image>("Mine");
+        theirs = Ui.Create<Image>("Theirs");
         bar.myIcon = mine;
         bar.opIcon = theirs;
         bar.myCharacter = new PlaceholderIcons(myFace, myLoss);
@@ -79,31 +82,19 @@ public sealed class HealthBarTests : IDisposable
     public void IconsShowWhoIsLosing(float health, string myIcon, string opIcon)
     {
         bar.SetPlayerHealth(health);
-        Assert.Equal((myIcon, opIcon), (mine.Shown?.Name, theirs.Shown?.Name));
+        Assert.Equal((myIcon, opIcon), (mine.Sprite?.Name, theirs.Sprite?.Name));
     }
 
     [Fact]
     public void TheBarMovesToItsShareInHalfASecond()
     {
-        var fill = new FillProbe();
+        var fill = Ui.Create<Image>("Fill");
         bar.fillImage = fill;
         bar.SetPlayerHealth(30f);
         host.StepSeconds(0.25f);
-        Assert.InRange(fill.Amount, 0.01f, 0.49f);
+        Assert.InRange(fill.FillAmount, 0.01f, 0.49f);
         host.StepSeconds(0.3f);
-        Assert.Equal(0f, fill.Amount, 4);
+        Assert.Equal(0f, fill.FillAmount, 4);
         Assert.Equal(1f, bar.SliderValue, 4);
-    }
-
-    private sealed class IconProbe : IIconView
-    {
-        public Sprite? Shown;
-        public void SetSprite(Sprite? sprite) => Shown = sprite;
-    }
-
-    private sealed class FillProbe : IFillView
-    {
-        public float Amount = -1f;
-        public void SetFill(float amount) => Amount = amount;
     }
 }

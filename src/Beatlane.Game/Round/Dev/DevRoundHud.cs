@@ -55,6 +55,22 @@ public sealed class DevRoundHud : Component, IRoundHud
         }
     }
 
+    public void ShowReplayScreen()
+    {
+        countdownLeft = -1f;
+        if (big is null) return;
+        big.Text = "You lose\n[V] revive   [R] restart";
+        big.Color = new Color(1f, 0.45f, 0.45f);
+    }
+
+    public void ShowGameOverScreen()
+    {
+        countdownLeft = -1f;
+        if (big is null) return;
+        big.Text = "Game over\n[R] restart";
+        big.Color = new Color(1f, 0.45f, 0.45f);
+    }
+
     protected override void Update()
     {
         var c = controller;
@@ -70,7 +86,7 @@ public sealed class DevRoundHud : Component, IRoundHud
             big.Text = "Paused";
             big.Color = Color.White;
         }
-        else if (c.gameState != GameState.PRE_GAME_OVER)
+        else if (c.gameState is not (GameState.PRE_GAME_OVER or GameState.GAME_OVER))
         {
             big.Text = "";
         }

@@ -1,10 +1,15 @@
 using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Input;
+using Beatlane.Game.Foundation;
+using Beatlane.Game.Round.Judging;
 
 namespace Beatlane.Game.Round.Dev;
 
-/// <summary>Keys of the development round: P or Escape pause and resume, A switches autoplay, R restarts.</summary>
+/// <summary>
+/// Keys of the development round: P or Escape pause and resume, A switches autoplay (a lane key takes over from
+/// it), V revives after a loss, R restarts.
+/// </summary>
 public sealed class DevRoundKeys : Component
 {
     public GameController? controller;
@@ -20,6 +25,20 @@ public sealed class DevRoundKeys : Component
             else if (c.gameState is GameState.PLAYING or GameState.PREPARING) c.PauseGame();
         }
         if (input.GetKeyDown(Key.A)) c.autoPlay = !c.autoPlay;
+        // The round plays itself until the player presses a lane key, then it is theirs.
+        if (c.autoPlay && AnyLaneKeyDown(input)) c.autoPlay = false;
+        if (input.GetKeyDown(Key.V) && c.gameState == GameState.GAME_OVER && c.isReadyToStart
+            && (LevelController.ins?.numRevival ?? 0) < GameConfig.maxRevivals)
+        {
+            c.Revival(false);
+        }
         if (input.GetKeyDown(Key.R)) Scenes.Load(DevRoundScene.Name);
+    }
+
+    private static bool AnyLaneKeyDown(InputState input)
+    {
+        foreach (var k in LaneKeyBinding.PrimaryKeys) if (input.GetKeyDown(k)) return true;
+        foreach (var k in LaneKeyBinding.ArrowKeys) if (input.GetKeyDown(k)) return true;
+        return false;
     }
 }

@@ -5,6 +5,7 @@ using Beatlane.Engine.Rendering;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Menus;
 using Beatlane.Game.Round.Chart;
+using Beatlane.Game.Round.Feedback;
 
 namespace Beatlane.Game.Round.Dev;
 
@@ -28,6 +29,7 @@ public static class DevRoundScene
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
 
         var art = new DevNoteArt(context);
+        var bars = RoundFeedbackBuilder.CreateBars(context);
         var hud = DevRoundHud.Create(Vector3.Zero);
         var song = new Song(SongId, null, "Development Round", "Beatlane", unlock: true, isOnline: false, hasSongData: true, hasVocal: false);
         var layout = RoundSceneBuilder.Build(new RoundSceneOptions
@@ -36,10 +38,12 @@ public static class DevRoundScene
             ChartSource = new BuiltInChart(SongId, DevChart.Json()),
             SongLength = DevChart.Length,
             Hud = hud,
+            HealthBar = bars.HealthBar,
             AutoPlay = autoPlay,
             DecorateNote = art.Decorate,
             DecorateLayout = art.DecorateLayout,
         });
+        RoundFeedbackBuilder.Decorate(layout);
         hud.controller = layout.Controller;
         layout.Controller.SceneObject.AddComponent<DevRoundKeys>().controller = layout.Controller;
         return layout;

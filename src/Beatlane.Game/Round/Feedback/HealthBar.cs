@@ -2,6 +2,7 @@ using System.Globalization;
 using Beatlane.Engine;
 using Beatlane.Engine.Rendering;
 using Beatlane.Engine.Tweens;
+using Beatlane.Engine.UI;
 using Beatlane.Game.Foundation;
 
 namespace Beatlane.Game.Round.Feedback;
@@ -17,12 +18,16 @@ public class HealthBar : Component
     public float currentHealth = 30f;
     public float MAX_HEALTH = 30f;
 
-    /// <summary>Health view: the opponent's part (filled from its side), and the slider that carries the icons.</summary>
-    public IFillView? fillImage;
-    public ISliderView? iconSlider;
-    public IIconView? myIcon, opIcon;
-    public ITextView? txtHealth;
-    public IFillView? myHealthImage, opHealthImage;
+    /// <summary>The opponent's part of the bar, filled from its side.</summary>
+    public Image? fillImage;
+
+    /// <summary>Carries the two icons at the boundary between the parts.</summary>
+    public Slider? iconSlider;
+    public Image? myIcon, opIcon;
+    public Text? txtHealth;
+
+    /// <summary>The two parts' pictures, coloured by the round after the characters.</summary>
+    public Image? myHealthImage, opHealthImage;
 
     /// <summary>Faces of the player's and the opponent's characters; placeholders until the stage sets them.</summary>
     public ICharacterIcons? myCharacter, opCharacter;
@@ -98,18 +103,18 @@ public class HealthBar : Component
 
         if (IsPlayerLosing)
         {
-            myIcon?.SetSprite(myCharacter?.iconDie ?? myCharacter?.icon);
-            opIcon?.SetSprite(opCharacter?.icon);
+            SetIcon(myIcon, myCharacter?.iconDie ?? myCharacter?.icon);
+            SetIcon(opIcon, opCharacter?.icon);
         }
         else
         {
-            myIcon?.SetSprite(myCharacter?.icon);
-            opIcon?.SetSprite(IsOpponentLosing ? opCharacter?.iconDie ?? opCharacter?.icon : opCharacter?.icon);
+            SetIcon(myIcon, myCharacter?.icon);
+            SetIcon(opIcon, IsOpponentLosing ? opCharacter?.iconDie ?? opCharacter?.icon : opCharacter?.icon);
         }
         if (txtHealth is not null && currentHealth != shownTextValue)
         {
             shownTextValue = currentHealth;
-            txtHealth.SetText(currentHealth.ToString(CultureInfo.InvariantCulture));
+            txtHealth.Content = currentHealth.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -125,7 +130,15 @@ public class HealthBar : Component
     {
         fillShown = fill;
         sliderShown = slider;
-        fillImage?.SetFill(fill);
-        iconSlider?.SetValue(slider);
+        if (fillImage is not null) fillImage.FillAmount = fill;
+        iconSlider?.SetValueWithoutNotify(slider);
+    }
+
+    private static void SetIcon(Image? image, Sprite? sprite)
+    {
+        if (image is null) return;
+        image.Sprite = sprite;
+        // The icon keeps its picture's shape inside its box.
+        image.PreserveAspect = true;
     }
 }

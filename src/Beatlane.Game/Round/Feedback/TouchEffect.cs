@@ -1,5 +1,6 @@
 using System.Numerics;
 using Beatlane.Engine;
+using Beatlane.Engine.Effects;
 using Beatlane.Game.Menus;
 
 namespace Beatlane.Game.Round.Feedback;
@@ -7,7 +8,7 @@ namespace Beatlane.Game.Round.Feedback;
 /// <summary>The lane-coloured burst at the tap line on a good hit; it returns to its pool after <see cref="time"/>.</summary>
 public sealed class TouchEffect : Component
 {
-    public LaneBurst? particle;
+    public ParticleEmitter? particle;
 
     /// <summary>One colour per note kind: four player lanes, then four opponent lanes.</summary>
     public Color[] colorLane =
@@ -40,7 +41,7 @@ public sealed class TouchEffect : Component
 
     public void SetColorId(int lane)
     {
-        if (particle is not null && lane >= 0 && lane < colorLane.Length) particle.startColor = colorLane[lane];
+        if (particle is not null && lane >= 0 && lane < colorLane.Length) particle.StartColor = colorLane[lane];
     }
 
     public void SetEffectDirection(bool upwards)

@@ -1,0 +1,66 @@
+using System.Globalization;
+using Beatlane.Engine;
+using Beatlane.Engine.UI;
+
+namespace Beatlane.Game.Round.Feedback;
+
+/// <summary>The song's progress: a slider, the time left, and (for development) the time and a skip button.</summary>
+public sealed class MusicTimeBar : Component
+{
+    /// <summary>Skipping never lands closer to the end than this, so the song still ends by itself.</summary>
+    public const float SkipEndMargin = 1.5f;
+
+    public Slider? sliderTime;
+    public Text? txtTimeLeft;
+    public Text? txtTime;
+    public SceneObject? buttonSkipTime;
+    public float timeSkip = 10f;
+
+    /// <summary>Shows the running time in tenths (a development aid).</summary>
+    public bool showTime;
+
+    private int shownSecondsLeft = -1;
+    private int shownTenths = -1;
+
+    protected override void Start()
+    {
+        sliderTime?.SetValueWithoutNotify(0f);
+        if (txtTimeLeft is not null) txtTimeLeft.Content = "00:00";
+        if (txtTime is not null) txtTime.SceneObject.SetActive(showTime);
+        buttonSkipTime?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        var c = GameController.THIS;
+        var music = c?.musicController;
+        if (c is null || !c.isPlaying() || music?.musicPlayer is null) return;
+        var length = music.musicPlayer?.GetLength() ?? 0f;
+        var time = music.GetCurrentTimePlay();
+        if (length <= 0f) return;
+        // Texts change once a second (or tenth); the frames between make no new strings.
+        var left = (int)MathF.Ceiling(MathF.Max(0f, length - time));
+        if (txtTimeLeft is not null && left != shownSecondsLeft)
+        {
+            shownSecondsLeft = left;
+            txtTimeLeft.Content = ClockText.FormatClock(left);
+        }
+        var tenths = (int)MathF.Truncate(time * 10f);
+        if (showTime && txtTime is not null && tenths != shownTenths)
+        {
+            shownTenths = tenths;
+            txtTime.Content = (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture);
+        }
+        sliderTime?.SetValueWithoutNotify(Math.Clamp(time / length, 0f, 1f));
+    }
+
+    /// <summary>Seeks forward, kept inside the song.</summary>
+    public void OnBtnSkipTimeClick()
+    {
+        var music = GameController.THIS?.musicController;
+        if (music is null) return;
+        var length = music.musicPlayer?.GetLength() ?? 0f;
+        var target = Math.Clamp(music.GetCurrentTimePlay() + timeSkip, 0f, MathF.Max(0f, length - SkipEndMargin));
+        music.SetTimePlayMusic(target);
+    }
+}

@@ -1,0 +1,259 @@
+using System.Numerics;
+using Beatlane.Engine;
+using Beatlane.Engine.Effects;
+using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Rendering;
+using Beatlane.Engine.UI;
+using Beatlane.Game.Foundation;
+
+namespace Beatlane.Game.Round.Feedback;
+
+/// <summary>The round's bars, as built for a round scene.</summary>
+public sealed record RoundBars(HealthBar HealthBar, MusicTimeBar TimeBar, Canvas Canvas);
+
+/// <summary>
+/// Builds the round's feedback from the content's pictures (placeholders where a picture is missing): the hit
+/// text and touch-effect templates, the tap line's lane animations, and the health and time bars on an
+/// overlay canvas.
+/// </summary>
+public static class RoundFeedbackBuilder
+{
+    public const string HitTextName = "TextScoreBonusEffect";
+    public const string TouchEffectName = "TouchEffect";
+    public const int FeedbackSortingOrder = 40;
+
+    private static readonly string[] RatingPictures = ["hittext/perfect", "hittext/good", "hittext/cool", "hittext/bad"];
+    private static readonly string[] RatingWords = ["PERFECT", "GOOD", "COOL", "BAD"];
+    private static readonly Color[] RatingColors =
+    [
+        new(1f, 0.85f, 0.25f), new(0.35f, 1f, 0.45f), new(0.35f, 0.8f, 1f), new(0.85f, 0.45f, 0.45f),
+    ];
+
+    /// <summary>Hit text, touch effect and tap-line lane animations for a built round.</summary>
+    public static void Decorate(RoundLayout layout)
+    {
+        var context = EngineContext.Current;
+        var c = layout.Controller;
+        c.textScoreBonusEffectPrefab ??= HitTextTemplate(context);
+        c.touchEffectPrefab ??= TouchEffectTemplate(context);
+        AddTapLanes(c, layout.TapLine, layout.Lanes);
+    }
+
+    /// <summary>One lane animation per lane on the tap line, reusing a lane's picture when it has one.</summary>
+    public static void AddTapLanes(GameController c, Transform tapLine, Transform[] lanes)
+    {
+        c.listTouchEffect.Clear();
+        var colours = new TouchEffect().colorLane;
+        for (var lane = 0; lane < lanes.Length; lane++)
+        {
+            var obj = tapLine.SceneObject.Find("Receptor" + lane);
+            if (obj is null)
+            {
+                obj = new SceneObject("TapLane" + lane, tapLine);
+                obj.Transform.LocalPosition = new Vector3(lanes[lane].Position.X - tapLine.Position.X, 0f, 0f);
+            }
+            var anim = obj.AddComponent<TapLaneAnimation>();
+            anim.image = obj.GetComponent<SpriteRenderer>();
+            anim.idleColor = anim.image?.Color ?? Color.White;
+            anim.pressedColor = colours[lane % colours.Length];
+            c.listTouchEffect.Add(anim);
+        }
+    }
+
+    public static Template HitTextTemplate(EngineContext context)
+    {
+        var art = FeedbackArt.Get(context);
+        var resources = context.Resources;
+        var pictures = new Sprite?[4];
+        for (var i = 0; i < 4; i++) pictures[i] = resources.Load<Sprite>(RatingPictures[i]);
+        var digits = new Sprite[10];
+        for (var d = 0; d < 10; d++) digits[d] = resources.Load<Sprite>("hittext/num" + d) ?? art.Digits[d];
+
+        return new Template(HitTextName, parent =>
+        {
+            var root = new SceneObject(HitTextName, parent);
+            var fx = root.AddComponent<TextScoreBonusEffect>();
+            var container = new SceneObject("Container", root.Transform);
+            var rating = new SceneObject("Rating", container.Transform);
+            var grades = new SceneObject[4];
+            for (var i = 0; i < 4; i++)
+            {
+                var g = new SceneObject(RatingWords[i], rating.Transform);
+                g.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+                if (pictures[i] is { } sprite)
+                {
+                    g.Transform.LocalScale = new Vector3(0.45f, 0.45f, 1f);
+                    var r = g.AddComponent<SpriteRenderer>();
+                    r.Sprite = sprite;
+                    r.SortingOrder = FeedbackSortingOrder;
+                }
+                else
+                {
+                    var t = g.AddComponent<WorldText>();
+                    t.Text = RatingWords[i];
+                    t.Size = 0.55f;
+                    t.Font = Fonts.Bold;
+                    t.Color = RatingColors[i];
+                    t.SortingOrder = FeedbackSortingOrder;
+                }
+                g.SetActive(false);
+                grades[i] = g;
+            }
+            var combo = new SceneObject("Combo", container.Transform);
+            for (var k = 0; k < 3; k++)
+            {
+                var d = new SceneObject("Digit" + k, combo.Transform);
+                d.Transform.LocalPosition = new Vector3((k - 1) * 0.4f, 0.45f, 0f);
+                d.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+                var r = d.AddComponent<SpriteRenderer>();
+                r.Sprite = digits[0];
+                r.SortingOrder = FeedbackSortingOrder;
+                fx.numSprites.Add(r);
+            }
+            var main = new SceneObject("MainText", container.Transform);
+            main.Transform.LocalPosition = new Vector3(0f, -0.1f, 0f);
+            var text = main.AddComponent<WorldText>();
+            text.Size = 0.5f;
+            text.Color = new Color(1f, 1f, 1f, 0.9f);
+            text.SortingOrder = FeedbackSortingOrder;
+            fx.mainText = text;
+            fx.numSpritesSource.AddRange(digits);
+            (fx.gTextPerfect, fx.gTextGood, fx.gTextCool, fx.gTextBad) = (grades[0], grades[1], grades[2], grades[3]);
+            (fx.colorEffectPerfect, fx.colorEffectGood, fx.colorEffectCool, fx.colorEffectBad) = (RatingColors[0], RatingColors[1], RatingColors[2], RatingColors[3]);
+            fx.container = container;
+            fx.ratingContainer = rating;
+            fx.comboContainer = combo;
+            container.SetActive(false);
+            return root;
+        });
+    }
+
+    public static Template TouchEffectTemplate(EngineContext context)
+    {
+        var spark = context.Resources.Load<Sprite>("ui/spark");
+        return new Template(TouchEffectName, parent =>
+        {
+            var root = new SceneObject(TouchEffectName, parent);
+            var fx = root.AddComponent<TouchEffect>();
+            var burst = new SceneObject("Particle", root.Transform);
+            var emitter = burst.AddComponent<ParticleEmitter>();
+            emitter.Sprite = spark;
+            emitter.BurstCount = 14;
+            emitter.Duration = 0.05f;
+            emitter.Lifetime = 0.45f;
+            emitter.LifetimeVariation = 0.15f;
+            emitter.StartSpeed = 4f;
+            emitter.SpeedVariation = 0.4f;
+            emitter.Direction = 90f;
+            emitter.Spread = 150f;
+            emitter.StartSize = 0.3f;
+            emitter.EndSizeScale = 0.3f;
+            emitter.Gravity = new Vector2(0f, -6f);
+            emitter.SortingOrder = FeedbackSortingOrder - 5;
+            fx.particle = emitter;
+            fx.time = 0.6f;
+            return root;
+        });
+    }
+
+    /// <summary>Health bar at the bottom and song time bar at the top of an overlay canvas.</summary>
+    public static RoundBars CreateBars(EngineContext context, ICharacterIcons? player = null, ICharacterIcons? opponent = null)
+    {
+        var art = FeedbackArt.Get(context);
+        var resources = context.Resources;
+        var canvas = Ui.CreateCanvas("RoundBars", sortingOrder: 10);
+        var root = canvas.Rect();
+
+        // Health: the opponent's part fills from the left, the player's part is what remains.
+        var bar = Ui.Create("HealthBar", root).Place(new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(600f, 28f), new Vector2(0.5f, 0.5f));
+        var health = bar.SceneObject.AddComponent<HealthBar>();
+        var fillSprite = resources.Load<Sprite>("ui/healthbar_fill") ?? art.White;
+        var mine = Ui.Create<Image>("MyHealth", bar);
+        mine.Rect().Stretch();
+        mine.Sprite = fillSprite;
+        mine.Color = new Color(0.3f, 0.85f, 0.35f);
+        var theirs = Ui.Create<Image>("OpHealth", bar);
+        theirs.Rect().Stretch();
+        theirs.Sprite = fillSprite;
+        theirs.Color = new Color(0.9f, 0.25f, 0.3f);
+        theirs.Type = ImageType.Filled;
+        theirs.FillMethod = FillMethod.Horizontal;
+        theirs.FillOrigin = (int)FillOrigin.Left;
+        if (resources.Load<Sprite>("ui/healthbar_frame") is { } frameSprite)
+        {
+            var frame = Ui.Create<Image>("Frame", bar);
+            frame.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 60f));
+            frame.Sprite = frameSprite;
+            frame.RaycastTarget = false;
+        }
+
+        var sliderRect = Ui.Create("IconSlider", bar).Stretch();
+        var slider = sliderRect.SceneObject.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.Direction = SliderDirection.RightToLeft;
+        var handle = Ui.Create("Handle", sliderRect);
+        handle.SizeDelta = Vector2.Zero;
+        slider.HandleRect = handle;
+        var opIcon = Ui.Create<Image>("OpIcon", handle);
+        opIcon.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(-38f, 0f), new Vector2(76f, 76f));
+        var myIcon = Ui.Create<Image>("MyIcon", handle);
+        myIcon.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(38f, 0f), new Vector2(76f, 76f));
+        var txt = Ui.Create<Text>("HealthText", bar);
+        txt.Rect().Place(new Vector2(1f, 0.5f), new Vector2(54f, 0f), new Vector2(80f, 30f));
+        txt.FontSize = 20f;
+        txt.Alignment = TextAnchor.MiddleLeft;
+
+        health.fillImage = theirs;
+        health.myHealthImage = mine;
+        health.opHealthImage = theirs;
+        health.iconSlider = slider;
+        health.myIcon = myIcon;
+        health.opIcon = opIcon;
+        health.txtHealth = txt;
+        health.myCharacter = player ?? CharacterIcons(resources, "default-hero") ?? art.Player;
+        health.opCharacter = opponent ?? CharacterIcons(resources, "default-op") ?? art.Opponent;
+
+        // Song time: a slider across the top with the time left on it.
+        var time = Ui.Create("MusicTimeBar", root).Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(480f, 18f), new Vector2(0.5f, 0.5f));
+        var timeBar = time.SceneObject.AddComponent<MusicTimeBar>();
+        var back = Ui.Create<Image>("Back", time);
+        back.Rect().Stretch();
+        back.Sprite = art.White;
+        back.Color = new Color(0f, 0f, 0f, 0.55f);
+        var fillArea = Ui.Create("FillArea", time).Stretch();
+        var fill = Ui.Create<Image>("Fill", fillArea);
+        fill.Sprite = art.White;
+        fill.Color = new Color(0.35f, 0.9f, 0.5f, 0.9f);
+        var timeSlider = time.SceneObject.AddComponent<Slider>();
+        timeSlider.Interactable = false;
+        timeSlider.FillRect = fill.Rect();
+        fill.Rect().SizeDelta = Vector2.Zero;
+        if (resources.Load<Sprite>("ui/timebar_frame") is { } timeFrame)
+        {
+            var frame = Ui.Create<Image>("Frame", time);
+            frame.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(492f, 30f));
+            frame.Sprite = timeFrame;
+            frame.RaycastTarget = false;
+        }
+        var left = Ui.Create<Text>("TimeLeft", time);
+        left.Rect().Stretch();
+        left.FontSize = 15f;
+        left.Alignment = TextAnchor.MiddleCenter;
+        var now = Ui.Create<Text>("Time", time);
+        now.Rect().Place(new Vector2(1f, 0.5f), new Vector2(40f, 0f), new Vector2(70f, 20f));
+        now.FontSize = 14f;
+        timeBar.sliderTime = timeSlider;
+        timeBar.txtTimeLeft = left;
+        timeBar.txtTime = now;
+        timeBar.showTime = context.IsDevelopment;
+        return new RoundBars(health, timeBar, canvas);
+    }
+
+    /// <summary>A character's two faces from content ("chars/id/icon", "chars/id/iconDie"); null when absent.</summary>
+    public static ICharacterIcons? CharacterIcons(Engine.Content.ResourceStore resources, string characterId)
+    {
+        var icon = resources.Load<Sprite>("chars/" + characterId + "/icon");
+        if (icon is null) return null;
+        return new PlaceholderIcons(icon, resources.Load<Sprite>("chars/" + characterId + "/iconDie") ?? icon);
+    }
+}
