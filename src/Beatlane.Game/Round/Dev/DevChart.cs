@@ -14,11 +14,12 @@ public static class DevChart
         var beat = 60f / Bpm;
         var rows = new List<string>();
         var count = 0;
-        // Four-bar phrases: the opponent sings one, the player answers; every fourth beat a chord or a hold.
+        // Eight-beat phrases: the player sings two, the opponent answers with one; every fourth beat a chord or a
+        // hold. The player opens, so the first seconds of the round already show hits.
         for (var beatIndex = 4; beatIndex < (Length - 4f) / beat; beatIndex++)
         {
             var phrase = beatIndex / 8;
-            var player = phrase % 2 == 1;
+            var player = phrase % 3 != 2;
             var t = beatIndex * beat;
             var lane = (beatIndex * 3 + phrase) % 4;
             if (beatIndex % 8 == 7) continue;

@@ -199,7 +199,7 @@ public static class RoundFeedbackBuilder
         var myIcon = Ui.Create<Image>("MyIcon", handle);
         myIcon.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(38f, 0f), new Vector2(76f, 76f));
         var txt = Ui.Create<Text>("HealthText", bar);
-        txt.Rect().Place(new Vector2(1f, 0.5f), new Vector2(54f, 0f), new Vector2(80f, 30f));
+        txt.Rect().Place(new Vector2(1f, 0.5f), new Vector2(44f, 0f), new Vector2(80f, 30f), new Vector2(0f, 0.5f));
         txt.FontSize = 20f;
         txt.Alignment = TextAnchor.MiddleLeft;
 
@@ -216,6 +216,14 @@ public static class RoundFeedbackBuilder
         // Song time: a slider across the top with the time left on it.
         var time = Ui.Create("MusicTimeBar", root).Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(480f, 18f), new Vector2(0.5f, 0.5f));
         var timeBar = time.SceneObject.AddComponent<MusicTimeBar>();
+        // The frame goes behind: its middle is not see-through.
+        if (resources.Load<Sprite>("ui/timebar_frame") is { } timeFrame)
+        {
+            var frame = Ui.Create<Image>("Frame", time);
+            frame.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(492f, 30f));
+            frame.Sprite = timeFrame;
+            frame.RaycastTarget = false;
+        }
         var back = Ui.Create<Image>("Back", time);
         back.Rect().Stretch();
         back.Sprite = art.White;
@@ -226,15 +234,8 @@ public static class RoundFeedbackBuilder
         fill.Color = new Color(0.35f, 0.9f, 0.5f, 0.9f);
         var timeSlider = time.SceneObject.AddComponent<Slider>();
         timeSlider.Interactable = false;
-        timeSlider.FillRect = fill.Rect();
-        fill.Rect().SizeDelta = Vector2.Zero;
-        if (resources.Load<Sprite>("ui/timebar_frame") is { } timeFrame)
-        {
-            var frame = Ui.Create<Image>("Frame", time);
-            frame.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(492f, 30f));
-            frame.Sprite = timeFrame;
-            frame.RaycastTarget = false;
-        }
+        // Full height; the slider moves the right edge.
+        timeSlider.FillRect = fill.Rect().Stretch();
         var left = Ui.Create<Text>("TimeLeft", time);
         left.Rect().Stretch();
         left.FontSize = 15f;
