@@ -7,11 +7,8 @@ namespace Beatlane.Game.Tests.Judging;
 
 public sealed class ScoreAndHealthTests : IDisposable
 {
-    public void Dispose()
-    {
-        LevelController.ins = null;
-        GameController.notDie = false;
-    }
+    // The level manager belongs to each test's own game and goes with it.
+    public void Dispose() => GameController.notDie = false;
 
     private static string Singles(int count, float gap = 0.5f, float first = 2f) =>
         Of(120, Enumerable.Range(0, count).Select(i => new[] { new N(first + i * gap, i % 4, true) }).ToArray());
@@ -75,8 +72,8 @@ public sealed class ScoreAndHealthTests : IDisposable
     [Fact]
     public void AnEmptyBarLosesTheRoundAndOffersARevivalUntilTheyRunOut()
     {
-        LevelController.ins = new LevelController { currentSongId = 3 };
         using var play = new PlayedRound(Singles(30, 0.3f), 14f);
+        LevelController.ins = new LevelController { currentSongId = 3 };
         play.Player.SkipLane.AsSpan().Fill(true);
         var c = play.Controller;
         play.PlayToEnd();
@@ -101,18 +98,18 @@ public sealed class ScoreAndHealthTests : IDisposable
     [Fact]
     public void TheFirstSongOfTheListCannotBeLostAndNotDieKeepsHealth()
     {
-        LevelController.ins = new LevelController { currentSongId = 0 };
         using (var play = new PlayedRound(Singles(12, 0.3f), 9f))
         {
+            LevelController.ins = new LevelController { currentSongId = 0 };
             play.Player.SkipLane.AsSpan().Fill(true);
             play.PlayToEnd();
             Assert.Equal(GameState.PRE_GAME_OVER, play.Controller.gameState);
             Assert.Equal(0f, play.Round.Health.currentHealth);
         }
-        LevelController.ins = new LevelController { currentSongId = 1 };
         GameController.notDie = true;
         using (var play = new PlayedRound(Singles(12, 0.3f), 9f))
         {
+            LevelController.ins = new LevelController { currentSongId = 1 };
             play.Player.SkipLane.AsSpan().Fill(true);
             play.PlayToEnd();
             Assert.Equal(12, play.Controller.missCount);
@@ -123,8 +120,8 @@ public sealed class ScoreAndHealthTests : IDisposable
     [Fact]
     public void RevivalRefillsRewindsAndForgivesMissesForThreeSeconds()
     {
-        LevelController.ins = new LevelController { currentSongId = 2 };
         using var play = new PlayedRound(Singles(40, 0.25f), 16f);
+        LevelController.ins = new LevelController { currentSongId = 2 };
         var c = play.Controller;
         // Score a few, then stop pressing until the bar runs out.
         play.PlayUntil(() => c.perfectCount == 4);
