@@ -51,6 +51,11 @@ public static class RoundSceneBuilder
 
     public static RoundLayout Build(RoundSceneOptions options)
     {
+        // The controller comes first so it runs before the notes each frame: it generates and moves the board,
+        // then every note judges itself against the board's new position. Its object stays inactive until
+        // every reference is in place.
+        var host = new SceneObject("GameController");
+        host.SetActive(false);
         var world = new SceneObject("World");
         var board = new SceneObject("Board");
         var lanesRoot = new SceneObject("Lanes");
@@ -68,9 +73,6 @@ public static class RoundSceneBuilder
         var top = new SceneObject("Top", world.Transform);
         top.Transform.LocalPosition = new Vector3(0f, TopY, 0f);
 
-        // The controller's object is built inactive so every reference is in place before it wakes.
-        var host = new SceneObject("GameController");
-        host.SetActive(false);
         var music = host.AddComponent<MusicController>();
         if (options.ChartSource is not null) music.ChartSource = options.ChartSource;
         music.musicPlayer = options.SongPlayer ?? new ClockSongPlayer(SongStreamTimeSource.Silent(options.SongLength));
