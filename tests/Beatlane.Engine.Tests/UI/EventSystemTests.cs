@@ -211,3 +211,64 @@ public class EventSystemTests
         Assert.Equal(["B", "A"], clicks);
     }
 }
+
+public class CanvasLayerTests
+{
+    [Fact]
+    public void A_nested_canvas_that_overrides_sorting_draws_and_takes_hits_as_its_own_layer()
+    {
+        using var ui = new UiFixture();
+        var popupHost = UiFixture.Widget<PointerLog>("PopupHost", ui.Root, Vector2.Zero, new Vector2(300, 300));
+        var popupRt = Ui.Create("Popup", popupHost.Transform);
+        popupRt.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+        popupRt.SceneObject.AddComponent<Image>().Color = Color.Red;
+        var popup = popupRt.SceneObject.AddComponent<Canvas>();
+        popup.OverrideSorting = true;
+        popup.SortingOrder = 50;
+        var upper = Ui.CreateCanvas("Upper", 10);
+        var cover = Ui.Create<Image>("Cover", upper.RectTransform);
+        cover.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+        cover.Color = Color.Blue;
+        ui.Step();
+
+        // Draw order: host (order 0), cover (order 10), popup (order 50) on top of both.
+        var colors = ui.Surface.Draws.Select(d => d.Color).ToList();
+        Assert.Equal([Color.White, Color.Blue, Color.Red], colors);
+        Assert.Equal("Popup", EventSystem.Current.RaycastUi(new Vector2(640, 360))?.Name);
+        Assert.Equal("Cover", EventSystem.Current.RaycastUi(new Vector2(640 + 100, 360))?.Name);
+
+        popup.OverrideSorting = false; // back inside its parent's layer, under the cover
+        ui.Step();
+        Assert.Equal([Color.White, Color.Red, Color.Blue], ui.Surface.Draws.Select(d => d.Color).ToList());
+        Assert.Equal("Cover", EventSystem.Current.RaycastUi(new Vector2(640, 360))?.Name);
+    }
+
+    [Fact]
+    public void A_world_space_canvas_is_placed_through_the_camera_and_lies_under_overlays()
+    {
+        using var ui = new UiFixture();
+        var camera = new SceneObject("Camera").AddComponent<Beatlane.Engine.Rendering.Camera>();
+        camera.OrthographicSize = 3.6f; // 100 px per unit at 720 px
+        var worldRt = Ui.Create("Sign");
+        worldRt.SizeDelta = new Vector2(200, 100);
+        worldRt.LocalPosition = new Vector3(2, 1, 0);
+        worldRt.LocalScale = new Vector3(0.01f, 0.01f, 1); // one canvas unit is one pixel at this zoom
+        var world = worldRt.SceneObject.AddComponent<Canvas>();
+        world.RenderMode = CanvasRenderMode.WorldSpace;
+        var button = UiFixture.Widget<PointerLog>("Board", worldRt, Vector2.Zero, new Vector2(200, 100));
+        ui.Step();
+
+        var r = button.Rect().ScreenRect;
+        Assert.Equal(new Vector2(640 + 200, 360 - 100), r.Center);
+        Assert.Equal(200, r.Width, 2);
+        Assert.Equal("Board", EventSystem.Current.RaycastUi(new Vector2(840, 260))?.Name);
+
+        UiFixture.Widget<PointerLog>("Overlay", ui.Root, new Vector2(200, 100), new Vector2(50, 50));
+        ui.Step();
+        Assert.Equal("Overlay", EventSystem.Current.RaycastUi(new Vector2(840, 260))?.Name);
+
+        camera.Transform.LocalPosition = new Vector3(2, 1, 0); // the sign now sits mid-screen
+        ui.Step();
+        Assert.Equal(new Vector2(640, 360), button.Rect().ScreenRect.Center);
+    }
+}

@@ -190,8 +190,19 @@ public class WidgetTests
         ui.Click(field.Rect());
         ui.Host.Input.PressKey(Key.Enter);
         ui.Step();
+        ui.Host.Input.ReleaseKey(Key.Enter);
         Assert.False(field.IsFocused);
         Assert.Equal(2, ends.Count);
+
+        // A held Backspace deletes one, then repeats after a pause.
+        ui.Click(field.Rect());
+        ui.Host.Input.PressKey(Key.Backspace);
+        ui.Step();
+        Assert.Equal("aXYZ", field.Text);
+        ui.Host.StepSeconds(0.3f);
+        Assert.Equal("aXYZ", field.Text);
+        ui.Host.StepSeconds(0.3f);
+        Assert.True(field.Text.Length < 4);
     }
 
     private static (ScrollRect scroll, RectTransform content) MakeScroll(UiFixture ui, float contentHeight)

@@ -19,6 +19,11 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     private string text = "";
     private int caret;
     private float focusTime;
+    private Key repeatKey;
+    private float nextRepeat;
+
+    /// <summary>Seconds a held editing key waits before repeating, and between repeats.</summary>
+    public const float RepeatDelay = 0.45f, RepeatInterval = 0.05f;
 
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
@@ -148,19 +153,19 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
             caret++;
             changed = true;
         }
-        if (input.GetKeyDown(Key.Backspace) && caret > 0)
+        if (Pressed(input, Key.Backspace) && caret > 0)
         {
             text = text.Remove(caret - 1, 1);
             caret--;
             changed = true;
         }
-        if (input.GetKeyDown(Key.Delete) && caret < text.Length)
+        if (Pressed(input, Key.Delete) && caret < text.Length)
         {
             text = text.Remove(caret, 1);
             changed = true;
         }
-        if (input.GetKeyDown(Key.Left)) caret = Math.Max(0, caret - 1);
-        if (input.GetKeyDown(Key.Right)) caret = Math.Min(text.Length, caret + 1);
+        if (Pressed(input, Key.Left)) caret = Math.Max(0, caret - 1);
+        if (Pressed(input, Key.Right)) caret = Math.Min(text.Length, caret + 1);
         if (input.GetKeyDown(Key.Home)) caret = 0;
         if (input.GetKeyDown(Key.End)) caret = text.Length;
         if (changed)
@@ -170,6 +175,22 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
             OnValueChanged.Invoke(text);
         }
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape)) DeactivateInputField();
+    }
+
+    /// <summary>Down this frame, or held long enough to repeat.</summary>
+    private bool Pressed(InputState input, Key key)
+    {
+        var now = Time.UnscaledTime;
+        if (input.GetKeyDown(key))
+        {
+            repeatKey = key;
+            nextRepeat = now + RepeatDelay;
+            return true;
+        }
+        if (repeatKey != key || !input.GetKey(key)) return false;
+        if (now < nextRepeat) return false;
+        nextRepeat = now + RepeatInterval;
+        return true;
     }
 
     private void UpdateDisplay()
