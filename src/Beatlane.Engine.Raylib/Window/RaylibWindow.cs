@@ -29,7 +29,7 @@ public sealed class RaylibWindow : IDisposable
         if (DisplayProbe.WhyNoDisplay() is { } noDisplay) throw new InvalidOperationException(noDisplay);
         if (Interlocked.Exchange(ref openCount, 1) == 1)
             throw new InvalidOperationException("A raylib window is already open in this process.");
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         var flags = ConfigFlags.Msaa4xHint;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         RL.SetConfigFlags(flags);
