@@ -27,6 +27,7 @@ public sealed class Animator : Component
     private AnimatorSystem? system;
     private HashSet<string>? reported;
     private HashSet<string>? reportedEvents;
+    private Dictionary<PropertyTrack, SceneObject?>? trackTargets;
 
     private struct ParameterValue
     {
@@ -46,6 +47,7 @@ public sealed class Animator : Component
             ResetParameters();
             reported?.Clear();
             reportedEvents?.Clear();
+            trackTargets?.Clear();
             EnterDefaultState();
         }
     }
@@ -333,11 +335,32 @@ public sealed class Animator : Component
     {
         if (controller is null || state < 0) return;
         var clip = controller.StateArray[state].Clip;
+        var tracks = clip.TrackArray;
+        if (tracks.Length > 0)
+        {
+            var local = clip.LocalTime(time);
+            for (var i = 0; i < tracks.Length; i++)
+                if (TrackTarget(tracks[i]) is { } target) tracks[i].Apply(target, local);
+        }
         if (clip.FrameCount == 0) return;
         var renderer = Target;
         if (renderer is null) return;
         var sprite = clip.FrameAt(time);
         if (!ReferenceEquals(renderer.Sprite, sprite)) renderer.Sprite = sprite;
+    }
+
+    private SceneObject? TrackTarget(PropertyTrack track)
+    {
+        trackTargets ??= [];
+        if (trackTargets.TryGetValue(track, out var found))
+        {
+            if (found is null) return null; // reported once, not looked up every frame
+            if (found.IsAlive) return found;
+        }
+        found = track.Path.Length == 0 ? SceneObject : SceneObject.Find(track.Path);
+        if (found is null) Log.Warning($"Animator on '{Name}': no child '{track.Path}' for a {track.Property} track.");
+        trackTargets[track] = found;
+        return found;
     }
 
     /// <summary>Fires the clip's events whose time lies in (from, to], or [from, to] on the state's first step.</summary>

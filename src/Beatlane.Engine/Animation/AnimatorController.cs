@@ -242,13 +242,17 @@ public sealed class AnimatorController
                     }
                 }
             }
-            else if (length <= 0f) Error($"clip '{n}' has neither frames nor a length.");
 
             var events = new List<AnimationEvent>();
             if (c.TryGetProperty("events", out var es) && es.ValueKind == JsonValueKind.Array)
                 foreach (var e in es.EnumerateArray())
                     if (ReadEvent(e, n) is { } ev) events.Add(ev);
-            var clip = new AnimationClip(n, frames, fps, loop, events, length);
+            var tracks = new List<PropertyTrack>();
+            if (c.TryGetProperty("tracks", out var ts) && ts.ValueKind == JsonValueKind.Array)
+                foreach (var t in ts.EnumerateArray())
+                    if (ReadTrack(t, n) is { } tr) tracks.Add(tr);
+            var clip = new AnimationClip(n, frames, fps, loop, events, length, tracks);
+            if (clip.Length <= 0f && prefix is null && !hasFrameList) Error($"clip '{n}' has no frames, tracks or length.");
             foreach (var ev in events)
                 if (ev.Time > clip.Length && clip.Length > 0f)
                     Log.Warning($"Animator controller '{source}': event '{ev.FunctionName}' at {ev.Time.ToString(CultureInfo.InvariantCulture)} s is past the end of clip '{n}' ({clip.Length.ToString("0.###", CultureInfo.InvariantCulture)} s).");
@@ -266,6 +270,36 @@ public sealed class AnimatorController
                 atlases[path] = atlas;
             }
             return atlas;
+        }
+
+        private PropertyTrack? ReadTrack(JsonElement t, string clip)
+        {
+            var path = Str(t, "path") ?? "";
+            var propertyText = Str(t, "property");
+            if (propertyText is null || !PropertyTrack.TryParseProperty(propertyText, out var property))
+            {
+                Error($"clip '{clip}': track on '{path}' has unknown property '{propertyText}'; left out.");
+                return null;
+            }
+            var keys = new List<(float, float)>();
+            if (t.TryGetProperty("keys", out var ks) && ks.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var k in ks.EnumerateArray())
+                {
+                    if (k.ValueKind == JsonValueKind.Array && k.GetArrayLength() == 2
+                        && k[0].ValueKind == JsonValueKind.Number && k[1].ValueKind == JsonValueKind.Number
+                        && k[0].TryGetSingle(out var kt) && k[1].TryGetSingle(out var kv) && float.IsFinite(kt) && float.IsFinite(kv) && kt >= 0f)
+                        keys.Add((kt, kv));
+                    else
+                        Error($"clip '{clip}': a key of the {propertyText} track on '{path}' is not [time, value]; skipped.");
+                }
+            }
+            if (keys.Count == 0)
+            {
+                Error($"clip '{clip}': the {propertyText} track on '{path}' has no keys; left out.");
+                return null;
+            }
+            return new PropertyTrack(path, property, keys);
         }
 
         private AnimationEvent? ReadEvent(JsonElement e, string clip)

@@ -402,3 +402,66 @@ public class AnimatorTests
         finally { Directory.Delete(root, true); }
     }
 }
+
+public class PropertyTrackTests
+{
+    private const string Json = """
+        {
+          "parameters": [ { "name": "Go", "type": "trigger" } ],
+          "clips": [
+            { "name": "Wait", "length": 1 },
+            { "name": "Intro", "tracks": [
+                { "path": "Logo", "property": "localPosition.x", "keys": [[0, 0], [1, 2]] },
+                { "path": "Logo", "property": "alpha", "keys": [[0, 0], [0.5, 1]] },
+                { "path": "Logo/Badge", "property": "active", "keys": [[0, 0], [0.75, 1]] },
+                { "path": "", "property": "scale", "keys": [[0, 1], [1, 3]] },
+                { "path": "Gone", "property": "rotation", "keys": [[0, 0], [1, 90]] },
+                { "path": "Logo", "property": "skew", "keys": [[0, 0]] } ],
+              "events": [ { "time": 1, "function": "Score", "int": 1 } ] }
+          ],
+          "states": [
+            { "name": "Wait", "transitions": [ { "to": "Intro", "conditions": [ { "parameter": "Go" } ] } ] },
+            { "name": "Intro" }
+          ]
+        }
+        """;
+
+    [Fact]
+    public void Tracks_move_fade_and_show_children_over_the_clip()
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+        var controller = AnimatorController.Parse(Json, "intro")!;
+        Assert.True(log.Contains(LogLevel.Error, "unknown property 'skew'"));
+        var intro = controller.FindClip("Intro")!;
+        Assert.Equal(1f, intro.Length, 5); // the last key decides
+        Assert.Equal(5, intro.Tracks.Count);
+
+        var root = new SceneObject("cut");
+        var logo = new SceneObject("Logo", root.Transform);
+        var sprite = logo.AddComponent<SpriteRenderer>();
+        var badge = new SceneObject("Badge", logo.Transform);
+        badge.SetActive(false);
+        var receiver = root.AddComponent<EventReceiver>();
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+
+        animator.Play("Intro", 0.25f);
+        Assert.Equal(0.5f, logo.Transform.LocalPosition.X, 4);
+        Assert.Equal(0.5f, sprite.Color.A, 4);
+        Assert.False(badge.ActiveSelf);
+        Assert.Equal(1.5f, root.Transform.LocalScale.X, 4);
+        Assert.True(log.Contains(LogLevel.Warning, "no child 'Gone'"));
+
+        animator.Update(0.6f);
+        Assert.Equal(1.7f, logo.Transform.LocalPosition.X, 4);
+        Assert.Equal(1f, sprite.Color.A, 4);
+        Assert.True(badge.ActiveSelf);
+
+        host.StepSeconds(0.5f); // past the end: held at the last keys, the end event once
+        Assert.Equal(2f, logo.Transform.LocalPosition.X, 4);
+        Assert.Equal(3f, root.Transform.LocalScale.Y, 4);
+        Assert.Equal(["int 1"], receiver.Calls);
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("no child 'Gone'"));
+    }
+}
