@@ -118,7 +118,8 @@ public partial class GameController
         musicController?.PauseMusic();
         LogProgressionFail();
         EngineContext.Current.GetService<Haptics>()?.Play(HapticKind.Failure);
-        OnLoseAnimationsDone();
+        if (StageMap is { listLoseAnimation.Count: > 0 }) animationRoutine = StartTask(PlayLoseAnimations());
+        else OnLoseAnimationsDone();
     }
 
     public virtual void OnLoseAnimationsDone()

@@ -216,8 +216,9 @@ public partial class GameController : SceneController
     }
 
     /// <summary>
-    /// The loading task: reads the chart, loads the song audio, measures the board and sets the speed.
-    /// Stage, characters, note skins and cut-scenes join here as they arrive.
+    /// The loading task: the stage (the song's or the chosen one) with its characters and note skin, the chart
+    /// and the song audio, tap lines, beat listeners, health bar and camera; then the start cut-scenes. The
+    /// countdown waits for all of it (<see cref="isLoadMapDone"/>), for the cut-scenes and for the audio.
     /// </summary>
     public virtual IEnumerator LoadMapData(Song song)
     {
@@ -227,24 +228,45 @@ public partial class GameController : SceneController
             Log.Error("The round has no music controller");
             yield break;
         }
+        isLoadMapDone = false;
+        isReadyToStart = false;
+        Stage.StageTemplateLoader.Register(EngineContext.Current);
+        var choices = ReadStageChoices();
+        var songStage = LoadStage(song, choices);
+        if (StageMap?.allModLoader is { } pool)
+        {
+            yield return new WaitUntil(() => pool.isLoadMapDone);
+            pool.SetCurrentMap();
+        }
         musicController.Init(song, this);
         if (musicController.bpm > 0) focusSwitchInterval = GameConfig.focusChangeBeats * BPMTick.SecondsPerBeat(musicController.bpm);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $" time change focus num {focusSwitchInterval} + bpm {musicController.bpm} "));
+        if (musicController.musicPlayer is { } player)
+        {
+            player.onLoadMusicError -= OnSongAudioLoadFailed;
+            player.onLoadMusicError += OnSongAudioLoadFailed;
+        }
         musicController.LoadMusic(song);
+        ResetNotePools(false);
+        yield return LoadCharacters(song, choices, songStage);
+        yield return LoadNoteSkin(choices);
+        ConnectStage();
+        SetPerfectArea();
+        SizeCameraAndLayout();
         UpdateDistanceMoving();
         resetSpeed();
-        ResetNotePools(false);
-        ConnectHealthBar();
-        OnMapLoaded();
         isLoadMapDone = true;
-        OnStartAnimationsDone();
+        if (StageMap is { listStartAnimation.Count: > 0 }) animationRoutine = StartTask(PlayStartAnimations());
+        else OnStartAnimationsDone();
     }
 
     public virtual void OnMapLoaded() { }
 
     public virtual void OnStartAnimationsDone()
     {
+        StopBackgroundMusic();
         isReadyToStart = true;
-        startGame(1);
+        if (!isGameStarted) startGame(1);
     }
 
     // ---- States ----
@@ -795,7 +817,8 @@ public partial class GameController : SceneController
         gameState = GameState.PRE_GAME_OVER;
         StopCountdown();
         musicController?.PauseMusic();
-        EndAnimationEnd();
+        if (StageMap is { listEndAnimation.Count: > 0 }) animationRoutine = StartTask(PlayEndAnimations());
+        else EndAnimationEnd();
     }
 
     public virtual void EndAnimationEnd()

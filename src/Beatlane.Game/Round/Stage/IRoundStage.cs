@@ -42,6 +42,15 @@ public interface IRoundStage : IStageChartSource
 public sealed record NoteMappingItem(string mappingTag, int mappingNoteType, int mappingId)
 {
     public const int ID_FOR_ALL_NOTE = -2;
+
+    /// <summary>The note id this entry matches; -2 matches every id.</summary>
+    public int id { get; init; } = ID_FOR_ALL_NOTE;
+
+    /// <summary>The note tag this entry matches.</summary>
+    public string tag { get; init; } = "";
+
+    /// <summary>0 either side, 1 the opponent's notes, 2 the player's (must-hit) notes.</summary>
+    public int noteType { get; init; }
 }
 
 /// <summary>A character that sings the notes of its side.</summary>

@@ -1,0 +1,97 @@
+using System.Globalization;
+using Beatlane.Engine;
+using Beatlane.Engine.Animation;
+using Beatlane.Engine.Audio;
+using Beatlane.Game.Round.Stage;
+
+namespace Beatlane.Game.Round.Characters;
+
+/// <summary>
+/// Operations that the animation events and scene events of a stage call by name: change characters and
+/// their controllers, health and score, play a sound, merge a note mapping, read zoom texts.
+/// </summary>
+public sealed class AnimationTool : Component
+{
+    private static GameController? Round => GameController.THIS;
+
+    private static MapData? Stage => Round?.mapData as MapData;
+
+    private static bool Swapped => LevelController.ins?.isSwapCharacter ?? false;
+
+    private static Character? MainCharacter => Swapped ? Stage?.opPlayer : Stage?.myPlayer;
+
+    private static Character? OpponentCharacter => Swapped ? Stage?.myPlayer : Stage?.opPlayer;
+
+    public void ChangeMyPlayer(AnimatorController controller)
+    {
+        Log.Info("Change my player");
+        MainCharacter?.ChangeAnimator(controller);
+    }
+
+    public void ChangeOpponentPlayer(AnimatorController controller)
+    {
+        Log.Info("ChangeOpponentPlayer");
+        OpponentCharacter?.ChangeAnimator(controller);
+    }
+
+    public void ChangeCompanionPlayer(AnimatorController controller)
+    {
+        Log.Info("ChangeCompanionPlayer");
+        Stage?.companionPlayer?.ChangeAnimator(controller);
+    }
+
+    public void ChangeMyPlayerInMap(string childName) => Stage?.ChangeMyPlayerInMap(Stage.SceneObject.Find(childName));
+
+    public void ChangeOpPlayerInMap(string childName) => Stage?.ChangeOpPlayerInMap(Stage.SceneObject.Find(childName));
+
+    public void ChangeCompanionInMap(string childName) => Stage?.ChangeCompanionInMap(Stage.SceneObject.Find(childName));
+
+    public void ChangeMainPlayerHealth(float amount)
+    {
+        if (Round is not { } round || round.IsUnDying()) return;
+        if (amount >= 0f) round.healthBar?.Increase((int)amount);
+        else round.healthBar?.Decrease(-amount);
+    }
+
+    public void ChangeMainPlayerHealth(int amount) => ChangeMainPlayerHealth((float)amount);
+
+    public void ChangeBfHealth(float amount) => ChangeMainPlayerHealth(Swapped ? -amount : amount);
+
+    public void AddGameScore(int value) => Round?.updateScore(value);
+
+    public void AddGameScore(float factor)
+    {
+        if (Round is { } round) round.updateScore((int)(round.score * factor));
+    }
+
+    public void PlaySound(AudioClip clip) => Engine.Hosting.EngineContext.Current.Audio.PlayOneShot(clip, 1f);
+
+    public void MappingNote(NoteMappingData mapping)
+    {
+        if (Stage is not { } stage) return;
+        stage.noteMappingData ??= new NoteMappingData();
+        stage.noteMappingData.MergeNoteMapping(mapping);
+    }
+
+    /// <summary>"a:b" as two numbers with a decimal point, whatever the machine's language.</summary>
+    public static bool TryParsePair(string text, out float first, out float second)
+    {
+        first = second = 0f;
+        var parts = text.Split(':');
+        return parts.Length == 2
+            && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out first)
+            && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out second);
+    }
+
+    public void SetCameraZoom(string text)
+    {
+        if (!TryParsePair(text, out var zoom, out var seconds)) Log.Warning("SetCameraZoom: '" + text + "' is not two numbers");
+        else Round?.SetCameraZoom(zoom, seconds);
+    }
+
+    public void SetMapZoom(string text)
+    {
+        if (!TryParsePair(text, out var zoom, out var seconds)) Log.Warning("SetMapZoom: '" + text + "' is not two numbers");
+        else Round?.SetMapZoom(zoom, seconds);
+    }
+}

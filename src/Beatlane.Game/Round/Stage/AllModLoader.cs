@@ -1,0 +1,116 @@
+using System.Collections;
+using Beatlane.Engine;
+using Beatlane.Engine.Content;
+using Beatlane.Engine.Tasks;
+
+namespace Beatlane.Game.Round.Stage;
+
+/// <summary>A sub-stage of a multi-stage map and the song time from which it is the active one.</summary>
+public sealed class TimingMap
+{
+    public float time;
+    public string mapId = "";
+    public SceneObject? map;
+}
+
+/// <summary>
+/// The map pool of a multi-stage map: keeps up to <see cref="mapPoolSize"/> sub-stages loaded ahead (inactive)
+/// and switches to the next one once the song passes its time.
+/// </summary>
+public sealed class AllModLoader : Component
+{
+    public List<TimingMap> listMapId = [];
+    public int mapPoolSize = 5;
+    public bool isLoadMapDone;
+    public int currentMapIndex;
+    public bool isSwitchingMap;
+
+    protected override void Start() => StartMapPreload(false);
+
+    public TimingMap? GetCurrentMap() => currentMapIndex >= 0 && currentMapIndex < listMapId.Count ? listMapId[currentMapIndex] : null;
+
+    public TimingMap? GetNextMap() => currentMapIndex + 1 < listMapId.Count ? listMapId[currentMapIndex + 1] : null;
+
+    public void StartMapPreload(bool showLoading) => StartTask(MapPreloadRoutine(showLoading));
+
+    public void StartMapSwitch() => StartTask(MapSwitchRoutine());
+
+    public IEnumerator MapPreloadRoutine(bool showLoading)
+    {
+        isLoadMapDone = false;
+        var n = Math.Min(listMapId.Count - currentMapIndex, mapPoolSize);
+        for (var i = 0; i < n; i++)
+        {
+            var entry = listMapId[currentMapIndex + i];
+            if (Alive(entry.map)) continue;
+            if (!StageIds.IsKnownId(entry.mapId))
+            {
+                Log.Error("Map pool entry '" + entry.mapId + "' is not a stage id");
+                continue;
+            }
+            var request = Resources.LoadAsync<Template>("maps/" + entry.mapId);
+            yield return request;
+            if (request.Asset is not { } template)
+            {
+                Log.Error("Map pool: maps/" + entry.mapId + " is missing");
+                continue;
+            }
+            var instance = SceneObject.Instantiate(template, Transform);
+            instance.SetActive(false);
+            entry.map = instance;
+        }
+        isLoadMapDone = true;
+    }
+
+    private IEnumerator MapSwitchRoutine()
+    {
+        isSwitchingMap = true;
+        yield return new WaitForSeconds(0.1f);
+        var round = GameController.THIS;
+        var stage = round?.mapData as MapData;
+        if (stage is not null && round?.musicController is { } music)
+            foreach (var c in stage.Characters()) music.RemoveTick(c.SceneObject);
+        if (GetCurrentMap()?.map is { } passed) Destroy(passed);
+        currentMapIndex++;
+        SetCurrentMap();
+        if (stage is not null && round?.musicController is { } music2)
+            foreach (var c in stage.Characters()) music2.AddTick(c.SceneObject);
+        yield return MapPreloadRoutine(false);
+        isSwitchingMap = false;
+    }
+
+    protected override void Update()
+    {
+        var round = GameController.THIS;
+        if (round is null || !round.isPlaying() || isSwitchingMap) return;
+        var next = GetNextMap();
+        if (next is not null && next.time < (round.musicController?.GetCurrentTimePlay() ?? 0f)) StartMapSwitch();
+    }
+
+    public void SetCurrentMap()
+    {
+        var round = GameController.THIS;
+        var entry = GetCurrentMap();
+        if (round is null || entry?.map is not { } instance || !Alive(instance)) return;
+        Log.Info("All mod load map " + entry.mapId);
+        instance.SetActive(true);
+        if (round.mapData is MapData stage && instance.GetComponent<MapData>() is { } sub)
+        {
+            if (sub.myPlayer is not null) stage.myPlayer = sub.myPlayer;
+            if (sub.opPlayer is not null) stage.opPlayer = sub.opPlayer;
+            if (sub.textScoreBonusEffectTemplate is not null) stage.textScoreBonusEffectTemplate = sub.textScoreBonusEffectTemplate;
+            stage.companionPlayer = sub.companionPlayer;
+            stage.tapEffect = sub.tapEffect;
+            stage.animCustomGameOver = sub.animCustomGameOver;
+            stage.InvalidateSingers();
+        }
+        if (round.background is { } background)
+        {
+            var p = instance.Transform.LocalPosition;
+            var s = instance.Transform.LocalScale;
+            instance.Transform.SetParent(background, false);
+            instance.Transform.LocalPosition = p;
+            instance.Transform.LocalScale = s;
+        }
+    }
+}

@@ -1,0 +1,224 @@
+using System.Numerics;
+using Beatlane.Engine;
+using Beatlane.Engine.Animation;
+using Beatlane.Engine.Audio;
+using Beatlane.Engine.Video;
+using Beatlane.Game.Round.Characters;
+
+namespace Beatlane.Game.Round.Stage;
+
+/// <summary>
+/// The root of a stage: its three characters and their tagged alternates, cut-scene lists, tap-line and
+/// note templates, clips, charts and health rules. Built from the stage's data file.
+/// </summary>
+public sealed class MapData : Component, IRoundStage
+{
+    public Character? myPlayer;
+    public Character? opPlayer;
+    public Character? companionPlayer;
+    public List<Character> myPlayers = [], opPlayers = [], companionPlayers = [];
+    public Template? textScoreBonusEffectTemplate;
+    public List<SceneObject> listStartAnimation = [];
+    public List<SceneObject> listEndAnimation = [];
+    public List<SceneObject> listLoseAnimation = [];
+    public List<SceneObject> listTick = [];
+    public SceneObject? tapArea;
+    public Template? tapAreaTemplate;
+    public SceneObject? perfectArea;
+    public Template? perfectAreaTemplate;
+    public Template? shortNote, longNote;
+    public Template? tapEffect;
+    public AudioClip? backgroundMusicStart, backgroundMusicEnd;
+    public AudioClip? musicInst, musicVoice;
+    public string[]? noteDataNames;
+    public NoteMappingData? noteMappingData;
+    public VideoPlayer? videoPlayer;
+    public bool isYoutubeVideoOnly;
+    public float enemyDamage { get; set; }
+    public int hpReduceWhenPressWrong { get; set; } = 1;
+    public float maxHealth { get; set; }
+    public int minHPRemainWhenEnemyDamage { get; set; }
+    public bool isAllowChangeCharacter = true;
+    public bool isAllowSwapPosition;
+    public Animator? animCustomGameOver;
+    public AllModLoader? allModLoader;
+    public SceneObject? healthBarCustom, timeBarCustom;
+
+    /// <summary>The stage's own id (its file name under maps/).</summary>
+    public string stageId = "";
+
+    private readonly Dictionary<string, CharacterChorus> choruses = new(StringComparer.Ordinal);
+
+    public IReadOnlyList<string>? noteDatas => noteDataNames;
+    public Template? textScoreBonusEffect => textScoreBonusEffectTemplate;
+    public bool HasVideoPlayer => videoPlayer is not null;
+
+    // ---- Characters by tag ----
+
+    public List<Character> GetMyPlayer(string tag) => Tagged(myPlayers, myPlayer, tag);
+    public List<Character> GetOpPlayer(string tag) => Tagged(opPlayers, opPlayer, tag);
+    public List<Character> GetCompanionPlayer(string tag) => Tagged(companionPlayers, companionPlayer, tag);
+
+    private static List<Character> Tagged(List<Character> alternates, Character? main, string tag)
+    {
+        var result = new List<Character>();
+        if (!string.IsNullOrEmpty(tag))
+            foreach (var c in alternates)
+                if (Alive(c) && c.HasTag(tag)) result.Add(c);
+        if (result.Count == 0 && main is not null) result.Add(main);
+        return result;
+    }
+
+    ICharacterVoice? IRoundStage.GetMyPlayer(string tag) => Chorus("my", tag, GetMyPlayer);
+    ICharacterVoice? IRoundStage.GetOpPlayer(string tag) => Chorus("op", tag, GetOpPlayer);
+
+    /// <summary>The singers of a role and tag as one voice, cached so a note's hit allocates nothing.</summary>
+    private CharacterChorus? Chorus(string role, string tag, Func<string, List<Character>> find)
+    {
+        var key = role + ":" + tag;
+        if (!choruses.TryGetValue(key, out var chorus))
+        {
+            chorus = new CharacterChorus(() => find(tag));
+            choruses[key] = chorus;
+        }
+        return chorus;
+    }
+
+    /// <summary>Characters changed: tagged lists are looked up again.</summary>
+    public void InvalidateSingers()
+    {
+        foreach (var c in choruses.Values) c.Invalidate();
+    }
+
+    // ---- Notes ----
+
+    public NoteMappingItem? GetMappingItem(int noteId, string tag, bool playerSection) =>
+        noteMappingData?.FindMappingItem(noteId, tag, playerSection);
+
+    public Template? GetNoteTemplate(int noteId, string tag, bool isPlayer, bool isLong) =>
+        noteMappingData?.GetNotePrefab(noteId, tag, isPlayer, isLong);
+
+    public bool IsShortNoteOnly(int noteId, string tag, bool isPlayer) =>
+        noteMappingData?.FindNotePrefabEntry(noteId, tag, isPlayer)?.isShortNoteOnly ?? false;
+
+    // ---- Swaps ----
+
+    /// <summary>Player and opponent exchange sides (and places, when the stage allows it).</summary>
+    public void SwapCharacter()
+    {
+        if (isAllowSwapPosition && myPlayer is not null && opPlayer is not null) SwapCharacter(myPlayer, opPlayer, false);
+        (myPlayer, opPlayer) = (opPlayer, myPlayer);
+        var swapped = (LevelController.ins?.isSwapCharacter ?? false) && isAllowSwapPosition;
+        if (myPlayer is not null) myPlayer.isSwapCharacter = swapped;
+        if (opPlayer is not null) opPlayer.isSwapCharacter = swapped;
+        InvalidateSingers();
+    }
+
+    /// <summary>
+    /// Two characters move into each other's places: foot point, parent, sorting order, and a scale that keeps
+    /// their relative size (with the selection scale) and faces them the way the place faces.
+    /// </summary>
+    public static void SwapCharacter(Character first, Character second, bool useSelectionScale)
+    {
+        var firstFoot = first.GetFootPosition();
+        var firstOrder = first.GetSortingOrder();
+        var firstParent = first.Transform.Parent;
+        var firstScale = first.Transform.LocalScale;
+        var secondFoot = second.GetFootPosition();
+        var secondScale = second.Transform.LocalScale;
+
+        first.Transform.SetParent(second.Transform.Parent, true);
+        first.SetPosition(secondFoot);
+        Vector3 s1;
+        if (useSelectionScale)
+        {
+            var r = second.characterSelectionScale != 0f ? first.characterSelectionScale / second.characterSelectionScale : 1f;
+            s1 = secondScale * r;
+            if (first.isHeroPrefab != second.isHeroPrefab) s1.X = -s1.X;
+        }
+        else s1 = firstScale with { X = -firstScale.X };
+        first.Transform.LocalScale = s1 with { Z = 0f };
+        first.SetSortingOrder(second.GetSortingOrder());
+
+        second.Transform.SetParent(firstParent, true);
+        second.SetPosition(firstFoot);
+        Vector3 s2;
+        if (useSelectionScale)
+        {
+            var r = first.characterSelectionScale != 0f ? second.characterSelectionScale / first.characterSelectionScale : 1f;
+            s2 = firstScale * r;
+            if (first.isHeroPrefab == second.isHeroPrefab) s2.X = -s2.X;
+        }
+        else s2 = secondScale with { X = -secondScale.X };
+        second.Transform.LocalScale = s2 with { Z = 0f };
+        second.SetSortingOrder(firstOrder);
+    }
+
+    public void ChangeMyPlayerInMap(SceneObject? obj) => ChangeInMap(obj, "ChangeMyPlayerInMap ", 0);
+    public void ChangeOpPlayerInMap(SceneObject? obj) => ChangeInMap(obj, "ChangeOpPlayerInMap ", 1);
+    public void ChangeCompanionInMap(SceneObject? obj) => ChangeInMap(obj, "ChangeCompanionInMap ", 2);
+
+    private void ChangeInMap(SceneObject? obj, string label, int role)
+    {
+        var round = GameController.THIS;
+        if (obj is null || round is null) return;
+        Log.Info(label + obj.Name);
+        var character = obj.GetComponent<Character>();
+        if (character is null)
+        {
+            Log.Warning("Doi nhan vat khong thanh cong - kiem tra lai - null");
+            return;
+        }
+        var swapped = LevelController.ins?.isSwapCharacter ?? false;
+        var old = role switch { 0 => swapped ? opPlayer : myPlayer, 1 => swapped ? myPlayer : opPlayer, _ => companionPlayer };
+        if (old is not null) round.musicController?.RemoveTick(old.SceneObject);
+        switch (role)
+        {
+            case 0 when swapped: opPlayer = character; break;
+            case 0: myPlayer = character; break;
+            case 1 when swapped: myPlayer = character; break;
+            case 1: opPlayer = character; break;
+            default: companionPlayer = character; break;
+        }
+        round.musicController?.AddTick(obj);
+        InvalidateSingers();
+    }
+
+    /// <summary>The three characters that are present.</summary>
+    public IEnumerable<Character> Characters()
+    {
+        if (myPlayer is not null) yield return myPlayer;
+        if (opPlayer is not null) yield return opPlayer;
+        if (companionPlayer is not null) yield return companionPlayer;
+    }
+}
+
+/// <summary>The characters of a role and tag singing as one.</summary>
+internal sealed class CharacterChorus(Func<List<Character>> find) : ICharacterVoice
+{
+    private List<Character>? singers;
+
+    private List<Character> Singers => singers ??= find();
+
+    public void Invalidate() => singers = null;
+
+    public void Sing(int animIndex)
+    {
+        foreach (var c in Singers) if (Engine.EngineObject.Alive(c)) c.Sing(animIndex);
+    }
+
+    public void SingLongStart(int animIndex)
+    {
+        foreach (var c in Singers) if (Engine.EngineObject.Alive(c)) c.SingLongStart(animIndex);
+    }
+
+    public void SingLongEnd(int animIndex)
+    {
+        foreach (var c in Singers) if (Engine.EngineObject.Alive(c)) c.SingLongEnd(animIndex);
+    }
+
+    public void Miss(int lane)
+    {
+        foreach (var c in Singers) if (Engine.EngineObject.Alive(c)) c.MissNote(lane);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Beatlane.Engine;
+using Beatlane.Engine.Content;
+
+namespace Beatlane.Game.Round.Stage;
+
+/// <summary>Reading helpers for the stage, character and skin data files (invariant culture throughout).</summary>
+internal static class StageJson
+{
+    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 32 };
+
+    public static JsonObject? Read(ResourceStore store, string path)
+    {
+        var text = store.LoadText(path);
+        if (text is null) return null;
+        try
+        {
+            return JsonNode.Parse(text, documentOptions: Options) as JsonObject
+                ?? throw new JsonException("the top level is not an object");
+        }
+        catch (JsonException e)
+        {
+            Log.Error("Data file '" + path + "' is not valid: " + e.Message);
+            return null;
+        }
+    }
+
+    public static string? Str(JsonNode? node, string name) =>
+        node is JsonObject o && o[name] is JsonValue v && v.TryGetValue<string>(out var s) ? s : null;
+
+    public static float Num(JsonNode? node, string name, float fallback)
+    {
+        if (node is not JsonObject o || o[name] is not JsonValue v) return fallback;
+        if (v.TryGetValue<double>(out var d) && double.IsFinite(d)) return (float)d;
+        return v.TryGetValue<string>(out var s) && float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : fallback;
+    }
+
+    public static int Int(JsonNode? node, string name, int fallback) => (int)MathF.Round(Num(node, name, fallback));
+
+    public static bool Bool(JsonNode? node, string name, bool fallback) =>
+        node is JsonObject o && o[name] is JsonValue v && v.TryGetValue<bool>(out var b) ? b : fallback;
+
+    public static Vector2 Vec(JsonNode? node, string name, Vector2 fallback)
+    {
+        if (node is not JsonObject o || o[name] is not JsonObject p) return fallback;
+        return new Vector2(Num(p, "x", fallback.X), Num(p, "y", fallback.Y));
+    }
+
+    /// <summary>"#RRGGBB" or "#RRGGBBAA".</summary>
+    public static Color ColorOf(string? hex, Color fallback)
+    {
+        if (hex is null || hex.Length is not (7 or 9) || hex[0] != '#') return fallback;
+        if (!uint.TryParse(hex.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return fallback;
+        if (hex.Length == 7) v = (v << 8) | 0xFF;
+        return new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
+    }
+
+    /// <summary>The child's keys over the base's; objects one level down ("characters", "health") merge too.</summary>
+    public static JsonObject Merge(JsonObject baseObject, JsonObject child)
+    {
+        var result = (JsonObject)baseObject.DeepClone();
+        foreach (var (key, value) in child)
+        {
+            if (key == "base") continue;
+            if (value is JsonObject childPart && result[key] is JsonObject basePart)
+            {
+                foreach (var (k, v) in childPart) basePart[k] = v?.DeepClone();
+            }
+            else result[key] = value?.DeepClone();
+        }
+        result.Remove("base");
+        return result;
+    }
+}

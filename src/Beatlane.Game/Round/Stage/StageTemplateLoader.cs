@@ -1,0 +1,404 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Beatlane.Engine;
+using Beatlane.Engine.Animation;
+using Beatlane.Engine.Audio;
+using Beatlane.Engine.Content;
+using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Rendering;
+using Beatlane.Engine.Video;
+using Beatlane.Game.Online;
+using Beatlane.Game.Round.Audio;
+using Beatlane.Game.Round.Characters;
+
+namespace Beatlane.Game.Round.Stage;
+
+/// <summary>
+/// Makes templates of the data files in content/: stages "maps/&lt;id&gt;" (maps/&lt;id&gt;.json, which may extend
+/// another stage through "base"), characters "chars/&lt;id&gt;" (chars/&lt;id&gt;/info.json with its sheet and
+/// animator.json) and note skins "notes/&lt;id&gt;" (notes/&lt;id&gt;.xml with its sheet). New songs, stages and
+/// characters are new files, never new code.
+/// </summary>
+public static class StageTemplateLoader
+{
+    private sealed class Marker;
+
+    /// <summary>Teaches the game's resource store the three template kinds; harmless to call again.</summary>
+    public static void Register(EngineContext context)
+    {
+        if (context.GetService<Marker>() is not null) return;
+        context.SetService(new Marker());
+        context.Resources.RegisterLoader<Template>(Load);
+    }
+
+    private static Template? Load(ResourceStore store, string path)
+    {
+        var slash = path.IndexOf('/');
+        if (slash <= 0) return null;
+        var folder = path[..slash];
+        var id = path[(slash + 1)..];
+        if (!StageIds.IsKnownId(id)) return null;
+        return folder switch
+        {
+            "maps" => LoadStage(store, id),
+            "chars" => LoadCharacter(store, id),
+            "notes" => LoadNoteSkin(store, id),
+            _ => null,
+        };
+    }
+
+    // ---- Stages ----
+
+    /// <summary>The stage file with its bases folded in (at most a few levels, never a loop).</summary>
+    internal static JsonObject? ReadStage(ResourceStore store, string id)
+    {
+        var chain = new List<JsonObject>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var current = id;
+        while (current is not null && chain.Count < 8)
+        {
+            if (!seen.Add(current) || !StageIds.IsKnownId(current)) break;
+            var json = StageJson.Read(store, "maps/" + current + ".json");
+            if (json is null)
+            {
+                if (chain.Count > 0) Log.Error("Stage " + id + " extends '" + current + "', which does not exist");
+                break;
+            }
+            chain.Add(json);
+            current = StageJson.Str(json, "base");
+        }
+        if (chain.Count == 0) return null;
+        var merged = chain[^1];
+        for (var i = chain.Count - 2; i >= 0; i--) merged = StageJson.Merge(merged, chain[i]);
+        merged.Remove("base");
+        return merged;
+    }
+
+    private static Template? LoadStage(ResourceStore store, string id)
+    {
+        var data = ReadStage(store, id);
+        return data is null ? null : new Template(id, parent => BuildStage(store, id, data, parent));
+    }
+
+    private static SceneObject BuildStage(ResourceStore store, string id, JsonObject data, Transform? parent)
+    {
+        var root = new SceneObject(id, parent);
+        var map = root.AddComponent<MapData>();
+        map.stageId = id;
+
+        if (StageJson.Str(data, "backdrop") is { } backdropPath && store.Load<Sprite>(backdropPath) is { } backdrop)
+        {
+            var obj = new SceneObject("Backdrop", root.Transform);
+            obj.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+            var r = obj.AddComponent<SpriteRenderer>();
+            r.Sprite = backdrop;
+            r.SortingOrder = -100;
+            obj.AddComponent<StageBackdrop>().picture = r;
+        }
+        else if (StageJson.Str(data, "backdrop") is { } missing) Log.Error("Stage " + id + ": backdrop '" + missing + "' is missing");
+
+        var characters = data["characters"] as JsonObject;
+        map.myPlayer = PlaceCharacter(store, root, characters?["player"], "player");
+        map.opPlayer = PlaceCharacter(store, root, characters?["opponent"], "opponent");
+        map.companionPlayer = PlaceCharacter(store, root, characters?["companion"], "companion");
+
+        if (StageJson.Str(data, "noteSkin") is { } skinId && StageIds.PathOf("notes", skinId) is { } skinPath
+            && store.Load<Template>(skinPath) is { } skin)
+        {
+            var skinObject = SceneObject.Instantiate(skin, root.Transform);
+            if (skinObject.GetComponent<NoteThemeData>() is { } theme)
+            {
+                map.tapArea = theme.tapArea;
+                map.shortNote = theme.shortNote;
+                map.longNote = theme.longNote;
+                map.tapArea?.Transform.SetParent(root.Transform, false);
+            }
+            EngineObject.Destroy(skinObject);
+        }
+
+        var health = data["health"];
+        map.maxHealth = StageJson.Num(health, "maxHealth", 0f);
+        map.enemyDamage = StageJson.Num(health, "enemyDamage", 0f);
+        map.hpReduceWhenPressWrong = StageJson.Int(health, "hpReduceWhenPressWrong", 1);
+        map.minHPRemainWhenEnemyDamage = StageJson.Int(health, "minHPRemainWhenEnemyDamage", 0);
+        map.isAllowChangeCharacter = StageJson.Bool(data, "isAllowChangeCharacter", true);
+        map.isAllowSwapPosition = StageJson.Bool(data, "isAllowSwapPosition", false);
+        map.isYoutubeVideoOnly = StageJson.Bool(data, "isYoutubeVideoOnly", false);
+
+        var music = data["music"];
+        if (StageJson.Str(music, "start") is { } start) map.backgroundMusicStart = store.Load<AudioClip>(start);
+        if (StageJson.Str(music, "end") is { } end) map.backgroundMusicEnd = store.Load<AudioClip>(end);
+
+        if (data["mapping"] is JsonArray mapping)
+        {
+            map.noteMappingData = new NoteMappingData();
+            foreach (var item in mapping)
+            {
+                map.noteMappingData.list.Add(new NoteMappingItem(StageJson.Str(item, "mappingTag") ?? "",
+                    StageJson.Int(item, "mappingNoteType", 0), StageJson.Int(item, "mappingId", NoteMappingItem.ID_FOR_ALL_NOTE))
+                {
+                    id = StageJson.Int(item, "id", NoteMappingItem.ID_FOR_ALL_NOTE),
+                    tag = StageJson.Str(item, "tag") ?? "",
+                    noteType = StageJson.Int(item, "noteType", 0),
+                });
+            }
+        }
+
+        if (data["video"] is JsonObject video) map.videoPlayer = BuildVideo(store, root, video, "StageVideo");
+
+        var cutscenes = data["cutscenes"] as JsonObject;
+        BuildCutscenes(store, root, cutscenes?["start"], map.listStartAnimation);
+        BuildCutscenes(store, root, cutscenes?["end"], map.listEndAnimation);
+        BuildCutscenes(store, root, cutscenes?["lose"], map.listLoseAnimation);
+        return root;
+    }
+
+    private static Character? PlaceCharacter(ResourceStore store, SceneObject stage, JsonNode? place, string role)
+    {
+        if (place is null) return null;
+        var id = StageJson.Str(place, "id");
+        if (StageIds.PathOf("chars", id) is not { } path || store.Load<Template>(path) is not { } template)
+        {
+            Log.Error("Stage " + stage.Name + ": the " + role + " '" + id + "' is not a character");
+            return null;
+        }
+        var obj = SceneObject.Instantiate(template, stage.Transform);
+        var character = obj.GetComponent<Character>()!;
+        var scale = StageJson.Num(place, "scale", 1f);
+        var flip = StageJson.Bool(place, "flip", false) ? -1f : 1f;
+        obj.Transform.LocalScale = new Vector3(scale * flip, scale, 1f);
+        character.SetPosition(new Vector3(StageJson.Num(place, "x", 0f), StageJson.Num(place, "y", 0f), 0f));
+        character.SetSortingOrder(StageJson.Int(place, "order", 10));
+        return character;
+    }
+
+    private static void BuildCutscenes(ResourceStore store, SceneObject stage, JsonNode? list, List<SceneObject> into)
+    {
+        if (list is not JsonArray items) return;
+        foreach (var item in items)
+        {
+            var kind = StageJson.Str(item, "kind") ?? "";
+            var name = StageJson.Str(item, "name") ?? kind;
+            SceneObject obj;
+            switch (kind)
+            {
+                case "dialogue":
+                    obj = Dialog.Create(stage.Transform, new Vector3(0f, StageJson.Num(item, "y", 1.6f), 0f)).SceneObject;
+                    obj.Name = name;
+                    break;
+                case "animation":
+                    obj = new SceneObject(name, stage.Transform);
+                    var r = obj.AddComponent<SpriteRenderer>();
+                    r.SortingOrder = 150;
+                    if (StageJson.Str(item, "picture") is { } picture) r.Sprite = store.Load<Sprite>(picture);
+                    var animator = obj.AddComponent<Animator>();
+                    if (StageJson.Str(item, "controller") is { } controller)
+                        animator.Controller = store.Load<AnimatorController>(controller);
+                    if (animator.Controller is null) Log.Error("Cut-scene " + name + " has no animator controller");
+                    obj.AddComponent<AnimationTool>();
+                    break;
+                case "video":
+                    obj = BuildVideo(store, stage, item as JsonObject, name).SceneObject;
+                    break;
+                case "onlineVideo":
+                    var video = BuildVideo(store, stage, item as JsonObject, name);
+                    obj = video.SceneObject;
+                    obj.AddComponent<OnlineVideoPlayer>().videoUrl = StageJson.Str(item, "url") ?? "";
+                    obj.AddComponent<YoutubeVideoPlayer>();
+                    break;
+                default:
+                    obj = new SceneObject(name, stage.Transform);
+                    Log.Error("Cut-scene " + name + " of stage " + stage.Name + " has an unknown kind '" + kind + "'");
+                    break;
+            }
+            var p = StageJson.Vec(item, "position", new Vector2(obj.Transform.LocalPosition.X, obj.Transform.LocalPosition.Y));
+            obj.Transform.LocalPosition = new Vector3(p.X, p.Y, 0f);
+            var s = StageJson.Num(item, "scale", 1f);
+            obj.Transform.LocalScale = new Vector3(s, s, 1f);
+            obj.AddComponent<InGameAnimationControl>().canIgnore = StageJson.Bool(item, "canIgnore", true);
+            obj.SetActive(false);
+            into.Add(obj);
+        }
+    }
+
+    private static VideoPlayer BuildVideo(ResourceStore store, SceneObject stage, JsonObject? item, string name)
+    {
+        var obj = new SceneObject(name, stage.Transform);
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.SortingOrder = 140;
+        var player = obj.AddComponent<VideoPlayer>();
+        player.targetRenderer = r;
+        if (StageJson.Str(item, "picture") is { } picture && store.Load<Sprite>(picture) is { } still)
+            player.clip = VideoClip.Still(name, still, StageJson.Num(item, "seconds", 2f));
+        return player;
+    }
+
+    // ---- Characters ----
+
+    private static Template? LoadCharacter(ResourceStore store, string id)
+    {
+        var info = StageJson.Read(store, "chars/" + id + "/info.json");
+        if (info is null) return null;
+        return new Template(id, parent => BuildCharacter(store, id, info, parent));
+    }
+
+    private static SceneObject BuildCharacter(ResourceStore store, string id, JsonObject info, Transform? parent)
+    {
+        var root = new SceneObject(id, parent);
+        var renderer = root.AddComponent<SpriteRenderer>();
+        var animator = root.AddComponent<Animator>();
+        animator.Target = renderer;
+        var controller = store.Load<AnimatorController>("chars/" + id + "/animator");
+        if (controller is null) Log.Error("Character " + id + " has no animator controller (chars/" + id + "/animator.json)");
+        animator.Controller = controller;
+
+        var ppu = StageJson.Num(info, "pixelsPerUnit", Sprite.DefaultPixelsPerUnit);
+        var frame = new Vector2(StageJson.Num(info, "frameWidth", 256f), StageJson.Num(info, "frameHeight", 320f));
+        var foot = new SceneObject("foot", root.Transform);
+        foot.Transform.LocalPosition = FramePoint(StageJson.Vec(info, "foot", new Vector2(frame.X / 2f, frame.Y)), frame, ppu);
+        var focus = new SceneObject("focus", root.Transform);
+        focus.Transform.LocalPosition = FramePoint(StageJson.Vec(info, "focus", frame / 2f), frame, ppu);
+
+        var character = root.AddComponent<Character>();
+        character.animator = animator;
+        character.footTranform = foot.Transform;
+        character.focusCameraTranform = focus.Transform;
+        character.isHeroPrefab = StageJson.Bool(info, "isHeroPrefab", false);
+        character.characterSelectionScale = StageJson.Num(info, "characterSelectionScale", 1f);
+        character.idleSpeedScale = StageJson.Num(info, "idleSpeedScale", 1f);
+        character.tag = StageJson.Str(info, "tag") ?? "";
+        character.icon = store.Load<Sprite>("chars/" + id + "/icon");
+        character.iconDie = store.Load<Sprite>("chars/" + id + "/iconDie");
+        if (StageJson.Str(info, "healthBarColor") is { } hex)
+        {
+            character.isCustomHealthBarColor = true;
+            character.healthBarColor = StageJson.ColorOf(hex, Color.White);
+        }
+        if (controller is not null)
+        {
+            character.idleClip = controller.FindClip("Idle") ?? controller.FindState("Idle")?.Clip;
+            var holds = new AnimationClip?[4];
+            for (var i = 0; i < holds.Length; i++) holds[i] = controller.FindState("SingLong" + i)?.Clip;
+            character.singLongClip = holds;
+        }
+        return root;
+    }
+
+    /// <summary>A pixel of a frame (origin top-left, y down) as a local point around the frame's centre.</summary>
+    private static Vector3 FramePoint(Vector2 pixel, Vector2 frame, float ppu) =>
+        new((pixel.X - frame.X / 2f) / ppu, (frame.Y / 2f - pixel.Y) / ppu, 0f);
+
+    // ---- Note skins ----
+
+    private static readonly string[] Directions = ["left", "down", "up", "right"];
+
+    private static Template? LoadNoteSkin(ResourceStore store, string id)
+    {
+        var atlas = store.Load<SpriteAtlas>("notes/" + id);
+        if (atlas is null) return null;
+        var skin = new NoteSkinArt(atlas);
+        var shortNote = new Template(id + "-short", parent => BuildNote(skin, id + "-short", isLong: false, parent));
+        var longNote = new Template(id + "-long", parent => BuildNote(skin, id + "-long", isLong: true, parent));
+        return new Template(id, parent =>
+        {
+            var root = new SceneObject(id, parent);
+            var theme = root.AddComponent<NoteThemeData>();
+            theme.shortNote = shortNote;
+            theme.longNote = longNote;
+            theme.tapArea = BuildTapArea(skin, root.Transform);
+            return root;
+        });
+    }
+
+    /// <summary>The sprites of a skin by side and lane, cut once per skin.</summary>
+    internal sealed class NoteSkinArt
+    {
+        public readonly Sprite?[] PlayerHead = new Sprite?[4], OpponentHead = new Sprite?[4];
+        public readonly Sprite?[] PlayerTrail = new Sprite?[4], OpponentTrail = new Sprite?[4];
+        public readonly Sprite?[] PlayerTrailEnd = new Sprite?[4], OpponentTrailEnd = new Sprite?[4];
+        public readonly Sprite?[] Receptor = new Sprite?[4];
+
+        public NoteSkinArt(SpriteAtlas atlas)
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                var d = Directions[i];
+                PlayerHead[i] = atlas.GetSprite("player " + d);
+                OpponentHead[i] = atlas.GetSprite("opponent " + d);
+                PlayerTrail[i] = BottomPivot(atlas.GetSprite("player trail " + d));
+                OpponentTrail[i] = BottomPivot(atlas.GetSprite("opponent trail " + d));
+                PlayerTrailEnd[i] = atlas.GetSprite("player trailend " + d);
+                OpponentTrailEnd[i] = atlas.GetSprite("opponent trailend " + d);
+                Receptor[i] = atlas.GetSprite("receptor " + d);
+            }
+        }
+
+        /// <summary>A trail one unit tall from its bottom edge, so a hold scaled by its length reaches the note's end.</summary>
+        private static Sprite? BottomPivot(Sprite? s) =>
+            s is null ? null : new Sprite(s.Texture, s.Rect, new Vector2(0.5f, 0f), s.Rect.Height, s.Name);
+    }
+
+    private static SceneObject BuildTapArea(NoteSkinArt skin, Transform parent)
+    {
+        var tap = new SceneObject("TapArea", parent);
+        for (var lane = 0; lane < 4; lane++)
+        {
+            var receptor = new SceneObject("Receptor" + lane, tap.Transform);
+            receptor.Transform.LocalPosition = new Vector3(RoundSceneBuilder.LaneX[lane], 0f, 0f);
+            receptor.Transform.LocalScale = new Vector3(Foundation.GameConfig.boxSize, Foundation.GameConfig.boxSize, 1f);
+            var r = receptor.AddComponent<SpriteRenderer>();
+            r.Sprite = skin.Receptor[lane];
+            r.SortingOrder = 5;
+            var anim = receptor.AddComponent<Feedback.TapLaneAnimation>();
+            anim.image = r;
+            anim.idleColor = new Color(1f, 1f, 1f, 0.85f);
+            anim.pressedColor = Color.White;
+        }
+        return tap;
+    }
+
+    private static SceneObject BuildNote(NoteSkinArt skin, string name, bool isLong, Transform? parent)
+    {
+        var root = new SceneObject(name, parent);
+        var box = root.AddComponent<Notes.BoxBase>();
+        box.icon = new SceneObject("Icon", root.Transform);
+        var head = box.icon.AddComponent<SpriteRenderer>();
+        head.SortingOrder = 20;
+        SpriteRenderer? trail = null, trailEnd = null, copy = null, copyEnd = null;
+        if (isLong)
+        {
+            box.icon.Transform.LocalScale = new Vector3(Foundation.GameConfig.boxSize, Foundation.GameConfig.boxSize, 1f);
+            box.line = new SceneObject("Line", root.Transform);
+            box.lineEnd = new SceneObject("LineEnd", box.line.Transform);
+            box.lineEnd.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+            box.lineClone = new SceneObject("LineClone", root.Transform);
+            box.lineCloneEnd = new SceneObject("LineCloneEnd", box.lineClone.Transform);
+            box.lineCloneEnd.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+            trail = Part(box.line, 10);
+            trailEnd = Part(box.lineEnd, 10);
+            copy = Part(box.lineClone, 10);
+            copyEnd = Part(box.lineCloneEnd, 10);
+            box.lineClone.SetActive(false);
+        }
+        box.LookChanged += b =>
+        {
+            var lane = Math.Clamp(b.lane, 0, 3);
+            var opponent = b.isOpponent && !(b.controller?.IsOpNoteSameWithPlayer() ?? false);
+            head.Sprite = (opponent ? skin.OpponentHead : skin.PlayerHead)[lane];
+            var t = (opponent ? skin.OpponentTrail : skin.PlayerTrail)[lane];
+            var e = (opponent ? skin.OpponentTrailEnd : skin.PlayerTrailEnd)[lane];
+            if (trail is not null) trail.Sprite = t;
+            if (copy is not null) copy.Sprite = t;
+            if (trailEnd is not null) trailEnd.Sprite = e;
+            if (copyEnd is not null) copyEnd.Sprite = e;
+        };
+        return root;
+    }
+
+    private static SpriteRenderer Part(SceneObject obj, int order)
+    {
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.SortingOrder = order;
+        return r;
+    }
+}
