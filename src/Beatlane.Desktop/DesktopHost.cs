@@ -51,6 +51,9 @@ public sealed class DesktopHost : IDisposable
         PlatformServices.Install(Context, new PlatformOptions { UrlLauncher = new SystemUrlLauncher() });
         foreach (var setup in HostSetup.Hooks) setup(Context);
         GameScenes.RegisterAll(Context.Scenes);
+        if (options.Song is { } song)
+            Context.SetService(new Beatlane.Game.Round.Dev.DevRoundRequest(song,
+                Beatlane.Game.Round.Dev.DevRoundRequest.ParseDifficulty(options.Difficulty) ?? Beatlane.Game.Round.DifficultMode.normal));
     }
 
     public EngineContext Context { get; }

@@ -14,6 +14,8 @@ public sealed record DesktopOptions
           --frames N          quit after N frames
           --screenshot FILE   write the last frame to FILE as PNG
           --scene NAME        start in the scene NAME instead of the start-up scene
+          --song ID           the catalogue song the DevRound scene plays
+          --difficulty LEVEL  easy, normal or hard for --song (default normal)
           --help              show this text
         """;
 
@@ -22,6 +24,8 @@ public sealed record DesktopOptions
     /// <summary>Absolute path of the PNG to write, or null.</summary>
     public string? ScreenshotPath { get; init; }
     public string? Scene { get; init; }
+    public string? Song { get; init; }
+    public string? Difficulty { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong.</summary>
@@ -45,7 +49,7 @@ public sealed record DesktopOptions
                 case "--help" or "-h" or "-?":
                     options = options with { ShowHelp = true };
                     continue;
-                case "--data-dir" or "--frames" or "--screenshot" or "--scene":
+                case "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--song" or "--difficulty":
                     break;
                 default:
                     error = $"Unknown option '{args[i]}'.";
@@ -86,6 +90,17 @@ public sealed record DesktopOptions
                     break;
                 case "--scene":
                     options = options with { Scene = value };
+                    break;
+                case "--song":
+                    options = options with { Song = value };
+                    break;
+                case "--difficulty":
+                    if (value.ToLowerInvariant() is not ("easy" or "normal" or "hard"))
+                    {
+                        error = $"--difficulty is easy, normal or hard, not '{value}'.";
+                        return null;
+                    }
+                    options = options with { Difficulty = value.ToLowerInvariant() };
                     break;
             }
         }

@@ -395,7 +395,7 @@ public partial class GameController
         }
         if (obj.GetComponent<Dialog>() is { } dialog)
         {
-            if (!dialog.Load("maps/" + songID + "Dialogue")) yield break;
+            if (!dialog.Load(dialog.dialogueFile ?? "maps/" + songID + "Dialogue")) yield break;
             obj.SetActive(true);
             yield return new WaitWhile(() => Alive(obj) && obj.ActiveSelf);
             yield break;

@@ -18,7 +18,85 @@ public static class DevRoundScene
     public const string Name = "DevRound";
     public const string SongId = "dev-round";
 
-    public static void Build(Scene scene) => Build(scene, autoPlay: true);
+    /// <summary>The scene as the registry builds it: the requested catalogue song on its stage, else the built-in chart.</summary>
+    public static void Build(Scene scene)
+    {
+        var request = EngineContext.Current.GetService<DevRoundRequest>();
+        if (request is null || BuildSong(scene, request.SongId, request.Difficulty, autoPlay: false) is null)
+            Build(scene, autoPlay: true);
+    }
+
+    /// <summary>
+    /// A round of a catalogue song on its stage: the song's audio, its characters and note skin, health and
+    /// time bars. Null (logged) when the catalogue has no such song.
+    /// </summary>
+    public static RoundLayout? BuildSong(Scene scene, string songId, DifficultMode difficulty, bool autoPlay)
+    {
+        var context = EngineContext.Current;
+        var catalogue = SongCatalogueFile.Load(context.Resources);
+        var song = catalogue?.listSong.Find(s => s.id == songId);
+        if (catalogue is null || song is null)
+        {
+            Log.Error("There is no song '" + songId + "' in the catalogue; playing the development chart instead");
+            return null;
+        }
+        Stage.StageTemplateLoader.Register(context);
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        var aspect = context.Input.ScreenSize.X / MathF.Max(1f, context.Input.ScreenSize.Y);
+        camera.OrthographicSize = 3.2f / MathF.Min(aspect, GameConfig.maxCameraAspect);
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+
+        var levelObject = new SceneObject("LevelController");
+        levelObject.SetActive(false);
+        var level = levelObject.AddComponent<LevelController>();
+        level.songData = catalogue;
+        levelObject.SetActive(true);
+        level = LevelController.ins ?? level;
+        level.songData = catalogue;
+        level.UpdateListSong();
+        level.currentSongId = Math.Max(0, level.listSong.FindIndex(s => s.id == songId));
+        level.gameDifficultMode = difficulty;
+        song = level.GetCurrentSong() ?? song;
+
+        var background = new SceneObject("Background");
+        var player = new SceneObject("MusicPlayer").AddComponent<Audio.MusicPlayer>();
+        var hud = DevRoundHud.Create(Vector3.Zero);
+        var plain = PlainSprite(context);
+        var top = camera.OrthographicSize;
+        var healthView = WorldBarView.Create("HealthBar", plain, new Vector3(0f, -top + 0.45f, 0f), 6f, 0.28f,
+            new Color(0.35f, 0.85f, 0.35f), new Color(0.9f, 0.25f, 0.3f), fromRight: false);
+        var timeView = WorldBarView.Create("TimeBar", plain, new Vector3(0f, top - 0.25f, 0f), 6f, 0.14f,
+            new Color(0.15f, 0.15f, 0.2f, 0.8f), new Color(1f, 1f, 1f, 0.9f), fromRight: false);
+        timeView.SetFill(0f);
+
+        var barObject = new SceneObject("HealthBarModel");
+        var bar = barObject.AddComponent<Feedback.HealthBar>();
+        bar.fillImage = healthView;
+        var layout = RoundSceneBuilder.Build(new RoundSceneOptions
+        {
+            Song = song,
+            SongPlayer = player,
+            Hud = hud,
+            HealthBar = bar,
+            AutoPlay = autoPlay,
+        });
+        layout.Controller.background = background.Transform;
+        hud.controller = layout.Controller;
+        var progress = timeView.SceneObject.AddComponent<SongProgressBar>();
+        progress.controller = layout.Controller;
+        progress.view = timeView;
+        layout.Controller.SceneObject.AddComponent<DevRoundKeys>().controller = layout.Controller;
+        return layout;
+    }
+
+    private static Sprite PlainSprite(EngineContext context)
+    {
+        const int size = 4;
+        var rgba = new byte[size * size * 4];
+        Array.Fill(rgba, (byte)255);
+        var texture = context.GetService<IGraphicsDevice>()?.CreateTexture("dev-plain", size, size, rgba) ?? new MemoryTexture("dev-plain", size, size, rgba);
+        return new Sprite(texture, new RectF(0, 0, size, size), new Vector2(0.5f, 0.5f), size);
+    }
 
     public static RoundLayout Build(Scene scene, bool autoPlay)
     {

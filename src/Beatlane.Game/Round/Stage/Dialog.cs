@@ -18,6 +18,8 @@ public sealed class Dialog : Component
     public const float DefaultLineSeconds = 2.5f;
 
     public readonly List<Line> lines = [];
+    /// <summary>The dialogue file; the song's own ("maps/&lt;song id&gt;Dialogue") when not set.</summary>
+    public string? dialogueFile;
     public WorldText? speakerText;
     public WorldText? lineText;
 

@@ -96,6 +96,16 @@ public static class StageTemplateLoader
             obj.AddComponent<StageBackdrop>().picture = r;
         }
         else if (StageJson.Str(data, "backdrop") is { } missing) Log.Error("Stage " + id + ": backdrop '" + missing + "' is missing");
+        else if (StageJson.Str(data, "backdropColor") is { } hex)
+        {
+            var obj = new SceneObject("Backdrop", root.Transform);
+            obj.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+            var r = obj.AddComponent<SpriteRenderer>();
+            r.Sprite = PlainSprite();
+            r.Color = StageJson.ColorOf(hex, Color.Black);
+            r.SortingOrder = -100;
+            obj.AddComponent<StageBackdrop>().picture = r;
+        }
 
         var characters = data["characters"] as JsonObject;
         map.myPlayer = PlaceCharacter(store, root, characters?["player"], "player");
@@ -183,7 +193,9 @@ public static class StageTemplateLoader
             switch (kind)
             {
                 case "dialogue":
-                    obj = Dialog.Create(stage.Transform, new Vector3(0f, StageJson.Num(item, "y", 1.6f), 0f)).SceneObject;
+                    var dialog = Dialog.Create(stage.Transform, new Vector3(0f, StageJson.Num(item, "y", 1.6f), 0f));
+                    dialog.dialogueFile = StageJson.Str(item, "file");
+                    obj = dialog.SceneObject;
                     obj.Name = name;
                     break;
                 case "animation":
@@ -231,6 +243,17 @@ public static class StageTemplateLoader
         if (StageJson.Str(item, "picture") is { } picture && store.Load<Sprite>(picture) is { } still)
             player.clip = VideoClip.Still(name, still, StageJson.Num(item, "seconds", 2f));
         return player;
+    }
+
+    /// <summary>A small white picture for plain-colour backdrops (tinted by the renderer).</summary>
+    private static Sprite PlainSprite()
+    {
+        const int size = 4;
+        var rgba = new byte[size * size * 4];
+        Array.Fill(rgba, (byte)255);
+        var device = EngineContext.Current.GetService<IGraphicsDevice>();
+        var texture = device?.CreateTexture("plain-backdrop", size, size, rgba) ?? new MemoryTexture("plain-backdrop", size, size, rgba);
+        return new Sprite(texture, new RectF(0, 0, size, size), new Vector2(0.5f, 0.5f), size);
     }
 
     // ---- Characters ----

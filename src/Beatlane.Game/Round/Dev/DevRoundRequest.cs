@@ -1,0 +1,14 @@
+namespace Beatlane.Game.Round.Dev;
+
+/// <summary>The song and difficulty the development round should play (from the desktop's --song and --difficulty).</summary>
+public sealed record DevRoundRequest(string SongId, DifficultMode Difficulty)
+{
+    /// <summary>"easy", "normal" or "hard" (any case); null for anything else.</summary>
+    public static DifficultMode? ParseDifficulty(string? text) => text?.ToLowerInvariant() switch
+    {
+        "easy" => DifficultMode.easy,
+        "normal" => DifficultMode.normal,
+        "hard" => DifficultMode.hard,
+        _ => null,
+    };
+}
