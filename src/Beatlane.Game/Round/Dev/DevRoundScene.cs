@@ -61,42 +61,22 @@ public static class DevRoundScene
         var background = new SceneObject("Background");
         var player = new SceneObject("MusicPlayer").AddComponent<Audio.MusicPlayer>();
         var hud = DevRoundHud.Create(Vector3.Zero);
-        var plain = PlainSprite(context);
-        var top = camera.OrthographicSize;
-        var healthView = WorldBarView.Create("HealthBar", plain, new Vector3(0f, -top + 0.45f, 0f), 6f, 0.28f,
-            new Color(0.35f, 0.85f, 0.35f), new Color(0.9f, 0.25f, 0.3f), fromRight: false);
-        var timeView = WorldBarView.Create("TimeBar", plain, new Vector3(0f, top - 0.25f, 0f), 6f, 0.14f,
-            new Color(0.15f, 0.15f, 0.2f, 0.8f), new Color(1f, 1f, 1f, 0.9f), fromRight: false);
-        timeView.SetFill(0f);
-
-        var barObject = new SceneObject("HealthBarModel");
-        var bar = barObject.AddComponent<Feedback.HealthBar>();
-        bar.fillImage = healthView;
+        var bars = RoundFeedbackBuilder.CreateBars(context);
         var layout = RoundSceneBuilder.Build(new RoundSceneOptions
         {
             Song = song,
             SongPlayer = player,
             Hud = hud,
-            HealthBar = bar,
+            HealthBar = bars.HealthBar,
             AutoPlay = autoPlay,
         });
+        RoundFeedbackBuilder.Decorate(layout);
         layout.Controller.background = background.Transform;
         hud.controller = layout.Controller;
-        var progress = timeView.SceneObject.AddComponent<SongProgressBar>();
-        progress.controller = layout.Controller;
-        progress.view = timeView;
         layout.Controller.SceneObject.AddComponent<DevRoundKeys>().controller = layout.Controller;
         return layout;
     }
 
-    private static Sprite PlainSprite(EngineContext context)
-    {
-        const int size = 4;
-        var rgba = new byte[size * size * 4];
-        Array.Fill(rgba, (byte)255);
-        var texture = context.GetService<IGraphicsDevice>()?.CreateTexture("dev-plain", size, size, rgba) ?? new MemoryTexture("dev-plain", size, size, rgba);
-        return new Sprite(texture, new RectF(0, 0, size, size), new Vector2(0.5f, 0.5f), size);
-    }
 
     public static RoundLayout Build(Scene scene, bool autoPlay)
     {
