@@ -20,6 +20,9 @@ public sealed class Canvas : Renderer
 {
     private int renderLayoutFrame = -1;
 
+    /// <summary>The frame whose render pass last laid this root canvas out and drew it.</summary>
+    internal int DrawnInFrame => renderLayoutFrame;
+
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
 
     /// <summary>For a canvas inside another: draw and hit-test as its own layer at <see cref="Renderer.SortingOrder"/>.</summary>

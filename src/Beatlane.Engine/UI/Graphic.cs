@@ -46,4 +46,18 @@ public sealed class UiDrawContext
     /// <summary>The intersection of the masks above (screen pixels); the whole screen when none.</summary>
     public RectF Clip { get; internal set; }
     public Vector2 ScreenSize { get; internal set; }
+
+    private Texture? white;
+
+    /// <summary>A small white texture of the device, made on first use (turned plain rectangles).</summary>
+    public Texture? WhiteTexture
+    {
+        get
+        {
+            if (white is { IsDisposed: false } || Device is null) return white;
+            Span<byte> px = [255, 255, 255, 255, 255, 255, 255, 255, 255, 255, 255, 255, 255, 255, 255, 255];
+            white = Device.CreateTexture("ui-white", 2, 2, px);
+            return white;
+        }
+    }
 }

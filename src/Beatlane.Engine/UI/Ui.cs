@@ -31,6 +31,14 @@ public static class Ui
         return canvas;
     }
 
+    /// <summary>Lays out every canvas now, so rectangles read from code are current before the next frame draws.</summary>
+    public static void ForceUpdateCanvases()
+    {
+        var canvases = UiRuntime.For(Hosting.EngineContext.Current).Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i].IsActiveAndEnabled && canvases[i].IsRootCanvas) canvases[i].RunLayout();
+    }
+
     public static RectTransform Rect(this Component c) => c.Transform as RectTransform
         ?? throw new InvalidOperationException($"'{c.Name}' has no RectTransform (create it with Ui.Create).");
 }

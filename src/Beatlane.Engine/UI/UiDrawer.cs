@@ -108,10 +108,19 @@ public static class UiDraw
         dc.Surface.DrawTexture(texture, source, position, size, Vector2.Zero, rotation, color, false, mirrored);
     }
 
-    /// <summary>A plain coloured rectangle (its screen bounds when turned).</summary>
+    /// <summary>A plain coloured rectangle; a turned one is drawn as a turned white texture.</summary>
     public static void Fill(UiDrawContext dc, in Matrix3x2 m, RectF local, Color color)
     {
         if (color.A <= 0f || local.Width <= 0f || local.Height <= 0f) return;
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f)
+        {
+            var white = dc.WhiteTexture;
+            if (white is not null)
+            {
+                Quad(dc, m, local, white, new RectF(0, 0, white.Width, white.Height), color);
+                return;
+            }
+        }
         var bounds = UiGeometry.Bounds(local, m);
         if (!bounds.Overlaps(dc.Clip)) return;
         dc.Surface.DrawRect(bounds, color);

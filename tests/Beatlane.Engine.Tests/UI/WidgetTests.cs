@@ -295,6 +295,21 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_plain_image_turns_with_its_rectangle()
+    {
+        using var ui = new UiFixture();
+        var image = Ui.Create<Image>("Spinner", ui.Root);
+        image.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 20));
+        ui.Step();
+        Assert.Equal("rect", Assert.Single(ui.Surface.Draws).Kind);
+        image.Transform.LocalRotation = 30;
+        ui.Step();
+        var d = Assert.Single(ui.Surface.Draws);
+        Assert.Equal(("texture", "ui-white"), (d.Kind, d.What));
+        Assert.Equal(100, d.Bounds.Width, 2); // drawn at its own size, turned by the surface
+    }
+
+    [Fact]
     public void Images_fill_keep_aspect_and_slice()
     {
         using var ui = new UiFixture();

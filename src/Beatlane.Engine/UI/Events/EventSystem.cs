@@ -46,7 +46,7 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>The top-most UI graphic under a screen point now, or null.</summary>
     public Graphic? RaycastUi(Vector2 screenPoint)
     {
-        raycaster.Prepare(runtime.Canvases);
+        raycaster.Prepare(runtime.Canvases, reuseDrawnLayout: false);
         return raycaster.Raycast(screenPoint);
     }
 
@@ -130,7 +130,7 @@ public sealed class EventSystem : IFrameSystem
     {
         if (!prepared)
         {
-            raycaster.Prepare(runtime.Canvases);
+            raycaster.Prepare(runtime.Canvases, reuseDrawnLayout: true);
             prepared = true;
         }
         p.Delta = pos - p.Position;

@@ -17,16 +17,22 @@ internal sealed class UiRaycaster
         return c != 0 ? c : b.sequence.CompareTo(a.sequence);
     };
 
-    /// <summary>Sorts the layers once for a frame's raycasts; lays every root canvas out first.</summary>
-    public void Prepare(IReadOnlyList<Canvas> canvases)
+    /// <summary>
+    /// Sorts the layers once for a frame's raycasts. A canvas drawn last frame is hit as it was
+    /// drawn (what the player saw); any other is laid out first.
+    /// </summary>
+    public void Prepare(IReadOnlyList<Canvas> canvases, bool reuseDrawnLayout)
     {
         layers.Clear();
+        var lastFrame = Time.FrameCount - 1;
         for (var i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
             if (!c.IsActiveAndEnabled || !c.IsLayer) continue;
             layers.Add(c);
-            if (c.IsRootCanvas) c.RunLayout();
+            if (!c.IsRootCanvas) continue;
+            if (reuseDrawnLayout && c.RectTransform.LayoutFrame == lastFrame && c.DrawnInFrame == lastFrame) continue;
+            c.RunLayout();
         }
         layers.Sort(TopFirst);
     }
