@@ -172,7 +172,7 @@ public class ArtContentTests
         expected.AddRange(Enumerable.Range(1, 7).Select(i => $"weekselect/week{i}/card.png"));
         expected.AddRange(new[] { "perfect", "good", "cool", "bad" }.Select(r => $"hittext/{r}.png"));
         expected.AddRange(Enumerable.Range(0, 10).Select(d => $"hittext/num{d}.png"));
-        expected.AddRange(new[] { "button_green", "button_green_pressed", "panel", "popup_frame", "toast_bg", "lock", "star", "coin", "ad_badge", "healthbar_frame" }
+        expected.AddRange(new[] { "button_green", "button_green_pressed", "panel", "popup_frame", "toast_bg", "lock", "star", "coin", "ad_badge", "healthbar_frame", "logo", "loading_0", "loading_1" }
             .Select(n => $"ui/{n}.png"));
         var missing = expected.Where(rel => !File.Exists(Path.Combine(Content, rel))).ToList();
         Assert.Empty(missing);

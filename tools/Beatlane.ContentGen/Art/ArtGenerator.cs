@@ -75,6 +75,7 @@ public static class ArtGenerator
         Console.WriteLine($"art: {cards.Count} week cards");
 
         var pieces = InterfaceArt.Write(contentRoot);
+        pieces.AddRange(PosterArt.Write(contentRoot));
         var uiAtlases = InterfaceArt.WriteAtlases(contentRoot);
         foreach (var (name, sheetBmp, _) in uiAtlases) pieces.Add(new InterfaceArt.Piece(name, sheetBmp));
         foreach (var prop in StageProp.All)
