@@ -25,7 +25,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibWindow window;
     private readonly RaylibGraphicsDevice device;
     private readonly RenderSystem renderSystem;
-    private readonly PauseTracker pause = new();
+    private readonly WindowStateReporter windowState;
     private bool disposed;
 
     private DesktopHost(DesktopOptions options, DataFolder data, FileLogSink? logFile, RaylibWindow window)
@@ -54,6 +54,7 @@ public sealed class DesktopHost : IDisposable
         if (options.Song is { } song)
             Context.SetService(new Beatlane.Game.Round.Dev.DevRoundRequest(song,
                 Beatlane.Game.Round.Dev.DevRoundRequest.ParseDifficulty(options.Difficulty) ?? Beatlane.Game.Round.DifficultMode.normal));
+        windowState = new WindowStateReporter(Context);
     }
 
     public EngineContext Context { get; }
@@ -143,7 +144,7 @@ public sealed class DesktopHost : IDisposable
                 screenshotWritten = ScreenCapture.SavePng(shot);
             }
             window.EndFrame();
-            ReportWindowState();
+            windowState.Report(window.IsFocused, window.IsMinimized);
             if (limitReached) break;
         }
 
@@ -161,19 +162,6 @@ public sealed class DesktopHost : IDisposable
             $"Ran {FramesRun} frames in {seconds:0.00} s ({(seconds > 0 ? FramesRun / seconds : 0):0.0} per second)"));
         // A screenshot that was asked for and not written is a failure the caller (CI) must see.
         return screenshotWritten == false ? 1 : 0;
-    }
-
-    private void ReportWindowState()
-    {
-        var change = pause.Update(window.IsFocused, window.IsMinimized);
-        if (change == WindowStateChange.None) return;
-        var app = Context.GetService<ApplicationService>();
-        if (change.HasFlag(WindowStateChange.Focus)) app?.SetFocused(pause.IsFocused);
-        if (change.HasFlag(WindowStateChange.Pause))
-        {
-            if (app is not null) app.SetPaused(pause.IsPaused);
-            else Context.SetPaused(pause.IsPaused);
-        }
     }
 
     /// <summary>Ends the game (components hear of it, preferences are saved), then closes the window.</summary>
