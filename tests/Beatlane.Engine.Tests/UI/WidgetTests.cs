@@ -261,6 +261,34 @@ public class WidgetTests
         Assert.Equal(0f, content.AnchoredPosition.Y, 1);
     }
 
+    [Fact]
+    public void A_flung_scroll_keeps_gliding_after_release_then_stops_inside_its_bounds()
+    {
+        using var ui = new UiFixture();
+        var (scroll, content) = MakeScroll(ui, 5000);
+        ui.Step();
+        ui.Press(new Vector2(640, 450));
+        for (var i = 1; i <= 6; i++) ui.MoveMouse(new Vector2(640, 450 - i * 25)); // upwards, fast
+        ui.Release();
+        var atRelease = content.AnchoredPosition.Y;
+        Assert.True(scroll.Velocity.Y > 100, $"velocity {scroll.Velocity.Y}");
+        ui.Step(30);
+        Assert.True(content.AnchoredPosition.Y > atRelease + 50, "the content glides on");
+        ui.Step(600);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+        var resting = content.AnchoredPosition.Y;
+        ui.Step(10);
+        Assert.Equal(resting, content.AnchoredPosition.Y);
+
+        scroll.Inertia = false;
+        ui.Press(new Vector2(640, 450));
+        for (var i = 1; i <= 6; i++) ui.MoveMouse(new Vector2(640, 450 - i * 25));
+        ui.Release();
+        var stopped = content.AnchoredPosition.Y;
+        ui.Step(30);
+        Assert.Equal(stopped, content.AnchoredPosition.Y);
+    }
+
     private sealed class WheelSource : IInputSource
     {
         public float Next;

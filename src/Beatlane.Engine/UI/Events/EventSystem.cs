@@ -238,10 +238,13 @@ public sealed class EventSystem : IFrameSystem
         chain.Clear();
         for (var t = hit?.Transform; t is not null; t = t.Parent) chain.Add(t.SceneObject);
         var hovered = p.Hovered;
+        // Objects switched off while hovered are forgotten, so coming back sends a fresh enter.
+        for (var i = hovered.Count - 1; i >= 0; i--)
+            if (!Usable(hovered[i])) hovered.RemoveAt(i);
         for (var i = 0; i < hovered.Count; i++)
         {
             var old = hovered[i];
-            if (!chain.Contains(old) && Usable(old)) Execute(old, p, Handlers.Exit);
+            if (!chain.Contains(old)) Execute(old, p, Handlers.Exit);
         }
         // Enter from the outermost down to the hit.
         for (var i = chain.Count - 1; i >= 0; i--)
