@@ -51,7 +51,7 @@ public abstract class Component : EngineObject
         if (!awoken)
         {
             awoken = true;
-            Invoke(Awake, "Awake");
+            CallAwake();
             if (destroyed || owner is null || !owner.ActiveInHierarchy) return;
         }
         if (enabled && !enabledState) RaiseEnable();
@@ -69,14 +69,14 @@ public abstract class Component : EngineObject
         var ctx = owner!.World.Context;
         enabledDuringUpdateOfFrame = ctx.InUpdatePhase ? ctx.TimeState.FrameCount : -1;
         OnEnableInternal();
-        Invoke(OnEnable, "OnEnable");
+        CallOnEnable();
     }
 
     private void RaiseDisable()
     {
         enabledState = false;
         OnDisableInternal();
-        Invoke(OnDisable, "OnDisable");
+        CallOnDisable();
     }
 
     internal void RunDestroy()
@@ -84,8 +84,33 @@ public abstract class Component : EngineObject
         if (destroyed) return;
         if (enabledState) RaiseDisable();
         StopAllTasks();
-        if (awoken) Invoke(OnDestroy, "OnDestroy");
+        if (awoken) CallOnDestroy();
         destroyed = true;
+    }
+
+    // Pooled objects are switched on and off all the time: direct calls, as a method-group delegate allocates.
+    private void CallAwake()
+    {
+        try { Awake(); }
+        catch (Exception e) { LogHookFailure(e, "Awake"); }
+    }
+
+    private void CallOnEnable()
+    {
+        try { OnEnable(); }
+        catch (Exception e) { LogHookFailure(e, "OnEnable"); }
+    }
+
+    private void CallOnDisable()
+    {
+        try { OnDisable(); }
+        catch (Exception e) { LogHookFailure(e, "OnDisable"); }
+    }
+
+    private void CallOnDestroy()
+    {
+        try { OnDestroy(); }
+        catch (Exception e) { LogHookFailure(e, "OnDestroy"); }
     }
 
     internal void Invoke(Action hook, string what)

@@ -165,8 +165,25 @@ public partial class GameController
             }
             CollectHits(boxSquareLongPool, probe, true, false, true, found);
         }
-        if (found.Count > 1) found.Sort(TouchPriorityComparer.Instance);
+        SortByPriority(found);
         return found;
+    }
+
+    // A handful of notes at most: an insertion sort, stable and without the delegate List.Sort would make.
+    private static void SortByPriority(List<BoxBase> boxes)
+    {
+        var order = TouchPriorityComparer.Instance;
+        for (var i = 1; i < boxes.Count; i++)
+        {
+            var b = boxes[i];
+            var j = i - 1;
+            while (j >= 0 && order.Compare(boxes[j], b) > 0)
+            {
+                boxes[j + 1] = boxes[j];
+                j--;
+            }
+            boxes[j + 1] = b;
+        }
     }
 
     private void CollectHits(SceneObjectPool pool, Vector3 probe, bool fromLongPool, bool includeTouched, bool wide, List<BoxBase> into)
