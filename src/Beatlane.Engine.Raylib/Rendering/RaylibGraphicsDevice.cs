@@ -11,12 +11,14 @@ namespace Beatlane.Engine.Raylib.Rendering;
 public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
     private readonly List<RaylibFontFace> faces = [];
+    private readonly int gpuThread = Environment.CurrentManagedThreadId;
     private RaylibFontFace? fallbackFace;
 
     public Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
 
     public unsafe Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)
     {
+        EnsureGpuThread(name);
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' has no pixels ({width}x{height}).");
         if (rgba.Length != checked(width * height * 4))
             throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
@@ -35,12 +37,13 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
         if (handle.Id == 0) throw new InvalidOperationException($"The graphics device refused texture '{name}' ({width}x{height}).");
         RL.SetTextureFilter(handle, TextureFilter.Bilinear);
-        return new RaylibTexture(name, handle);
+        return new RaylibTexture(name, handle, gpuThread);
     }
 
     /// <summary>Content pictures only: downloaded bytes are decoded in managed code and come through <see cref="CreateTexture"/>.</summary>
     public Texture? LoadTexture(string path)
     {
+        EnsureGpuThread(path);
         if (!File.Exists(path))
         {
             Log.Warning($"Texture file {path} does not exist.");
@@ -53,11 +56,12 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             return null;
         }
         RL.SetTextureFilter(handle, TextureFilter.Bilinear);
-        return new RaylibTexture(Path.GetFileNameWithoutExtension(path), handle);
+        return new RaylibTexture(Path.GetFileNameWithoutExtension(path), handle, gpuThread);
     }
 
     public Font? LoadFont(string path)
     {
+        EnsureGpuThread(path);
         byte[] bytes;
         try { bytes = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -90,6 +94,13 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     // Only when the game's fonts are missing: raylib's built-in font, ASCII only.
     private static Vector2 MeasureWithRaylibDefault(ReadOnlySpan<char> text, float size, float spacing) =>
         text.IsEmpty ? new Vector2(0, size) : RL.MeasureTextEx(RL.GetFontDefault(), text.ToString(), size, spacing);
+
+    /// <summary>The GL context belongs to the window's thread; a call from elsewhere would crash inside the driver.</summary>
+    private void EnsureGpuThread(string what)
+    {
+        if (Environment.CurrentManagedThreadId != gpuThread)
+            throw new InvalidOperationException($"'{what}' must be made on the window's thread (the main thread), not on thread {Environment.CurrentManagedThreadId}.");
+    }
 
     public void Dispose()
     {

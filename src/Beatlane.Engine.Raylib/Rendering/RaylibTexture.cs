@@ -8,13 +8,25 @@ namespace Beatlane.Engine.Raylib.Rendering;
 /// <summary>A texture in the window's GL context.</summary>
 public sealed class RaylibTexture : Texture
 {
-    internal RaylibTexture(string name, Texture2D handle) : base(name, handle.Width, handle.Height) => Handle = handle;
+    private readonly int gpuThread;
+
+    internal RaylibTexture(string name, Texture2D handle, int gpuThread) : base(name, handle.Width, handle.Height)
+    {
+        Handle = handle;
+        this.gpuThread = gpuThread;
+    }
 
     public Texture2D Handle { get; }
 
     protected override void Release()
     {
         // After the window closed, the context took its textures with it.
-        if (RaylibWindow.IsOpen) RL.UnloadTexture(Handle);
+        if (!RaylibWindow.IsOpen) return;
+        if (Environment.CurrentManagedThreadId != gpuThread)
+        {
+            Log.Warning($"Texture '{Name}' was released off the window's thread; its memory stays until the window closes.");
+            return;
+        }
+        RL.UnloadTexture(Handle);
     }
 }

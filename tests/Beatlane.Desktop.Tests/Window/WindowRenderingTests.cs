@@ -82,6 +82,14 @@ public sealed class WindowRenderingTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void Textures_are_made_only_on_the_window_thread()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => window.Device.CreateTexture("off-thread", 1, 1, new byte[4]));
+        Assert.Contains("window's thread", e.Message);
+        Assert.Throws<InvalidOperationException>(() => window.Device.LoadTexture("/nonexistent.png"));
+    }
+
+    [WindowFact]
     public void Clips_nest_by_intersection_and_popping_restores_the_outer_one()
     {
         var full = new RectF(0, 0, WindowFixture.Width, WindowFixture.Height);
