@@ -17,7 +17,7 @@ public static class DevGalleryAnimation
 {
     /// <summary>The content character shown; a sheet drawn here stands in when it is missing.</summary>
     public const string CharacterSheet = "chars/default-hero/sheet";
-    public const string CharacterPrefix = "default-hero";
+    public const string CharacterController = "chars/default-hero/animator";
     internal const string GeneratedSheet = "dev/gallery-figure";
     internal const string GeneratedPrefix = "gallery";
 
@@ -27,13 +27,16 @@ public static class DevGalleryAnimation
         var device = context.RequireService<IGraphicsDevice>();
         var resources = context.Resources;
 
-        // The figure: its animator plays the character's clips; the driver moves its parameters on a beat.
-        var (sheet, prefix) = resources.Load<SpriteAtlas>(CharacterSheet) is not null
-            ? (CharacterSheet, CharacterPrefix)
-            : (GeneratedSheet, GeneratedPrefix);
-        if (sheet == GeneratedSheet && resources.Load<SpriteAtlas>(GeneratedSheet) is null)
-            resources.Register(GeneratedSheet, GeneratedAtlas(device));
-        var controller = AnimatorController.Parse(DevCharacterAnimator.Json(sheet, prefix), "gallery figure", p => resources.Load<SpriteAtlas>(p));
+        // The figure: its animator plays the character's controller from content (a sheet drawn here
+        // and a controller written here stand in when content is missing); the driver moves its parameters on a beat.
+        var controller = resources.Load<AnimatorController>(CharacterController);
+        var sheet = CharacterSheet;
+        if (controller is null || resources.Load<SpriteAtlas>(CharacterSheet) is null)
+        {
+            sheet = GeneratedSheet;
+            if (resources.Load<SpriteAtlas>(GeneratedSheet) is null) resources.Register(GeneratedSheet, GeneratedAtlas(device));
+            controller = AnimatorController.Parse(DevCharacterAnimator.Json(GeneratedSheet, GeneratedPrefix), "gallery figure", p => resources.Load<SpriteAtlas>(p));
+        }
 
         var figure = new SceneObject("Figure");
         figure.Transform.LocalPosition = new Vector3(-4.3f, 0.9f, 0f);
