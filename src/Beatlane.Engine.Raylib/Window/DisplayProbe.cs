@@ -12,9 +12,9 @@ public static partial class DisplayProbe
     public static string? WhyNoDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        // The bundled raylib speaks X11 only; Wayland desktops serve it through XWayland.
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return "there is no display: neither DISPLAY nor WAYLAND_DISPLAY is set (xvfb-run gives a virtual one)";
+        if (string.IsNullOrEmpty(display)) return "there is no X display: DISPLAY is not set (XWayland provides one on Wayland; xvfb-run gives a virtual one)";
         try
         {
             var handle = XOpenDisplay(null);

@@ -13,7 +13,5 @@ public sealed class WindowFactAttribute : FactAttribute
 
     public static bool Required => Environment.GetEnvironmentVariable("BEATLANE_REQUIRE_WINDOW") == "1";
 
-    public static bool HasDisplay =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 }
