@@ -870,5 +870,5 @@ public partial class GameController : SceneController
 
     public void loadOldGame() { }
 
-    public virtual void LogProgressionStart() { }
+    public virtual void LogProgressionStart() => LogProgression("Start", null);
 }

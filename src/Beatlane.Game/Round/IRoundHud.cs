@@ -19,6 +19,9 @@ public interface IRoundHud
 
     /// <summary>The round is lost for good.</summary>
     void ShowGameOverScreen() { }
+
+    /// <summary>The last song of a story week is done.</summary>
+    void ShowWeekClearScreen() { }
 }
 
 /// <summary>Until the heads-up display exists: counts what the round asked of it.</summary>
@@ -38,4 +41,6 @@ public sealed class RecordingRoundHud : IRoundHud
     public void ShowResultScreen() => ShowResultScreenCalls++;
     public void ShowReplayScreen() => ShowReplayScreenCalls++;
     public void ShowGameOverScreen() => ShowGameOverScreenCalls++;
+    public int ShowWeekClearScreenCalls { get; private set; }
+    public void ShowWeekClearScreen() => ShowWeekClearScreenCalls++;
 }
