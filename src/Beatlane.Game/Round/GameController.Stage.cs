@@ -53,12 +53,12 @@ public partial class GameController
     /// <summary>The five stage choices read at the start of loading; empty strings keep the stage's own choice.</summary>
     public readonly record struct StageChoices(string Map, string Note, string Player, string Opponent, string Companion);
 
-    private static Preferences? Prefs => EngineContext.Current.GetService<Preferences>();
+    private static Preferences Prefs => Engine.Platform.PlatformServices.Of(EngineContext.Current).Preferences;
 
     /// <summary>A stored choice; empty when unset, the default, or not a plain id (it never becomes a path).</summary>
     public static string ReadChoice(string key, string defaultValue)
     {
-        var value = Prefs?.GetString(key, defaultValue) ?? defaultValue;
+        var value = Prefs.GetString(key, defaultValue) ?? defaultValue;
         if (string.IsNullOrEmpty(value) || value == defaultValue) return "";
         if (!StageIds.IsKnownId(value))
         {
@@ -110,7 +110,7 @@ public partial class GameController
                     }
                 }
                 // The choice holds for one round.
-                Prefs?.DeleteKey(MapPrefKey);
+                Prefs.DeleteKey(MapPrefKey);
             }
         }
         if (stage is null)
@@ -144,7 +144,7 @@ public partial class GameController
         if (map.companionPlayer is not null)
             yield return ReplaceCharacter(map, choices.Companion, source?.companionPlayer, c => map.companionPlayer = c, () => map.companionPlayer);
         // The opponent choice holds for one round.
-        Prefs?.DeleteKey(OpponentPrefKey);
+        Prefs.DeleteKey(OpponentPrefKey);
         yield return ReplaceCharacter(map, choices.Opponent, source?.opPlayer, c => map.opPlayer = c, () => map.opPlayer);
         if (source is not null) Destroy(source.SceneObject);
         foreach (var c in map.Characters()) c.SceneObject.SetActive(true);
