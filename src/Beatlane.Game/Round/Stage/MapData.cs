@@ -128,7 +128,6 @@ public sealed class MapData : Component, IRoundStage
         var secondScale = second.Transform.LocalScale;
 
         first.Transform.SetParent(second.Transform.Parent, true);
-        first.SetPosition(secondFoot);
         Vector3 s1;
         if (useSelectionScale)
         {
@@ -137,11 +136,12 @@ public sealed class MapData : Component, IRoundStage
             if (first.isHeroPrefab != second.isHeroPrefab) s1.X = -s1.X;
         }
         else s1 = firstScale with { X = -firstScale.X };
+        // Scale first, then place: the foot point moves with the scale.
         first.Transform.LocalScale = s1 with { Z = 0f };
+        first.SetPosition(secondFoot);
         first.SetSortingOrder(second.GetSortingOrder());
 
         second.Transform.SetParent(firstParent, true);
-        second.SetPosition(firstFoot);
         Vector3 s2;
         if (useSelectionScale)
         {
@@ -151,6 +151,7 @@ public sealed class MapData : Component, IRoundStage
         }
         else s2 = secondScale with { X = -secondScale.X };
         second.Transform.LocalScale = s2 with { Z = 0f };
+        second.SetPosition(firstFoot);
         second.SetSortingOrder(firstOrder);
     }
 
