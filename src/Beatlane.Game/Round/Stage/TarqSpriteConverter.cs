@@ -25,8 +25,18 @@ public sealed class TarqSpriteConverter : Component
     public static List<Sprite> Convert(Texture texture, string xml)
     {
         var atlas = TextureAtlas.Parse(xml, texture.Name);
-        foreach (var frame in atlas.Frames) Log.Info(frame.Name);
-        return new SpriteAtlas(texture, atlas, Sprite.DefaultPixelsPerUnit).DistinctByCorner();
+        var seen = new HashSet<(int, int)>();
+        var sprites = new List<Sprite>();
+        foreach (var frame in atlas.Frames)
+        {
+            Log.Info(frame.Name);
+            if (!seen.Add(((int)frame.X, (int)frame.Y))) continue;
+            // A frame without a size shows nothing.
+            if (frame.IsEmpty) continue;
+            var rect = new RectF(frame.X, frame.Y, frame.Width, frame.Height);
+            sprites.Add(new Sprite(texture, rect, new System.Numerics.Vector2(0.5f, 0.5f), Sprite.DefaultPixelsPerUnit, frame.Name));
+        }
+        return sprites;
     }
 
     public static bool HasAttribute(XElement node, string name) => node.Attribute(name) is not null;
