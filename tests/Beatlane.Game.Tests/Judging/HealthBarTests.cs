@@ -4,6 +4,7 @@ using Beatlane.Engine.Rendering;
 using Beatlane.Engine.UI;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Feedback;
+using Beatlane.Game.Tests.Fixtures;
 
 namespace Beatlane.Game.Tests.Judging;
 
@@ -96,5 +97,38 @@ public sealed class HealthBarTests : IDisposable
         host.StepSeconds(0.3f);
         Assert.Equal(0f, fill.FillAmount, 4);
         Assert.Equal(1f, bar.SliderValue, 4);
+    }
+}
+
+public class HealthBarAnimationTests
+{
+    [Theory]
+    [InlineData(true, true, new[] { 0.5f, 0.7f, 0.4f })]
+    [InlineData(false, true, new[] { 0.5f, 0.5f, 0.4f })] // keeps its pose while the bar rises
+    [InlineData(true, false, new[] { 0.5f, 0.7f, 0.7f })]
+    public void ThePoseFollowsTheBarInTheChosenDirections(bool onRise, bool onFall, float[] poses)
+    {
+        using var round = new RoundHarness(ChartText.Of(120, [new ChartText.N(25f, 0, true)]), 30f, autoPlay: false);
+        var c = round.Controller;
+        Assert.True(round.RunUntil(() => c.isPlaying(), maxFrames: 600));
+        var clip = new Beatlane.Engine.Animation.AnimationClip("bar", [], length: 1f);
+        var controller = new Beatlane.Engine.Animation.AnimatorController("c", [], [new Beatlane.Engine.Animation.AnimatorState("Bar", clip, 1f, -1, [])]);
+        var o = new SceneObject("Stage");
+        var animator = o.AddComponent<Beatlane.Engine.Animation.Animator>();
+        animator.Controller = controller;
+        var pose = o.AddComponent<HealthBarAnimation>();
+        pose.animator = animator;
+        pose.animationName = "Bar";
+        pose.runWhenIncrease = onRise;
+        pose.runWhenDescrease = onFall;
+
+        var seen = new List<float>();
+        foreach (var health in new[] { 15f, 21f, 12f })
+        {
+            c.healthBar!.SetPlayerHealth(health);
+            round.StepFrames(40);
+            seen.Add(animator.NormalizedTime);
+        }
+        Assert.Equal(poses, seen.Select(v => MathF.Round(v, 3)));
     }
 }
