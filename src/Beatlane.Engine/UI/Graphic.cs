@@ -47,6 +47,10 @@ public sealed class UiDrawContext
     public RectF Clip { get; internal set; }
     public Vector2 ScreenSize { get; internal set; }
 
+    /// <summary>The game's default and bold fonts, looked up once per layer.</summary>
+    public Font? DefaultFont { get; internal set; }
+    public Font? BoldFont { get; internal set; }
+
     private Texture? white;
 
     /// <summary>A small white texture of the device, made on first use (turned plain rectangles).</summary>

@@ -14,6 +14,8 @@ internal sealed class UiDrawer
         dc.Surface = surface;
         dc.Device = rc.Device;
         dc.ScreenSize = rc.ScreenSize;
+        dc.DefaultFont = Fonts.Default;
+        dc.BoldFont = Fonts.Bold;
         var rt = layer.RectTransform;
         var alpha = 1f;
         var clip = new RectF(0, 0, rc.ScreenSize.X, rc.ScreenSize.Y);
@@ -103,7 +105,7 @@ public static class UiDraw
         var mirrored = m.M11 * m.M22 - m.M12 * m.M21 > 0f;
         var corner = mirrored ? new Vector2(local.X, local.Y) : new Vector2(local.X, local.YMax);
         var position = Vector2.Transform(corner, m);
-        var rotation = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
+        var rotation = m.M12 == 0f && m.M11 > 0f ? 0f : MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
         if (MathF.Abs(rotation) < 0.001f) rotation = 0f;
         dc.Surface.DrawTexture(texture, source, position, size, Vector2.Zero, rotation, color, false, mirrored);
     }

@@ -90,9 +90,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : Component, ILayoutGroupC
     {
         if (Controls(axis))
         {
-            min = LayoutUtility.GetMinSize(child, axis);
-            pref = LayoutUtility.GetPreferredSize(child, axis);
-            flex = LayoutUtility.GetFlexibleSize(child, axis);
+            LayoutUtility.GetSizes(child, axis, out min, out pref, out flex);
         }
         else
         {

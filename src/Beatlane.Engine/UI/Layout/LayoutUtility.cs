@@ -3,18 +3,54 @@ namespace Beatlane.Engine.UI;
 /// <summary>Reads the sizes that the layout elements on an object report.</summary>
 public static class LayoutUtility
 {
-    public static float GetMinSize(RectTransform rt, Axis axis) =>
-        Get(rt, axis == Axis.Horizontal ? Kind.MinW : Kind.MinH, 0f);
+    public static float GetMinSize(RectTransform rt, Axis axis)
+    {
+        GetSizes(rt, axis, out var min, out _, out _);
+        return min;
+    }
 
     public static float GetPreferredSize(RectTransform rt, Axis axis)
     {
-        var min = GetMinSize(rt, axis);
-        var pref = Get(rt, axis == Axis.Horizontal ? Kind.PrefW : Kind.PrefH, 0f);
-        return MathF.Max(min, pref);
+        GetSizes(rt, axis, out _, out var pref, out _);
+        return pref;
     }
 
-    public static float GetFlexibleSize(RectTransform rt, Axis axis) =>
-        Get(rt, axis == Axis.Horizontal ? Kind.FlexW : Kind.FlexH, 0f);
+    public static float GetFlexibleSize(RectTransform rt, Axis axis)
+    {
+        GetSizes(rt, axis, out _, out _, out var flex);
+        return flex;
+    }
+
+    /// <summary>
+    /// Minimum, preferred (never below the minimum) and flexible size along an axis, in one walk
+    /// of the components: per value, the element of highest priority wins, and among equals the
+    /// largest; none means 0.
+    /// </summary>
+    public static void GetSizes(RectTransform rt, Axis axis, out float min, out float preferred, out float flexible)
+    {
+        var comps = rt.SceneObject.Components;
+        float vMin = 0f, vPref = 0f, vFlex = 0f;
+        int pMin = int.MinValue, pPref = int.MinValue, pFlex = int.MinValue;
+        var horizontal = axis == Axis.Horizontal;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not ILayoutElement e || !comps[i].IsActiveAndEnabled) continue;
+            var priority = e.LayoutPriority;
+            Take(horizontal ? e.MinWidth : e.MinHeight, priority, ref vMin, ref pMin);
+            Take(horizontal ? e.PreferredWidth : e.PreferredHeight, priority, ref vPref, ref pPref);
+            Take(horizontal ? e.FlexibleWidth : e.FlexibleHeight, priority, ref vFlex, ref pFlex);
+        }
+        min = vMin;
+        preferred = MathF.Max(vMin, vPref);
+        flexible = vFlex;
+    }
+
+    private static void Take(float v, int priority, ref float best, ref int bestPriority)
+    {
+        if (v < 0f) return;
+        if (priority > bestPriority) { bestPriority = priority; best = v; }
+        else if (priority == bestPriority && v > best) best = v;
+    }
 
     /// <summary>True when a layout element asks the groups to leave this child alone.</summary>
     public static bool IgnoresLayout(RectTransform rt)
@@ -23,31 +59,5 @@ public static class LayoutUtility
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is LayoutElement { IgnoreLayout: true } le && le.IsActiveAndEnabled) return true;
         return false;
-    }
-
-    private enum Kind { MinW, PrefW, FlexW, MinH, PrefH, FlexH }
-
-    private static float Get(RectTransform rt, Kind kind, float fallback)
-    {
-        var comps = rt.SceneObject.Components;
-        var best = fallback;
-        var bestPriority = int.MinValue;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not ILayoutElement e || !comps[i].IsActiveAndEnabled) continue;
-            var v = kind switch
-            {
-                Kind.MinW => e.MinWidth,
-                Kind.PrefW => e.PreferredWidth,
-                Kind.FlexW => e.FlexibleWidth,
-                Kind.MinH => e.MinHeight,
-                Kind.PrefH => e.PreferredHeight,
-                _ => e.FlexibleHeight,
-            };
-            if (v < 0f) continue;
-            if (e.LayoutPriority > bestPriority) { bestPriority = e.LayoutPriority; best = v; }
-            else if (e.LayoutPriority == bestPriority && v > best) best = v;
-        }
-        return best;
     }
 }

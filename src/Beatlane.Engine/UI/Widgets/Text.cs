@@ -210,8 +210,8 @@ public sealed class Text : Graphic, ILayoutElement
         var top = (rect.Height - blockHeight) * Alignment.VerticalFractionFromTop();
         var h = Alignment.HorizontalFraction();
         var screenSize = layout.FontSize * sy;
-        var f = font ?? Fonts.Default;
-        var bold = font is null ? Fonts.Bold : null;
+        var f = font ?? dc.DefaultFont;
+        var bold = font is null ? dc.BoldFont : null;
 
         foreach (var r in layout.Runs)
         {
