@@ -135,7 +135,6 @@ public sealed class EventSystem : IFrameSystem
         }
         p.Delta = pos - p.Position;
         p.Position = pos;
-        p.Used = false;
         var hit = raycaster.Raycast(pos)?.SceneObject;
         p.HitWorld = false;
         if (hit is null)

@@ -35,8 +35,8 @@ public sealed class PointerEventData
     /// <summary>The innermost object the pointer has entered.</summary>
     public SceneObject? PointerEnter { get; internal set; }
 
-    /// <summary>Set by a handler to stop the event reaching the world behind this frame.</summary>
-    public bool Used { get; set; }
+    /// <summary>Whether the object under the pointer is a world target rather than UI.</summary>
+    public bool IsOverWorld => HitWorld;
 
     internal readonly List<SceneObject> Hovered = [];
 
@@ -44,7 +44,7 @@ public sealed class PointerEventData
     {
         PointerId = id;
         Position = Delta = PressPosition = ScrollDelta = Vector2.Zero;
-        IsPressed = Dragging = EligibleForClick = Used = false;
+        IsPressed = Dragging = EligibleForClick = HitWorld = false;
         UseDragThreshold = true;
         PointerPress = RawPointerPress = PointerDrag = PointerCurrent = PointerEnter = null;
         Hovered.Clear();
