@@ -113,12 +113,6 @@ public abstract class Component : EngineObject
         catch (Exception e) { LogHookFailure(e, "OnDestroy"); }
     }
 
-    internal void Invoke(Action hook, string what)
-    {
-        try { hook(); }
-        catch (Exception e) { LogHookFailure(e, what); }
-    }
-
     // Called every frame: direct calls, because a method-group delegate would allocate each time.
     internal void CallStart()
     {
