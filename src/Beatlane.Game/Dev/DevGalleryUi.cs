@@ -92,6 +92,10 @@ public static class DevGalleryUi
     private static RectTransform Column(RectTransform parent, string name)
     {
         var col = Ui.Create(name, parent);
+        // Equal columns whatever their contents would like.
+        var share = col.SceneObject.AddComponent<LayoutElement>();
+        share.PreferredWidth = 100;
+        share.FlexibleWidth = 1;
         var v = col.SceneObject.AddComponent<VerticalLayoutGroup>();
         v.Spacing = 8;
         v.ChildControlWidth = true;
@@ -231,6 +235,9 @@ public static class DevGalleryUi
         var b = button.SceneObject.AddComponent<Button>();
         Label(button.Rect(), "PRESS", 16, TextAnchor.MiddleCenter, Color.White, bold: true);
         var count = Label(buttonArea, "pressed 0 times", 14, TextAnchor.MiddleLeft, DevLayout.DimColor);
+        count.ResizeTextForBestFit = true;
+        count.ResizeTextMinSize = 8;
+        count.ResizeTextMaxSize = 14;
         count.Rect().OffsetMin = new Vector2(132, 0);
         count.Rect().OffsetMax = new Vector2(-88, 0);
         var presses = 0;

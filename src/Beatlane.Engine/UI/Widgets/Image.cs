@@ -122,7 +122,7 @@ public sealed class Image : Graphic, ILayoutElement
 
     // Directions from the centre in clockwise order, starting downwards.
     private static readonly Vector2[] ClockwiseDirs = [new(0, -1), new(-1, 0), new(0, 1), new(1, 0)];
-    private const int RadialStrips = 12;
+    private const int RadialStrips = 20;
 
     /// <summary>
     /// A radial fill as four quadrants swept in turn: whole ones drawn at once, the partial one as
