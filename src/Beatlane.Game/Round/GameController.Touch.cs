@@ -33,7 +33,7 @@ public partial class GameController
     public Template? stageTapEffect;
 
     // Reused every frame so judging allocates nothing.
-    private List<BoxBase> heldThisFrame = new(16);
+    private readonly List<BoxBase> heldThisFrame = new(16);
     private readonly List<BoxBase> touchResults = new(16);
     private readonly List<Touch> frameTouches = new(16);
 
@@ -89,10 +89,8 @@ public partial class GameController
         {
             if (!ContainsBoxId(held, box.boxID) && Alive(box)) box.touchEnd();
         }
-        heldThisFrame = touchedBoxes;
         touchedBoxes.Clear();
         touchedBoxes.AddRange(held);
-        heldThisFrame = held;
     }
 
     private void HandleTouchBegan(Vector3 point, Vector3 screenPoint, List<BoxBase> held)

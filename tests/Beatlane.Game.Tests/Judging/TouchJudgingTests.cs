@@ -146,3 +146,22 @@ public class TouchJudgingTests
         Assert.Equal(0f, sorted[0].Transform.LocalPosition.Y);
     }
 }
+
+public class ChordHoldTests
+{
+    [Fact]
+    public void TwoHoldsReleasedInTheSameFrameBothEnd()
+    {
+        var chart = Of(120, [new N(2f, 0, true, 1.5f), new N(2f, 2, true, 1.5f)]);
+        using var play = new PlayedRound(chart, 8f);
+        play.Player.HoldSeconds = 0.4f;
+        var c = play.Controller;
+        play.PlayToEnd();
+        var holds = c.boxSquareLongPool.used.Concat(c.boxSquareLongPool.free).Select(o => o.GetComponent<BoxBase>()!).ToList();
+        Assert.Equal(2, holds.Count);
+        Assert.All(holds, h => Assert.True(h.isTouchEnded));
+        // Both were let go after 0.4 s, long before their ends: neither ran on for lack of its finger.
+        Assert.All(holds, h => Assert.InRange(h.heldLength, 0.4f * c.boxSpeed - 0.2f, 0.4f * c.boxSpeed + 0.2f));
+        Assert.Equal((2, 0), (c.perfectCount, c.missCount));
+    }
+}
