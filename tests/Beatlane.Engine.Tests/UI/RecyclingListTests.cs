@@ -43,16 +43,21 @@ public class RecyclingListTests
         }
     }
 
-    private static (UiFixture ui, ScrollRect scroll, RecyclingList list) Make(Source source, float viewHeight = 600)
+    private static (UiFixture ui, ScrollRect scroll, RecyclingList list) Make(Source source, float viewHeight = 600,
+        bool horizontal = false)
     {
         var ui = new UiFixture();
-        var view = Ui.Create("List", ui.Root).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, viewHeight));
+        var viewSize = horizontal ? new Vector2(viewHeight, 400) : new Vector2(400, viewHeight);
+        var view = Ui.Create("List", ui.Root).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, viewSize);
         view.SceneObject.AddComponent<Image>();
         view.SceneObject.AddComponent<RectMask2D>();
         var scroll = view.SceneObject.AddComponent<ScrollRect>();
         scroll.MovementType = ScrollMovementType.Clamped;
         scroll.Content = Ui.Create("Content", view);
+        scroll.Horizontal = horizontal;
+        scroll.Vertical = !horizontal;
         var list = view.SceneObject.AddComponent<RecyclingList>();
+        list.Vertical = !horizontal;
         list.Source = source;
         list.ReloadData();
         ui.Step();
@@ -96,6 +101,34 @@ public class RecyclingListTests
         Assert.Equal(scroll.Rect().ScreenRect.X, top.ScreenRect.X, 1); // rows span the view, not more
         Assert.Equal(400f, top.ScreenRect.Width, 1);
         Assert.True(list.CreatedRowCount <= expectedRows + 2, $"{list.CreatedRowCount} rows were built");
+    }
+
+    [Fact]
+    public void A_horizontal_list_runs_left_to_right_and_jumps_to_a_column()
+    {
+        var (ui, scroll, list) = Make(new Source(100, _ => 150f), viewHeight: 600, horizontal: true);
+        using var _ = ui;
+        Assert.Equal((0, 3), (list.FirstVisibleRow, list.LastVisibleRow));
+        var view = scroll.Rect().ScreenRect;
+        Assert.Equal(view.X, list.GetRow(0)!.ScreenRect.X, 1);
+        Assert.Equal(view.X + 150, list.GetRow(1)!.ScreenRect.X, 1);
+        Assert.Equal(400, list.GetRow(0)!.ScreenRect.Height, 1);
+
+        list.JumpToRow(50);
+        ui.Step();
+        Assert.Equal((50, 53), (list.FirstVisibleRow, list.LastVisibleRow));
+        Assert.Equal(view.X, list.GetRow(50)!.ScreenRect.X, 1);
+        Assert.Equal(50f / (100 - 4), scroll.HorizontalNormalizedPosition, 3);
+
+        // Dragging leftwards moves on to later columns.
+        ui.Press(view.Center);
+        ui.MoveMouse(view.Center - new Vector2(100, 0));
+        ui.MoveMouse(view.Center - new Vector2(200, 0));
+        ui.Release();
+        scroll.StopMovement();
+        ui.Step();
+        Assert.True(list.FirstVisibleRow >= 50, $"first {list.FirstVisibleRow}");
+        Assert.True(list.LastVisibleRow >= 54, $"last {list.LastVisibleRow}");
     }
 
     [Fact]
