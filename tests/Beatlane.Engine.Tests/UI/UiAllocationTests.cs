@@ -43,6 +43,21 @@ public class UiAllocationTests
         Assert.True(ui.Surface.DrawCount > 100);
         Assert.Equal(0, allocated);
 
+        // A plain label whose text changes every frame costs only the caller's strings.
+        var counter = Ui.Create<Text>("Counter", ui.Root);
+        counter.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 40));
+        string[] values = ["1,234", "1,235", "12,346"];
+        for (var i = 0; i < 6; i++) { counter.Content = values[i % 3]; render.Run(ui.Host.Context); ui.Step(); }
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+        {
+            counter.Content = values[i % 3];
+            ui.Canvas.RunLayout();
+            render.Run(ui.Host.Context);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(["12,346"], counter.LaidOutRuns.Select(r => r.Text));
+
         // Hovering the mouse over the rows: raycasts, enter and exit.
         var events = EventSystem.Current;
         var input = ui.Host.Context.Input;

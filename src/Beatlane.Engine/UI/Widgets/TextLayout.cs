@@ -42,11 +42,16 @@ internal sealed class TextLayout
         var runBold = false;
         run.Clear();
         var limit = wrap && maxWidth > 0f ? maxWidth : float.PositiveInfinity;
+        string? spanText = null;
 
         void FlushRun()
         {
             if (emit && run.Length > 0)
-                Runs.Add(new TextRun(run.ToString(), line, runStart, x - runStart, runColor, runBold));
+            {
+                // A run that is a whole span (plain text on one line) shares its string: no copy.
+                var text = spanText is not null && run.Equals(spanText.AsSpan()) ? spanText : run.ToString();
+                Runs.Add(new TextRun(text, line, runStart, x - runStart, runColor, runBold));
+            }
             run.Clear();
             runStart = x;
         }
@@ -67,6 +72,7 @@ internal sealed class TextLayout
             if (run.Length > 0 && (span.Color != runColor || span.Bold != runBold)) FlushRun();
             runColor = span.Color;
             runBold = span.Bold;
+            spanText = span.Text;
             var font = span.Bold && s.BoldFont is not null ? s.BoldFont : s.Font;
             var text = span.Text.AsSpan();
             var i = 0;
