@@ -95,6 +95,9 @@ public sealed class AutoplayScript
                 continue;
             }
             handled.Add(box.boxID);
+            // A paired chord note is pressed along with its partner; a second key in the same frame would find
+            // the next note of its lane instead, early.
+            if (box.relationshipBox is { isMustTouch: true, isTouched: false } partner) handled.Add(partner.boxID);
             input.PressKey(KeyOf(box.lane));
             s.held = true;
             s.note = box;
