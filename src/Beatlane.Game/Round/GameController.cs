@@ -825,6 +825,8 @@ public partial class GameController : SceneController
     {
         isReadyToStart = true;
         ShowResult();
+        // Boosts last one song.
+        LevelController.ins?.ResetBoostEffect();
     }
 
     public virtual void ShowResult() => gameUI?.ShowResultScreen();

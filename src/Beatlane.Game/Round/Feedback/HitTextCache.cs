@@ -11,7 +11,7 @@ public sealed class HitTextCache
     private const int MaxCachedCombo = 4096;
     private const int MaxCachedTimings = 4096;
     private readonly string?[] combos = new string?[MaxCachedCombo];
-    private readonly Dictionary<int, string> timings = new();
+    private readonly Dictionary<int, string> timings = new(MaxCachedTimings);
 
     public string Combo(int combo)
     {
