@@ -199,7 +199,8 @@ public static class RoundFeedbackBuilder
         var myIcon = Ui.Create<Image>("MyIcon", handle);
         myIcon.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(38f, 0f), new Vector2(76f, 76f));
         var txt = Ui.Create<Text>("HealthText", bar);
-        txt.Rect().Place(new Vector2(1f, 0.5f), new Vector2(44f, 0f), new Vector2(80f, 30f), new Vector2(0f, 0.5f));
+        // Clear of the icons, which reach past the bar's end when it is empty.
+        txt.Rect().Place(new Vector2(1f, 0.5f), new Vector2(96f, 0f), new Vector2(80f, 30f), new Vector2(0f, 0.5f));
         txt.FontSize = 20f;
         txt.Alignment = TextAnchor.MiddleLeft;
 
