@@ -53,7 +53,7 @@ public sealed class DesktopHost : IDisposable
         GameScenes.RegisterAll(Context.Scenes);
         if (options.Song is { } song)
             Context.SetService(new Beatlane.Game.Round.Dev.DevRoundRequest(song,
-                Beatlane.Game.Round.Dev.DevRoundRequest.ParseDifficulty(options.Difficulty) ?? Beatlane.Game.Round.DifficultMode.normal));
+                Beatlane.Game.Round.Dev.DevRoundRequest.ParseDifficulty(options.Difficulty) ?? Beatlane.Game.Round.DifficultMode.normal, options.AutoPlay));
         windowState = new WindowStateReporter(Context);
     }
 

@@ -16,6 +16,7 @@ public sealed record DesktopOptions
           --scene NAME        start in the scene NAME instead of the start-up scene
           --song ID           the catalogue song the DevRound scene plays
           --difficulty LEVEL  easy, normal or hard for --song (default normal)
+          --autoplay          the DevRound scene plays the player's notes itself
           --help              show this text
         """;
 
@@ -26,6 +27,7 @@ public sealed record DesktopOptions
     public string? Scene { get; init; }
     public string? Song { get; init; }
     public string? Difficulty { get; init; }
+    public bool AutoPlay { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong.</summary>
@@ -48,6 +50,9 @@ public sealed record DesktopOptions
             {
                 case "--help" or "-h" or "-?":
                     options = options with { ShowHelp = true };
+                    continue;
+                case "--autoplay":
+                    options = options with { AutoPlay = true };
                     continue;
                 case "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--song" or "--difficulty":
                     break;

@@ -1,7 +1,7 @@
 namespace Beatlane.Game.Round.Dev;
 
-/// <summary>The song and difficulty the development round should play (from the desktop's --song and --difficulty).</summary>
-public sealed record DevRoundRequest(string SongId, DifficultMode Difficulty)
+/// <summary>The song and difficulty the development round should play (from the desktop's --song, --difficulty and --autoplay).</summary>
+public sealed record DevRoundRequest(string SongId, DifficultMode Difficulty, bool AutoPlay = false)
 {
     /// <summary>"easy", "normal" or "hard" (any case); null for anything else.</summary>
     public static DifficultMode? ParseDifficulty(string? text) => text?.ToLowerInvariant() switch

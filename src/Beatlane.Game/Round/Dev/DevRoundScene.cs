@@ -22,7 +22,7 @@ public static class DevRoundScene
     public static void Build(Scene scene)
     {
         var request = EngineContext.Current.GetService<DevRoundRequest>();
-        if (request is null || BuildSong(scene, request.SongId, request.Difficulty, autoPlay: false) is null)
+        if (request is null || BuildSong(scene, request.SongId, request.Difficulty, request.AutoPlay) is null)
             Build(scene, autoPlay: true);
     }
 
@@ -74,6 +74,7 @@ public static class DevRoundScene
         layout.Controller.background = background.Transform;
         hud.controller = layout.Controller;
         layout.Controller.SceneObject.AddComponent<DevRoundKeys>().controller = layout.Controller;
+        player.SceneObject.AddComponent<SongClockReport>().player = player;
         return layout;
     }
 
