@@ -165,3 +165,30 @@ public class ChordHoldTests
         Assert.Equal((2, 0), (c.perfectCount, c.missCount));
     }
 }
+
+public class MouseTouchTests
+{
+    [Fact]
+    public void TheMouseIsOneFingerThatPressesAndHolds()
+    {
+        using var play = new PlayedRound(Of(120, [new N(2f, 1, true, 1f)]), 7f);
+        play.Player.SkipLane[1] = true;
+        var c = play.Controller;
+        var input = play.Round.Host.Input;
+        // Without a camera the round reads screen points as world points: lane 1 at the tap line.
+        input.MousePosition = new System.Numerics.Vector2(c.defaulBoxPos[1].Position.X, c.tTapArea!.Position.Y);
+        BoxBase? note = null;
+        play.PlayUntil(() => (note = c.boxSquareLongPool.used.Select(o => o.GetComponent<BoxBase>()!).FirstOrDefault()) is { } n
+            && n.Transform.Position.Y <= c.tTapArea.Position.Y);
+        input.PressMouse();
+        play.Round.StepSeconds(0.3f, 1f / 240f);
+        Assert.NotNull(note);
+        Assert.True(note.isTouched);
+        Assert.False(note.isTouchEnded);
+        input.ReleaseMouse();
+        play.Step(1f / 240f);
+        Assert.True(note.isTouchEnded);
+        Assert.InRange(note.heldLength, 0.3f * c.boxSpeed - 0.2f, 0.3f * c.boxSpeed + 0.2f);
+        Assert.Equal(1, c.perfectCount);
+    }
+}
