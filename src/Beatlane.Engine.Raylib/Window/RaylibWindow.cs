@@ -26,7 +26,7 @@ public sealed class RaylibWindow : IDisposable
 
     public RaylibWindow(WindowOptions options)
     {
-        if (DisplayProbe.WhyNoDisplay() is { } noDisplay) throw new InvalidOperationException(noDisplay);
+        using var probe = DisplayProbe.Open(out var noDisplay) ?? throw new InvalidOperationException(noDisplay);
         if (Interlocked.Exchange(ref openCount, 1) == 1)
             throw new InvalidOperationException("A raylib window is already open in this process.");
         RaylibLog.Install();

@@ -3,7 +3,8 @@ using Beatlane.Desktop.Tests.Window;
 
 namespace Beatlane.Desktop.Tests.Host;
 
-/// <summary>The game's executable as a player or CI starts it.</summary>
+/// <summary>The game's executable as a player or CI starts it; beside the window tests, not at the same time.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class ProgramTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "beatlane-program-" + Guid.NewGuid().ToString("N"));
