@@ -77,9 +77,14 @@ public sealed class SceneManager
         SceneChanging?.Invoke(op.SceneName);
         var scene = context.World.ReplaceActiveScene(op.SceneName);
         context.TimeState.SceneLoadTime = context.TimeState.Time;
+        var built = true;
         try { builders[op.SceneName](scene); }
-        catch (Exception e) { Log.Exception(e, $"Building scene '{op.SceneName}'"); }
-        op.MarkDone();
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Building scene '{op.SceneName}'");
+            built = false;
+        }
+        op.MarkDone(failed: !built);
         SceneLoaded?.Invoke(scene);
     }
 
@@ -91,6 +96,8 @@ public sealed class SceneManager
             Log.Error($"Scene '{name}' is not registered.");
             return false;
         }
+        // A load still in flight is overtaken: whoever waits on it must not wait forever.
+        pending?.Supersede();
         pending = null;
         Activate(new SceneLoadOperation(name));
         return true;
@@ -105,9 +112,15 @@ public sealed class SceneLoadOperation : AsyncOperation
 
     internal SceneLoadOperation(string sceneName) => SceneName = sceneName;
 
-    internal static SceneLoadOperation FailedFor(string name) => new(name) { Failed = true, done = true };
+    internal static SceneLoadOperation FailedFor(string name)
+    {
+        var op = new SceneLoadOperation(name);
+        op.MarkDone(failed: true);
+        return op;
+    }
 
     public string SceneName { get; }
+    /// <summary>Unknown scene, overtaken by a newer load, or its builder threw.</summary>
     public bool Failed { get; private set; }
     public bool Superseded { get; private set; }
     public override bool IsDone => done;
@@ -123,8 +136,9 @@ public sealed class SceneLoadOperation : AsyncOperation
         set => allow = value;
     }
 
-    internal void MarkDone()
+    internal void MarkDone(bool failed)
     {
+        Failed |= failed;
         done = true;
         RaiseCompleted();
     }
@@ -133,8 +147,7 @@ public sealed class SceneLoadOperation : AsyncOperation
     {
         if (done) return;
         Superseded = true;
-        Failed = true;
-        MarkDone();
+        MarkDone(failed: true);
     }
 }
 

@@ -69,3 +69,39 @@ public class SceneTests
         Assert.Equal(0f, Time.TimeSinceSceneLoad, 3);
     }
 }
+
+public class SceneLoadEndingTests
+{
+    [Fact]
+    public void Every_load_ends_with_its_completion_and_an_honest_failed_flag()
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+        host.Context.Scenes.Register("Home", _ => { });
+        host.Context.Scenes.Register("Broken", _ => throw new InvalidOperationException("no stage"));
+        var ends = new List<string>();
+
+        // Unknown name: done and failed at once, and its completion still runs.
+        var unknown = host.Context.Scenes.LoadAsync("Nowhere");
+        unknown.Completed += _ => ends.Add("unknown");
+
+        // A held load overtaken by an immediate one must not leave its waiters hanging.
+        var held = host.Context.Scenes.LoadAsync("Home");
+        held.Completed += _ => ends.Add("held");
+        host.StepFrames(5);
+        host.Context.Scenes.LoadImmediately("Home");
+
+        // A builder that throws is a failed load, not a success.
+        var broken = host.Context.Scenes.LoadAsync("Broken");
+        broken.AllowSceneActivation = true;
+        host.StepFrames(5);
+
+        Assert.Equal(["unknown", "held"], ends);
+        Assert.True(unknown.Failed);
+        Assert.True(held.IsDone);
+        Assert.True(held.Failed);
+        Assert.True(broken.IsDone);
+        Assert.True(broken.Failed);
+        Assert.True(log.Contains(LogLevel.Error, "Building scene 'Broken'"));
+    }
+}
