@@ -54,15 +54,18 @@ public sealed class SceneObject : EngineObject
         var shouldBeActive = activeSelf && (parent is null || parent.SceneObject.activeInHierarchy);
         if (shouldBeActive == activeInHierarchy) return;
         activeInHierarchy = shouldBeActive;
+        // A hook may switch this object back (an OnEnable that deactivates it): the nested call has
+        // then brought everything to the new state, so this pass stops rather than undo it.
         if (shouldBeActive)
         {
             // Awake and OnEnable for this object first, then its children, before SetActive returns.
-            for (var i = 0; i < components.Count; i++) components[i].OnObjectActivated();
+            for (var i = 0; i < components.Count && activeInHierarchy; i++) components[i].OnObjectActivated();
         }
         else
         {
-            for (var i = 0; i < components.Count; i++) components[i].OnObjectDeactivated();
+            for (var i = 0; i < components.Count && !activeInHierarchy; i++) components[i].OnObjectDeactivated();
         }
+        if (activeInHierarchy != shouldBeActive) return;
         var children = Transform.children;
         for (var i = 0; i < children.Count; i++) children[i].SceneObject.RefreshActiveInHierarchy();
     }

@@ -199,3 +199,38 @@ public class LifecycleTests
 
 [CollectionDefinition("Recorder", DisableParallelization = true)]
 public class RecorderCollection { }
+
+public sealed class SwitchesItselfOff : Component
+{
+    protected override void OnEnable() => SceneObject.SetActive(false);
+}
+
+public sealed class EnableCounter : Component
+{
+    public int Enables;
+    public int Disables;
+    protected override void OnEnable() => Enables++;
+    protected override void OnDisable() => Disables++;
+}
+
+public class SelfDeactivationTests
+{
+    [Fact]
+    public void An_object_switched_off_by_its_own_OnEnable_leaves_no_component_or_child_enabled()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("pooled");
+        var child = new SceneObject("child", o.Transform).AddComponent<EnableCounter>();
+        var before = o.AddComponent<EnableCounter>();
+        o.AddComponent<SwitchesItselfOff>();
+        var after = o.AddComponent<EnableCounter>();
+        // Twice, so that the second pass meets components that have all woken already.
+        o.SetActive(true);
+        o.SetActive(true);
+        Assert.False(o.ActiveInHierarchy);
+        Assert.Equal(before.Enables, before.Disables);
+        Assert.Equal(after.Enables, after.Disables);
+        Assert.Equal(child.Enables, child.Disables);
+        Assert.False(after.IsActiveAndEnabled);
+    }
+}
