@@ -60,6 +60,7 @@ public sealed class Sequence : TweenBase
         if (tween.parent is not null) throw new InvalidOperationException("A tween can belong to one sequence only.");
         if (tween.Loops < 0) tween.Loops = 1; // an endless child would never let the sequence end
         tween.manager?.Detach(tween);
+        tween.UndoApplyAtCreation();
         tween.parent = this;
     }
 

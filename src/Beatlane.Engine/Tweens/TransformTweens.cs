@@ -49,7 +49,7 @@ public static class TransformTweens
     public static Tweener<float> RotateBy(this Transform t, float degrees, float duration)
     {
         var tw = new RelativeFloat(() => t.LocalRotation, v => t.LocalRotation = v, degrees);
-        return Tween.To(tw.Get, tw.Set, 1f, duration).SetTarget(t).OnStart(tw.Capture);
+        return Tween.To(tw.Begin, tw.Set, 1f, duration).SetTarget(t);
     }
 
     public static ShakeTween ShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10,
@@ -69,10 +69,15 @@ public static class TransformTweens
     private sealed class RelativeFloat(Func<float> get, Action<float> set, float by)
     {
         private float start;
-        private float progress;
-        public void Capture() { start = get(); progress = 0f; }
-        public float Get() => progress;
-        public void Set(float p) { progress = p; set(start + by * p); }
+
+        // The tween reads its getter once, when it begins (a zero-length one: as it is made), so the turn starts there.
+        public float Begin()
+        {
+            start = get();
+            return 0f;
+        }
+
+        public void Set(float p) => set(start + by * p);
     }
 }
 

@@ -46,7 +46,7 @@ public static class Tween
     {
         Manager.Add(tween);
         // A zero-length tween shows its end state at once, not a frame later.
-        if (tween.Duration <= 0f && tween.Delay <= 0f) tween.GotoTime(0f);
+        if (tween.Duration <= 0f && tween.Delay <= 0f) tween.ApplyAtCreation();
         return tween;
     }
 }
@@ -54,7 +54,12 @@ public static class Tween
 /// <summary>Fluent options shared by every tween.</summary>
 public static class TweenOptions
 {
-    public static T SetDelay<T>(this T t, float seconds) where T : TweenBase { t.Delay = MathF.Max(0f, seconds); return t; }
+    public static T SetDelay<T>(this T t, float seconds) where T : TweenBase
+    {
+        t.Delay = MathF.Max(0f, seconds);
+        if (t.Delay > 0f) t.UndoApplyAtCreation();
+        return t;
+    }
     public static T SetEase<T>(this T t, Ease ease) where T : TweenBase { if (t is not Sequence) t.Ease = ease; return t; }
     public static T SetLoops<T>(this T t, int loops, LoopType type = LoopType.Restart) where T : TweenBase
     {

@@ -7,6 +7,7 @@ namespace Beatlane.Engine.Tweens;
 public abstract class TweenBase
 {
     private bool started;
+    private bool appliedAtCreation;
     private int completedLoopsNotified;
     internal float elapsed;
     internal TweenManager? manager;
@@ -97,6 +98,29 @@ public abstract class TweenBase
         try { onComplete?.Invoke(); }
         catch (Exception e) { Log.Exception(e, "Tween completion callback"); }
     }
+
+    /// <summary>A zero-length tween shows its end state as soon as it is made, before any option is set.</summary>
+    internal void ApplyAtCreation()
+    {
+        GotoTime(0f);
+        appliedAtCreation = true;
+    }
+
+    /// <summary>
+    /// A delay or a place in a sequence set after creation means "not now": puts the value back as it was
+    /// and lets the tween begin again at its proper time.
+    /// </summary>
+    internal void UndoApplyAtCreation()
+    {
+        if (!appliedAtCreation || IsComplete || IsKilled) return;
+        appliedAtCreation = false;
+        Restore();
+        started = false;
+        elapsed = 0f;
+    }
+
+    /// <summary>Puts back the value captured when the tween began.</summary>
+    internal virtual void Restore() { }
 
     /// <summary>Sequences restart their children on each loop.</summary>
     internal virtual void Rewind()

@@ -30,6 +30,8 @@ public sealed class Tweener<T> : TweenBase
 
     protected override void Begin() => start = hasFrom ? FromValue! : getter();
 
+    internal override void Restore() => setter(start);
+
     protected override void Apply(float eased, int inc)
     {
         var from = start;

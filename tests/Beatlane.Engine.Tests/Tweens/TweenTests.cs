@@ -153,3 +153,26 @@ public class TweenTests
         Assert.Equal(expected, Typewriter.Prefix(text, visible));
     }
 }
+
+public class ZeroLengthTweenTests
+{
+    [Fact]
+    public void A_zero_length_tween_given_a_delay_or_a_place_in_a_sequence_waits_for_its_time()
+    {
+        using var host = new HeadlessHost();
+        float delayed = 0, sequenced = 0;
+        var o = new SceneObject("o");
+        o.Transform.LocalRotation = 45f;
+        Tween.To(() => delayed, x => delayed = x, 5f, 0f).SetDelay(0.5f);
+        Tween.Sequence().AppendInterval(1f).Append(Tween.To(() => sequenced, x => sequenced = x, 7f, 0f));
+        o.Transform.RotateBy(90f, 0f);
+        Assert.Equal((0f, 0f), (delayed, sequenced));
+        Assert.Equal(135f, o.Transform.LocalRotation, 3);
+
+        host.StepFrames(7, 0.1f);
+        Assert.Equal((5f, 0f), (delayed, sequenced));
+        host.StepFrames(5, 0.1f);
+        Assert.Equal((5f, 7f), (delayed, sequenced));
+        Assert.Equal(135f, o.Transform.LocalRotation, 3);
+    }
+}
