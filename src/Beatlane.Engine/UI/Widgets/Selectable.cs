@@ -142,7 +142,10 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Puts the tint of the current state on the target graphic.</summary>
     public void RefreshState()
     {
-        if (targetGraphic is null || !IsAlive) return;
+        if (!IsAlive) return;
+        // A graphic added after the selectable is picked up here.
+        targetGraphic ??= GetComponent<Graphic>();
+        if (targetGraphic is null) return;
         if (Transition != SelectableTransition.ColorTint) { targetGraphic.StateTint = Color.White; return; }
         var c = colors.For(CurrentState);
         var m = colors.ColorMultiplier;
