@@ -496,7 +496,7 @@ internal sealed class GalleryUiDriver : Component
 
     protected override void Update()
     {
-        if (EngineContext.Current.Input.GetKeyDown(Key.U) && EventSystem.Current.CurrentSelected is null) TogglePanel();
+        if (EngineContext.Current.Input.GetKeyDown(Key.U) && !EventSystem.Current.IsTextInputFocused) TogglePanel();
     }
 
     public void TogglePanel() => SetOpen(!open, animate: true);

@@ -165,6 +165,7 @@ public class WidgetTests
 
         ui.Click(field.Rect());
         Assert.True(field.IsFocused);
+        Assert.True(EventSystem.Current.IsTextInputFocused);
         ui.Host.Input.Type("abc");
         ui.Step();
         Assert.Equal("abc", field.Text);
@@ -184,6 +185,7 @@ public class WidgetTests
 
         ui.Click(new Vector2(50, 50)); // a press elsewhere ends editing
         Assert.False(field.IsFocused);
+        Assert.False(EventSystem.Current.IsTextInputFocused);
         Assert.Equal(["aXYZc"], ends);
         Assert.Equal(["abc", "ac", "aXYZc"], changes); // one change per frame of typing
 

@@ -34,6 +34,12 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>The selected object (a text input being edited), or null.</summary>
     public SceneObject? CurrentSelected { get; private set; }
 
+    /// <summary>
+    /// True while a text input is being edited: key shortcuts (the back key, letters) should
+    /// leave the keyboard to it.
+    /// </summary>
+    public bool IsTextInputFocused => CurrentSelected is { IsAlive: true } s && s.GetComponent<InputField>() is { IsFocused: true };
+
     public void AddTargetProvider(IPointerTargetProvider provider)
     {
         if (providers.Contains(provider)) return;
