@@ -18,7 +18,8 @@ public sealed class StageRound : IDisposable
     public MapData? Stage => Controller.StageMap;
 
     /// <param name="prefs">Preference values set before the round loads.</param>
-    public StageRound(string songId, IReadOnlyDictionary<string, string>? prefs = null, ISongPlayer? player = null, bool autoPlay = true)
+    /// <param name="makePlayer">Makes the song player inside the round's scene; a silent clock when null.</param>
+    public StageRound(string songId, IReadOnlyDictionary<string, string>? prefs = null, Func<ISongPlayer>? makePlayer = null, bool autoPlay = true)
     {
         Host = new HeadlessHost(new HeadlessOptions { UseRepositoryContent = true });
         Host.Context.MakeCurrent();
@@ -35,7 +36,7 @@ public sealed class StageRound : IDisposable
             Layout = RoundSceneBuilder.Build(new RoundSceneOptions
             {
                 Song = song,
-                SongPlayer = player ?? new ClockSongPlayer(new VirtualSongClock(60).Attach(Host.Context)),
+                SongPlayer = makePlayer?.Invoke() ?? new ClockSongPlayer(new VirtualSongClock(60).Attach(Host.Context)),
                 Hud = Hud,
                 AutoPlay = autoPlay,
             });

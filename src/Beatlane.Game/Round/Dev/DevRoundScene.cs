@@ -75,6 +75,11 @@ public static class DevRoundScene
         hud.controller = layout.Controller;
         layout.Controller.SceneObject.AddComponent<DevRoundKeys>().controller = layout.Controller;
         player.SceneObject.AddComponent<SongClockReport>().player = player;
+        var errorText = new SceneObject("SongLoadError").AddComponent<WorldText>();
+        errorText.Size = 0.5f;
+        errorText.Color = new Color(1f, 0.4f, 0.4f);
+        errorText.SortingOrder = 300;
+        layout.Controller.onSongLoadFailed += message => errorText.Text = message;
         return layout;
     }
 

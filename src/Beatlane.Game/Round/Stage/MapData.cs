@@ -47,7 +47,8 @@ public sealed class MapData : Component, IRoundStage
     /// <summary>The stage's own id (its file name under maps/).</summary>
     public string stageId = "";
 
-    private readonly Dictionary<string, CharacterChorus> choruses = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, CharacterChorus> myChoruses = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, CharacterChorus> opChoruses = new(StringComparer.Ordinal);
 
     public IReadOnlyList<string>? noteDatas => noteDataNames;
     public Template? textScoreBonusEffect => textScoreBonusEffectTemplate;
@@ -69,17 +70,16 @@ public sealed class MapData : Component, IRoundStage
         return result;
     }
 
-    ICharacterVoice? IRoundStage.GetMyPlayer(string tag) => Chorus("my", tag, GetMyPlayer);
-    ICharacterVoice? IRoundStage.GetOpPlayer(string tag) => Chorus("op", tag, GetOpPlayer);
+    ICharacterVoice? IRoundStage.GetMyPlayer(string tag) => Chorus(myChoruses, tag ?? "", GetMyPlayer);
+    ICharacterVoice? IRoundStage.GetOpPlayer(string tag) => Chorus(opChoruses, tag ?? "", GetOpPlayer);
 
     /// <summary>The singers of a role and tag as one voice, cached so a note's hit allocates nothing.</summary>
-    private CharacterChorus? Chorus(string role, string tag, Func<string, List<Character>> find)
+    private static CharacterChorus Chorus(Dictionary<string, CharacterChorus> cache, string tag, Func<string, List<Character>> find)
     {
-        var key = role + ":" + tag;
-        if (!choruses.TryGetValue(key, out var chorus))
+        if (!cache.TryGetValue(tag, out var chorus))
         {
             chorus = new CharacterChorus(() => find(tag));
-            choruses[key] = chorus;
+            cache[tag] = chorus;
         }
         return chorus;
     }
@@ -87,7 +87,8 @@ public sealed class MapData : Component, IRoundStage
     /// <summary>Characters changed: tagged lists are looked up again.</summary>
     public void InvalidateSingers()
     {
-        foreach (var c in choruses.Values) c.Invalidate();
+        foreach (var c in myChoruses.Values) c.Invalidate();
+        foreach (var c in opChoruses.Values) c.Invalidate();
     }
 
     // ---- Notes ----
