@@ -75,6 +75,7 @@ public static class DevRoundScene
         hud.controller = layout.Controller;
         layout.Controller.SceneObject.AddComponent<DevRoundKeys>().controller = layout.Controller;
         player.SceneObject.AddComponent<SongClockReport>().player = player;
+        layout.Controller.SceneObject.AddComponent<CutsceneSkipKey>().controller = layout.Controller;
         var errorText = new SceneObject("SongLoadError").AddComponent<WorldText>();
         errorText.Size = 0.5f;
         errorText.Color = new Color(1f, 0.4f, 0.4f);
