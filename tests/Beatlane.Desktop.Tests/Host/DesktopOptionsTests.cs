@@ -29,6 +29,15 @@ public class DesktopOptionsTests
         Assert.Equal("Second", o.Scene);
     }
 
+    [Fact]
+    public void The_development_round_takes_a_song_a_difficulty_and_autoplay()
+    {
+        var o = DesktopOptions.Parse(["--scene", "DevRound", "--song", "tutorial", "--difficulty=HARD", "--autoplay"], out _);
+        Assert.NotNull(o);
+        Assert.Equal(("tutorial", "hard", true), (o.Song, o.Difficulty, o.AutoPlay));
+        Assert.False(DesktopOptions.Parse([], out _)!.AutoPlay);
+    }
+
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
@@ -44,6 +53,8 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--data-dir", " " }, "needs a value")]
     [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'")]
     [InlineData(new[] { "Second" }, "Unknown option 'Second'")]
+    [InlineData(new[] { "--difficulty", "insane" }, "easy, normal or hard")]
+    [InlineData(new[] { "--song" }, "needs a value")]
     public void Mistakes_are_refused_with_a_reason(string[] args, string reason)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
