@@ -19,6 +19,14 @@ public sealed class RaylibInputSource : IInputSource
         foreach (var (raylibKey, key) in RaylibKeyMap.All)
             state.SetKey(key, RL.IsKeyDown(raylibKey));
 
+        // A tap shorter than a frame is down and up again before we look; raylib still queues the
+        // press, so it counts as held for this frame and is released on the next.
+        for (var pressed = RL.GetKeyPressed(); pressed != 0; pressed = RL.GetKeyPressed())
+        {
+            var key = RaylibKeyMap.FromRaylib((KeyboardKey)pressed);
+            if (key != Key.None) state.SetKey(key, true);
+        }
+
         state.SetMouseButton(EngineMouseButton.Left, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
         state.SetMouseButton(EngineMouseButton.Right, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
         state.SetMouseButton(EngineMouseButton.Middle, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));

@@ -93,4 +93,33 @@ public sealed class WindowInputTests(WindowFixture window)
         Pump(typing, s => s.TypedText.Length >= 6);
         Assert.Equal("Hi 42!", typing.TypedText);
     }
+
+    [InputDriverFact]
+    public void A_key_tapped_between_two_frames_is_held_for_one_frame_then_released()
+    {
+        var pos = window.Run(() => RL.GetWindowPosition());
+        XDoTool.Run("mousemove", "--sync", ((int)pos.X + 100).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ((int)pos.Y + 100).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Pump(new InputState(), s => s.MousePosition == new Vector2(100, 100));
+
+        // xdotool's key is a press and release at once: both reach raylib in the same frame.
+        XDoTool.Run("key", "j");
+        var seen = window.Run(() =>
+        {
+            var state = new InputState();
+            var frames = new List<bool>();
+            var watch = Stopwatch.StartNew();
+            while (watch.ElapsedMilliseconds < 1000 && (frames.Count == 0 || frames[^1] || !frames.Contains(true)))
+            {
+                RL.BeginDrawing();
+                RL.EndDrawing();
+                source.Poll(state);
+                frames.Add(state.GetKey(Key.J));
+                Thread.Sleep(5);
+            }
+            return frames;
+        });
+        Assert.Contains(true, seen);
+        Assert.False(seen[^1]);
+    }
 }
