@@ -98,7 +98,7 @@ public sealed class ResourceStore
     /// </summary>
     public string? FindFile(string resourcePath, IReadOnlyList<string> extensions)
     {
-        if (resolver is null) return null;
+        if (resolver is null || string.IsNullOrWhiteSpace(resourcePath)) return null;
         foreach (var ext in extensions)
         {
             if (!resolver.TryResolve(resourcePath + ext, out var candidate, out var reason))
@@ -111,7 +111,8 @@ public sealed class ResourceStore
         return null;
     }
 
-    private static string Normalise(string path) => path.Trim().TrimStart('/');
+    // Paths come from data files too: a missing one (null) is a missing resource, not a crash.
+    private static string Normalise(string? path) => path is null ? "" : path.Trim().TrimStart('/');
 }
 
 /// <summary>A resource load that completes on a later frame.</summary>

@@ -29,10 +29,15 @@ public sealed class ResourceStoreTests : IDisposable
     [InlineData("../beatlane-x", null)]
     [InlineData("/etc/passwd", null)]
     [InlineData("Level/../../x", null)]
-    public void Text_loads_by_resource_path_and_never_leaves_the_content_folder(string path, string? expected)
+    [InlineData(null, null)]
+    [InlineData("", null)]
+    [InlineData("  ", null)]
+    public void Text_loads_by_resource_path_and_never_leaves_the_content_folder(string? path, string? expected)
     {
         var store = new ResourceStore(root);
-        Assert.Equal(expected, store.LoadText(path));
+        Assert.Equal(expected, store.LoadText(path!));
+        Assert.Equal(expected, store.Load<string>(path!));
+        Assert.Equal(expected is not null, store.Exists(path!));
     }
 
     [Fact]
