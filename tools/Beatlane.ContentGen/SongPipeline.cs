@@ -25,7 +25,7 @@ public static class SongPipeline
             encoder.EncodeToFile(Compensate(song.Instrumental), song.SampleRate, Path.Combine(dir, InstrumentalFile(plan)));
             if (song.Vocal != null)
                 encoder.EncodeToFile(Compensate(song.Vocal), song.SampleRate, Path.Combine(dir, VoicesFile(plan)));
-            Console.WriteLine($"audio  {plan.Id,-48} {plan.Bpm,3} bpm {score.Length,6:F1} s");
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"audio  {plan.Id,-48} {plan.Bpm,3} bpm {score.Length,6:F1} s"));
         });
     }
 

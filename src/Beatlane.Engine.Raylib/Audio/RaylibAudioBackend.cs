@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -161,7 +162,7 @@ public sealed class RaylibAudioBackend : AudioBackendBase
         if (stalled != IsStalled)
         {
             IsStalled = stalled;
-            if (stalled) Log.Warning($"Audio device took no audio for {silent:0.0} s; voices follow frame time until it does");
+            if (stalled) Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Audio device took no audio for {silent:0.0} s; voices follow frame time until it does"));
             else Log.Info("Audio device pulling audio again");
         }
         if (stalled) Mixer.Advance(unscaledDeltaTime);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Beatlane.Engine.Rendering;
 
 namespace Beatlane.Engine.Animation;
@@ -75,7 +76,8 @@ public sealed class AnimationClip
         return new AnimationClip(name ?? prefix, sprites, frameRate, loop);
     }
 
-    public override string ToString() => $"{Name} ({frames.Length} frames, {Length:0.###} s{(Loop ? ", loop" : "")})";
+    public override string ToString() =>
+        string.Create(CultureInfo.InvariantCulture, $"{Name} ({frames.Length} frames, {Length:0.###} s{(Loop ? ", loop" : "")})");
 }
 
 public enum AnimationEventArgumentKind { None, Int, Float, String, Object }
@@ -131,5 +133,5 @@ public sealed class AnimationEvent
         return value;
     }
 
-    public override string ToString() => $"{FunctionName}@{Time:0.###}({Kind})";
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{FunctionName}@{Time:0.###}({Kind})");
 }

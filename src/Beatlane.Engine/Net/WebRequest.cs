@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
@@ -273,7 +274,7 @@ public sealed class WebRequest : IDisposable
         }
         catch (OperationCanceledException) when (timeoutSource.IsCancellationRequested)
         {
-            outcome = Outcome.Failed(WebRequestResult.Timeout, $"no answer within {timeout.TotalSeconds:0.###} s");
+            outcome = Outcome.Failed(WebRequestResult.Timeout, string.Create(CultureInfo.InvariantCulture, $"no answer within {timeout.TotalSeconds:0.###} s"));
         }
         catch (HttpRequestException e)
         {

@@ -159,9 +159,18 @@ public sealed class WebRequestTests : IAsyncLifetime
         request.Timeout = TimeSpan.FromMilliseconds(300);
         var clock = Stopwatch.StartNew();
 
-        using var done = Run(request);
+        // The culture flows into the request's continuation; the message must not follow it.
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        var comma = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        System.Globalization.CultureInfo.CurrentCulture = comma;
+        WebRequest done;
+        try { done = Run(request); }
+        finally { System.Globalization.CultureInfo.CurrentCulture = culture; }
+        using var _ = done;
 
         Assert.Equal(WebRequestResult.Timeout, done.Result);
+        Assert.Contains("0.3 s", done.Error);
         Assert.InRange(clock.Elapsed.TotalSeconds, 0.25, 5);
     }
 
