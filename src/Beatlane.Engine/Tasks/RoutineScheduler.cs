@@ -79,14 +79,23 @@ public sealed class RoutineScheduler
         {
             var top = t.stack.Peek();
             bool moved;
+            t.stepping = true;
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
+                t.stepping = false;
                 Log.Exception(e, $"Task on '{t.Host?.SceneObject.Name}' ({t.Host?.GetType().Name})");
                 t.Stop();
+                t.DisposeRoutines();
                 return;
             }
-            if (!t.IsRunning) return; // stopped from inside its own body
+            t.stepping = false;
+            if (!t.IsRunning)
+            {
+                // Stopped from inside its own body: its step is over, so its finally blocks run now.
+                t.DisposeRoutines();
+                return;
+            }
             if (!moved)
             {
                 t.stack.Pop();

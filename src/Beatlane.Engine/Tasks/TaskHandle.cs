@@ -25,18 +25,31 @@ public sealed class TaskHandle
     public Component? Host { get; }
     public bool IsRunning { get; private set; }
 
-    /// <summary>Stops the task and disposes its routines so their finally blocks run.</summary>
+    /// <summary>True while the scheduler is inside one of this task's routines.</summary>
+    internal bool stepping;
+
+    /// <summary>
+    /// Stops the task and disposes its routines so their finally blocks run. Stopped from inside its own
+    /// body (directly, or by deactivating or destroying its host), the body first runs on to its next
+    /// yield: disposing a routine in the middle of its own step would run its finally blocks before the
+    /// code that follows the call.
+    /// </summary>
     public void Stop()
     {
         if (!IsRunning) return;
         IsRunning = false;
+        Host?.ForgetTask(this);
+        if (!stepping) DisposeRoutines();
+    }
+
+    internal void DisposeRoutines()
+    {
         while (stack.Count > 0)
         {
             var e = stack.Pop();
             try { (e as IDisposable)?.Dispose(); }
             catch (Exception ex) { Log.Exception(ex, $"Disposing a task on '{Host?.SceneObject.Name}'"); }
         }
-        Host?.ForgetTask(this);
     }
 
     internal void Finish()

@@ -19,6 +19,39 @@ public class TaskTests
         return (host, comp);
     }
 
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("destroy")]
+    [InlineData("deactivate")]
+    public void A_task_that_ends_itself_runs_on_to_its_next_yield_before_its_finally(string how)
+    {
+        var (host, comp) = Make();
+        using var _ = host;
+        var log = new List<string>();
+        TaskHandle? self = null;
+        IEnumerator Body()
+        {
+            try
+            {
+                yield return null;
+                switch (how)
+                {
+                    case "stop": comp.StopTask(self); break;
+                    case "destroy": EngineObject.Destroy(comp.SceneObject); break;
+                    case "deactivate": comp.SceneObject.SetActive(false); break;
+                }
+                log.Add("rest of the step");
+                yield return null;
+                log.Add("resumed");
+            }
+            finally { log.Add("finally"); }
+        }
+        self = comp.StartTask(Body());
+        host.StepFrames(4);
+        Assert.Equal(["rest of the step", "finally"], log);
+        Assert.False(self.IsRunning);
+    }
+
     [Fact]
     public void A_routine_is_cold_until_started_and_runs_to_its_first_wait_at_once()
     {
