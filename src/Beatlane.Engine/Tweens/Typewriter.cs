@@ -27,6 +27,7 @@ public static class Typewriter
         var sb = new StringBuilder(text.Length + 16);
         var open = new Stack<string>();
         var shown = 0;
+        var skipped = 0; // tags opened past the cut: their closing tags go too
         for (var i = 0; i < text.Length; i++)
         {
             if (text[i] == '<' && TagEnd(text, i) is var end and >= 0)
@@ -35,14 +36,19 @@ public static class Typewriter
                 var name = TagName(tag);
                 if (tag.StartsWith("</", StringComparison.Ordinal))
                 {
-                    if (open.Count > 0) open.Pop();
-                    sb.Append(tag);
+                    if (skipped > 0) skipped--;
+                    else
+                    {
+                        if (open.Count > 0) open.Pop();
+                        sb.Append(tag);
+                    }
                 }
                 else if (shown < visible)
                 {
                     open.Push(name);
                     sb.Append(tag);
                 }
+                else skipped++;
                 i = end;
                 continue;
             }

@@ -148,6 +148,8 @@ public class TweenTests
     [InlineData("<color=#ff0000>Hello</color> you", 7, "<color=#ff0000>Hello</color> y")]
     [InlineData("a<b>bc</b>", 1, "a")]
     [InlineData("1 < 2", 3, "1 <")]
+    [InlineData("a<b></b>c", 1, "a")]
+    [InlineData("<i>a<b></b>c</i>", 1, "<i>a</i>")]
     public void Typewriter_keeps_tags_whole(string text, int visible, string expected)
     {
         Assert.Equal(expected, Typewriter.Prefix(text, visible));
