@@ -53,11 +53,21 @@ public sealed class ScriptedInput : IInputSource
             typed = "";
         }
 
-        foreach (var id in endedFingers)
+        // A finger put down and lifted before one frame still reports its Began; it ends a frame later.
+        var kept = 0;
+        for (var i = 0; i < endedFingers.Count; i++)
         {
-            if (fingers.Remove(id, out var f)) state.AddTouch(new Touch(id, TouchPhase.Ended, f.pos));
+            var id = endedFingers[i];
+            if (!fingers.TryGetValue(id, out var f)) continue;
+            if (f.next == TouchPhase.Began)
+            {
+                endedFingers[kept++] = id;
+                continue;
+            }
+            fingers.Remove(id);
+            state.AddTouch(new Touch(id, TouchPhase.Ended, f.pos));
         }
-        endedFingers.Clear();
+        endedFingers.RemoveRange(kept, endedFingers.Count - kept);
         idScratch.Clear();
         foreach (var id in fingers.Keys) idScratch.Add(id);
         foreach (var id in idScratch)
