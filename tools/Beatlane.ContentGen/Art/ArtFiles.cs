@@ -17,18 +17,7 @@ internal static class ArtFiles
 
     public static void WriteText(string path, string text) => WriteBytes(path, new UTF8Encoding(false).GetBytes(text));
 
-    public static void WriteBytes(string path, byte[] bytes)
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(true);
-        }
-        File.Move(temp, path, true);
-    }
+    public static void WriteBytes(string path, byte[] bytes) => AudioEncoding.AtomicFile.WriteAllBytes(path, bytes);
 
     /// <summary>Renders a picture of the given size with a transparent background.</summary>
     public static SKBitmap Render(int width, int height, Action<SKCanvas> draw)
