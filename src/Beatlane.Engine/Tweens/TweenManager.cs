@@ -5,6 +5,8 @@ public sealed class TweenManager
 {
     private readonly List<TweenBase> active = [];
     private readonly TimeState time;
+    private bool stepping;
+    private bool killedWhileStepping;
 
     internal TweenManager(TimeState time) => this.time = time;
 
@@ -26,6 +28,18 @@ public sealed class TweenManager
     {
         var count = active.Count;
         var removed = false;
+        stepping = true;
+        try
+        {
+            StepTweens(count, ref removed);
+        }
+        finally { stepping = false; }
+        if (removed || killedWhileStepping) active.RemoveAll(static t => !t.IsActive);
+        killedWhileStepping = false;
+    }
+
+    private void StepTweens(int count, ref bool removed)
+    {
         for (var i = 0; i < count; i++)
         {
             var t = active[i];
@@ -53,7 +67,6 @@ public sealed class TweenManager
                 removed = true;
             }
         }
-        if (removed) active.RemoveAll(static t => !t.IsActive);
     }
 
     /// <summary>Kills every tween whose id or target is the given object.</summary>
@@ -75,7 +88,9 @@ public sealed class TweenManager
     public void KillAll()
     {
         foreach (var t in active) t.Kill();
-        active.Clear();
+        // From a completion callback the step is still walking the list; it drops the killed ones itself.
+        if (stepping) killedWhileStepping = true;
+        else active.Clear();
     }
 
     public bool IsTweening(object idOrTarget)

@@ -178,3 +178,22 @@ public class ZeroLengthTweenTests
         Assert.Equal(135f, o.Transform.LocalRotation, 3);
     }
 }
+
+public class KillAllFromCallbackTests
+{
+    [Fact]
+    public void Killing_every_tween_from_a_completion_callback_ends_them_without_breaking_the_frame()
+    {
+        using var host = new HeadlessHost();
+        float a = 0, b = 0;
+        Tween.To(() => a, x => a = x, 1f, 0.1f).SetEase(Ease.Linear).OnComplete(Tween.KillAll);
+        var other = Tween.To(() => b, x => b = x, 1f, 1f).SetEase(Ease.Linear);
+        host.StepFrames(2, 0.1f);
+        var frozen = b;
+        host.StepFrames(3, 0.1f);
+        Assert.Equal(1f, a);
+        Assert.False(other.IsActive);
+        Assert.Equal(frozen, b);
+        Assert.Equal(0, host.Context.Tweens.ActiveCount);
+    }
+}
