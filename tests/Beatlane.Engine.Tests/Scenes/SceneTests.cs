@@ -105,3 +105,28 @@ public class SceneLoadEndingTests
         Assert.True(log.Contains(LogLevel.Error, "Building scene 'Broken'"));
     }
 }
+
+public class SceneListenerFailureTests
+{
+    [Fact]
+    public void A_throwing_scene_listener_is_logged_and_the_load_and_the_other_listeners_go_on()
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+        host.Context.Scenes.Register("Home", _ => new SceneObject("homeRoot"));
+        var heard = new List<string>();
+        host.Context.Scenes.SceneChanging += _ => throw new InvalidOperationException("changing broke");
+        host.Context.Scenes.SceneChanging += name => heard.Add("changing " + name);
+        host.Context.Scenes.SceneLoaded += _ => throw new InvalidOperationException("loaded broke");
+        host.Context.Scenes.SceneLoaded += s => heard.Add("loaded " + s.Name);
+
+        Beatlane.Engine.Scenes.Load("Home");
+        host.StepFrames(2);
+
+        Assert.Equal("Home", Beatlane.Engine.Scenes.ActiveSceneName);
+        Assert.NotNull(host.Context.ActiveScene.FindRoot("homeRoot"));
+        Assert.Equal(["changing Home", "loaded Home"], heard);
+        Assert.True(log.Contains(LogLevel.Error, "changing broke"));
+        Assert.True(log.Contains(LogLevel.Error, "loaded broke"));
+    }
+}
