@@ -154,7 +154,7 @@ public sealed class EngineContext
         if (IsPaused == paused) return;
         IsPaused = paused;
         MakeCurrent();
-        Paused?.Invoke(paused);
+        SafeEvents.Raise(Paused, paused, "pause");
         World.BroadcastApplicationPause(paused);
     }
 
@@ -167,11 +167,10 @@ public sealed class EngineContext
         if (IsQuitting) return;
         IsQuitting = true;
         MakeCurrent();
-        try { Quitting?.Invoke(); }
-        catch (Exception e) { Log.Exception(e, "Quit handler"); }
+        // One listener per call, so a failing one cannot keep the last saves from running.
+        SafeEvents.Raise(Quitting, "quit");
         World.BroadcastApplicationQuit();
-        try { QuitCompleted?.Invoke(); }
-        catch (Exception e) { Log.Exception(e, "Quit-completed handler"); }
+        SafeEvents.Raise(QuitCompleted, "quit-completed");
         Tasks.StopAll();
         Tweens.KillAll();
         if (ReferenceEquals(current, this)) current = null;

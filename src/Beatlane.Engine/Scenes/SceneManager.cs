@@ -74,7 +74,7 @@ public sealed class SceneManager
 
     private void Activate(SceneLoadOperation op)
     {
-        Raise(SceneChanging, op.SceneName, "scene-changing");
+        SafeEvents.Raise(SceneChanging, op.SceneName, "scene-changing");
         var scene = context.World.ReplaceActiveScene(op.SceneName);
         context.TimeState.SceneLoadTime = context.TimeState.Time;
         var built = true;
@@ -85,18 +85,7 @@ public sealed class SceneManager
             built = false;
         }
         op.MarkDone(failed: !built);
-        Raise(SceneLoaded, scene, "scene-loaded");
-    }
-
-    // A listener that throws must neither stop the load nor the others from hearing of it.
-    private static void Raise<T>(Action<T>? handlers, T value, string what)
-    {
-        if (handlers is null) return;
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try { ((Action<T>)handler)(value); }
-            catch (Exception e) { Log.Exception(e, $"A {what} listener ({handler.Method.DeclaringType?.Name}.{handler.Method.Name}) failed for '{value}'"); }
-        }
+        SafeEvents.Raise(SceneLoaded, scene, "scene-loaded");
     }
 
     /// <summary>Builds a scene at once, outside the frame loop (start-up and tests).</summary>

@@ -31,6 +31,6 @@ public abstract class AsyncOperation
         completedRaised = true;
         var handlers = completed;
         completed = null;
-        handlers?.Invoke(this);
+        SafeEvents.Raise(handlers, this, "completion");
     }
 }
