@@ -5,7 +5,7 @@ using SkiaSharp;
 
 namespace Beatlane.ContentGen.Art;
 
-/// <summary>Writes a character's sheet, atlas, health-bar icons and description into chars/&lt;id&gt;/.</summary>
+/// <summary>Writes a character's sheet, atlas, health-bar icons, description and animator controller into chars/&lt;id&gt;/.</summary>
 internal static class CharacterArt
 {
     public const int IconSize = 150;
@@ -38,6 +38,7 @@ internal static class CharacterArt
         ArtFiles.WritePng(icon, Path.Combine(dir, "icon.png"));
         ArtFiles.WritePng(iconDie, Path.Combine(dir, "iconDie.png"));
         ArtFiles.WriteText(Path.Combine(dir, "info.json"), Describe(d, clips));
+        ArtFiles.WriteText(Path.Combine(dir, "animator.json"), CharacterAnimator.Json(d.Id, clips));
         return new Output(d, sheet, frames, icon, iconDie);
     }
 
