@@ -32,9 +32,9 @@ public sealed class VideoClip(string name, IReadOnlyList<Sprite> frames, float f
 /// </summary>
 public sealed class VideoPlayer : Component
 {
-    private enum Pending { None, Prepare, Seek }
-
-    private Pending pending;
+    // A seek asked for while a prepare is pending waits for it, rather than replacing it.
+    private bool preparePending;
+    private bool seekPending;
     private double time;
     private double seekTarget;
 
@@ -64,12 +64,12 @@ public sealed class VideoPlayer : Component
     public void Prepare()
     {
         isPrepared = false;
-        pending = Pending.Prepare;
+        preparePending = true;
     }
 
     public void Play()
     {
-        if (!isPrepared && pending == Pending.None) Prepare();
+        if (!isPrepared && !preparePending) Prepare();
         isPlaying = true;
     }
 
@@ -84,32 +84,38 @@ public sealed class VideoPlayer : Component
     public void Seek(double seconds)
     {
         seekTarget = Math.Clamp(double.IsNaN(seconds) ? 0 : seconds, 0, length);
-        pending = Pending.Seek;
+        seekPending = true;
     }
 
     protected override void Update()
     {
-        switch (pending)
+        if (preparePending)
         {
-            case Pending.Prepare:
-                pending = Pending.None;
-                if (clip is null || clip.Frames.Count == 0)
-                {
-                    isPlaying = false;
-                    Log.Error($"Video player '{Name}' has nothing to play");
-                    errorReceived?.Invoke(this, "no video clip");
-                    return;
-                }
-                isPrepared = true;
-                Show();
-                prepareCompleted?.Invoke(this);
+            preparePending = false;
+            if (clip is null || clip.Frames.Count == 0)
+            {
+                isPlaying = false;
+                seekPending = false;
+                Log.Error($"Video player '{Name}' has nothing to play");
+                errorReceived?.Invoke(this, "no video clip");
                 return;
-            case Pending.Seek:
-                pending = Pending.None;
-                time = seekTarget;
-                Show();
-                seekCompleted?.Invoke(this);
-                return;
+            }
+            isPrepared = true;
+            var seeked = seekPending;
+            if (seeked) time = Math.Clamp(seekTarget, 0, length);
+            seekPending = false;
+            Show();
+            prepareCompleted?.Invoke(this);
+            if (seeked) seekCompleted?.Invoke(this);
+            return;
+        }
+        if (seekPending)
+        {
+            seekPending = false;
+            time = seekTarget;
+            Show();
+            seekCompleted?.Invoke(this);
+            return;
         }
         if (!isPlaying || !isPrepared) return;
         time = Math.Min(length, time + Beatlane.Engine.Time.DeltaTime * (double)playbackSpeed);
