@@ -65,4 +65,20 @@ public class TimeBarTests
         health.RecoverFull();
         Assert.Equal((20, "high"), (health.currentHealth, fired[^1]));
     }
+
+    [Fact]
+    public void AnEarlierGamesSecondHealthModelIsNotSeenByTheNextGame()
+    {
+        using var first = new Beatlane.Engine.Hosting.HeadlessHost();
+        first.Context.MakeCurrent();
+        var health = new SceneObject("Stage").AddComponent<PlayerHealth2>();
+        first.Step();
+        Assert.Same(health, PlayerHealth2.ins);
+
+        using var second = new Beatlane.Engine.Hosting.HeadlessHost();
+        second.Context.MakeCurrent();
+        Assert.Null(PlayerHealth2.ins);
+        first.Context.MakeCurrent();
+        Assert.Same(health, PlayerHealth2.ins);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Beatlane.Engine;
+using Beatlane.Game.Foundation;
 
 namespace Beatlane.Game.Round.Feedback;
 
@@ -12,10 +13,11 @@ public sealed record PlayerHealthChange(int minHealth, int maxHealth, Action? an
 /// </summary>
 public sealed class PlayerHealth2 : Component
 {
-    [ThreadStatic] private static PlayerHealth2? current;
+    // Per game, so a stage left behind by an earlier game on the same thread is never answered.
+    private static readonly PerGame<PlayerHealth2> current = new();
 
     /// <summary>The stage's second health model, when the stage has one.</summary>
-    public static PlayerHealth2? ins => Alive(current) ? current : null;
+    public static PlayerHealth2? ins => current.Value is { } live && Alive(live) ? live : null;
 
     public int maxHealth = 20;
     public int currentHealth = 20;
@@ -23,13 +25,13 @@ public sealed class PlayerHealth2 : Component
 
     protected override void Start()
     {
-        current = this;
+        current.Value = this;
         FireHealthChangeTriggers();
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(current, this)) current = null;
+        if (ReferenceEquals(current.Value, this)) current.Value = null;
     }
 
     public void Change(int delta)
