@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Tasks;
@@ -28,8 +29,15 @@ public partial class GameController : SceneController
     public const float JUDGE_GOOD_FRACTION = 0.75f;
     public const float JUDGE_COOL_FRACTION = 0.9f;
 
-    // Per thread, as the running game is, so parallel rounds (tests) do not share it.
-    [ThreadStatic] public static bool notDie;
+    // Per game, so a debug switch left on by one game (or test) never makes the next one undying.
+    private static readonly PerGame<StrongBox<bool>> undying = new();
+
+    /// <summary>When true, misses cost no health (debug console).</summary>
+    public static bool notDie
+    {
+        get => undying.Value?.Value ?? false;
+        set => undying.Value = value ? new StrongBox<bool>(true) : null;
+    }
     public static int SCORE_TOUCHED_PERFECT = 3;
     public static int SCORE_TOUCHED_GOOD = 2;
     public static int SCORE_TOUCHED_COOL = 1;

@@ -106,15 +106,17 @@ public sealed class ScoreAndHealthTests : IDisposable
             Assert.Equal(GameState.PRE_GAME_OVER, play.Controller.gameState);
             Assert.Equal(0f, play.Round.Health.currentHealth);
         }
-        GameController.notDie = true;
         using (var play = new PlayedRound(Singles(12, 0.3f), 9f))
         {
+            GameController.notDie = true;
             LevelController.ins = new LevelController { currentSongId = 1 };
             play.Player.SkipLane.AsSpan().Fill(true);
             play.PlayToEnd();
             Assert.Equal(12, play.Controller.missCount);
             Assert.Equal(15f, play.Round.Health.currentHealth);
         }
+        using (var next = new PlayedRound(Singles(12, 0.3f), 9f))
+            Assert.False(GameController.notDie); // the switch belonged to the game that set it
     }
 
     [Fact]
