@@ -185,4 +185,15 @@ public sealed class CharacterTests : IDisposable
         Assert.False(stage.myPlayer!.isSwapCharacter);
         Assert.Equal(-5f, hero.GetFootPosition().X, 3);
     }
+
+    [Fact]
+    public void ADataFileWithARepeatedKeyIsRefusedWhenReadNotWhenBuilt()
+    {
+        host.Context.Resources.Register("chars/twice/info.json", "{\"pixelsPerUnit\": 100, \"pixelsPerUnit\": 50}");
+        Assert.Null(host.Context.Resources.Load<Template>("chars/twice"));
+
+        host.Context.Resources.Register("maps/twiceDialogue.json", "{\"lines\": [{\"text\": \"a\", \"text\": \"b\"}]}");
+        var dialog = Dialog.Create(new SceneObject("Stage").Transform, Vector3.Zero);
+        Assert.False(dialog.Load("maps/twiceDialogue"));
+    }
 }

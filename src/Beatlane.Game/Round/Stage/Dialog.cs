@@ -40,7 +40,7 @@ public sealed class Dialog : Component
         }
         try
         {
-            if (JsonNode.Parse(text) is JsonObject root && root["lines"] is JsonArray array)
+            if (StageJson.Parse(text) is JsonObject root && root["lines"] is JsonArray array)
             {
                 foreach (var item in array)
                 {

@@ -10,7 +10,15 @@ namespace Beatlane.Game.Round.Stage;
 /// <summary>Reading helpers for the stage, character and skin data files (invariant culture throughout).</summary>
 internal static class StageJson
 {
-    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 32 };
+    // Duplicate keys are refused while parsing: a node tree would otherwise throw on its first read, long after
+    // the file was accepted (in the middle of building a stage or a character).
+    private static readonly JsonDocumentOptions Options = new()
+    {
+        AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 32, AllowDuplicateProperties = false,
+    };
+
+    /// <summary>The JSON of a data file; throws <see cref="JsonException"/> for anything malformed, duplicate keys included.</summary>
+    public static JsonNode? Parse(string text) => JsonNode.Parse(text, documentOptions: Options);
 
     public static JsonObject? Read(ResourceStore store, string path)
     {
@@ -18,8 +26,7 @@ internal static class StageJson
         if (text is null) return null;
         try
         {
-            return JsonNode.Parse(text, documentOptions: Options) as JsonObject
-                ?? throw new JsonException("the top level is not an object");
+            return Parse(text) as JsonObject ?? throw new JsonException("the top level is not an object");
         }
         catch (JsonException e)
         {
