@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Beatlane.Engine;
 using Beatlane.Engine.Content;
 
@@ -7,16 +6,12 @@ namespace Beatlane.Game.Menus;
 /// <summary>Reads the song catalogue that ships in the content ("Data/songs.json").</summary>
 public static class SongCatalogueFile
 {
-    public const string ResourcePath = "Data/songs";
+    public const string ResourcePath = SongCatalog.ResourcePath;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
-
-    /// <summary>The catalogue, or null (logged) when it is missing or unreadable.</summary>
+    /// <summary>
+    /// The catalogue, or null (logged) when it is missing or unreadable. Read by the same rules as the level
+    /// manager's catalogue, so songs with unusable or repeated ids are left out here too.
+    /// </summary>
     public static SongData? Load(ResourceStore store)
     {
         var text = store.LoadText(ResourcePath);
@@ -25,18 +20,6 @@ public static class SongCatalogueFile
             Log.Error("The song catalogue " + ResourcePath + ".json is missing");
             return null;
         }
-        try
-        {
-            var data = JsonSerializer.Deserialize<SongData>(text, Options);
-            if (data is null) return null;
-            data.listSong.RemoveAll(s => string.IsNullOrEmpty(s.id));
-            foreach (var song in data.listSong) song.BuildAsciiNames();
-            return data;
-        }
-        catch (JsonException e)
-        {
-            Log.Error("The song catalogue is not valid: " + e.Message);
-            return null;
-        }
+        return SongCatalog.Parse(text, "content/" + ResourcePath + ".json");
     }
 }

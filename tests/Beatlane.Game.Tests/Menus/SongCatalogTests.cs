@@ -39,4 +39,19 @@ public class SongCatalogTests
         Assert.Null(SongCatalog.Parse(json));
         Assert.NotEmpty(log.Messages(LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData("{\"listSong\": null}", null)]
+    [InlineData("{\"listSong\": [null, {\"id\": \"ok\"}]}", "ok")]
+    [InlineData("{\"listSong\": [{\"id\": \"../up\"}, {\"id\": \"ok\"}, {\"id\": \"ok\"}]}", "ok")]
+    public void TheContentFileReaderKeepsTheSameRules(string json, string? kept)
+    {
+        using var host = new Beatlane.Engine.Hosting.HeadlessHost();
+        host.Context.Resources.Register(SongCatalogueFile.ResourcePath, json);
+        using var log = Log.Capture();
+        var data = SongCatalogueFile.Load(host.Context.Resources);
+        if (kept is null) Assert.Null(data);
+        else Assert.Equal([kept], data!.listSong.Select(s => s.id));
+        Assert.NotEmpty(log.Messages(LogLevel.Error));
+    }
 }
