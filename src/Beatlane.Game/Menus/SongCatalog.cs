@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
@@ -47,16 +48,15 @@ public static class SongCatalog
                 Log.Error("Song catalogue " + source + " has no \"listSong\" list");
                 return null;
             }
-            data = root.Deserialize<SongData>(Options);
+            data = new SongData
+            {
+                eventData = root.TryGetProperty("eventData", out var events) ? ReadEventData(events, source) : null,
+                listSong = ReadSongs(list, source),
+            };
         }
         catch (JsonException e)
         {
             Log.Error("Song catalogue " + source + " is not valid: " + e.Message);
-            return null;
-        }
-        if (data?.listSong is null)
-        {
-            Log.Error("Song catalogue " + source + " has no \"listSong\"");
             return null;
         }
         var songs = new List<Song>(data.listSong.Count);
@@ -80,5 +80,39 @@ public static class SongCatalog
         }
         data.listSong = songs;
         return data;
+    }
+
+    // Each song is read on its own, so one song with a value of the wrong kind costs that song, not the catalogue.
+    private static List<Song> ReadSongs(JsonElement list, string source)
+    {
+        var songs = new List<Song>(list.GetArrayLength());
+        var index = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            try
+            {
+                if (item.Deserialize<Song>(Options) is { } song) songs.Add(song);
+                else Log.Error("Song catalogue " + source + ": left out song " + index.ToString(CultureInfo.InvariantCulture) + ", which is null");
+            }
+            catch (JsonException e)
+            {
+                Log.Error("Song catalogue " + source + ": left out song " + index.ToString(CultureInfo.InvariantCulture) + ", which is not valid: " + e.Message);
+            }
+            index++;
+        }
+        return songs;
+    }
+
+    private static SongEventData? ReadEventData(JsonElement events, string source)
+    {
+        try
+        {
+            return events.Deserialize<SongEventData>(Options);
+        }
+        catch (JsonException e)
+        {
+            Log.Error("Song catalogue " + source + ": its \"eventData\" is not valid: " + e.Message);
+            return null;
+        }
     }
 }

@@ -54,4 +54,23 @@ public class SongCatalogTests
         else Assert.Equal([kept], data!.listSong.Select(s => s.id));
         Assert.NotEmpty(log.Messages(LogLevel.Error));
     }
+
+    [Fact]
+    public void ASongWithAValueOfTheWrongKindCostsThatSongOnly()
+    {
+        var json = """
+        {"listSong":[
+          {"id":"a","week":"two"},
+          {"id":"b","week":2},
+          {"id":7},
+          {"id":"c","speedMultiple":[1]}
+        ], "eventData": 3}
+        """;
+        using var log = Log.Capture();
+        var data = SongCatalog.Parse(json)!;
+
+        Assert.Equal(["b"], data.listSong.Select(s => s.id));
+        Assert.Null(data.eventData);
+        Assert.Equal(4, log.Messages(LogLevel.Error).Count());
+    }
 }
