@@ -28,7 +28,10 @@ public sealed class Preferences
     private readonly string? filePath;
     private readonly Action<string, Action<Stream>> writeFile;
     private readonly Func<DateTime> utcNow;
+    private readonly Func<string, byte[]> readFile = File.ReadAllBytes;
     private bool dirty;
+    // The file was there but could not be read: it is moved aside before the first save replaces it.
+    private bool fileUnread;
 
     /// <summary>Loads "prefs.json" from <paramref name="folder"/>; a corrupt file is kept aside and the store starts empty.</summary>
     public Preferences(DataFolder folder) : this(folder.Resolve(FileName), AtomicFile.Write, () => DateTime.UtcNow)
@@ -42,11 +45,13 @@ public sealed class Preferences
         utcNow = () => DateTime.UtcNow;
     }
 
-    internal Preferences(string filePath, Action<string, Action<Stream>> writeFile, Func<DateTime> utcNow)
+    internal Preferences(string filePath, Action<string, Action<Stream>> writeFile, Func<DateTime> utcNow,
+        Func<string, byte[]>? readFile = null)
     {
         this.filePath = filePath;
         this.writeFile = writeFile;
         this.utcNow = utcNow;
+        if (readFile is not null) this.readFile = readFile;
         Load();
     }
 
@@ -122,6 +127,17 @@ public sealed class Preferences
                 dirty = false;
                 return true;
             }
+            if (fileUnread && File.Exists(filePath))
+            {
+                // Never write over settings that were never read (a locked or failing file at start-up).
+                if (MoveAside(filePath, "unread") is not { } keptAs)
+                {
+                    Log.Error($"Preferences not saved: {filePath} could not be read at start-up and could not be moved aside");
+                    return false;
+                }
+                Log.Warning($"Preferences file {filePath} could not be read at start-up; kept aside as {Path.GetFileName(keptAs)}");
+            }
+            fileUnread = false;
             try
             {
                 writeFile(filePath, WriteJson);
@@ -192,11 +208,12 @@ public sealed class Preferences
         try
         {
             if (!File.Exists(path)) return;
-            bytes = File.ReadAllBytes(path);
+            bytes = readFile(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not read preferences from {path}: {e.Message}; starting with empty preferences");
+            fileUnread = true;
+            Log.Error($"Could not read preferences from {path}: {e.Message}; starting with empty preferences (the file is kept)");
             return;
         }
 
@@ -207,7 +224,7 @@ public sealed class Preferences
         catch (Exception e) when (e is JsonException or FormatException or InvalidDataException)
         {
             values.Clear();
-            var keptAs = MoveAside(path);
+            var keptAs = MoveAside(path, "corrupt");
             Log.Warning($"Preferences file {path} is corrupt ({e.Message}); "
                 + (keptAs is null ? "it could not be moved aside" : $"kept aside as {Path.GetFileName(keptAs)}")
                 + "; starting with fresh preferences");
@@ -268,12 +285,12 @@ public sealed class Preferences
         throw new InvalidDataException($"\"{entry.Name}\" is not a float");
     }
 
-    private string? MoveAside(string path)
+    private string? MoveAside(string path, string why)
     {
         var stamp = utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = path + ".corrupt-" + stamp;
+        var target = path + "." + why + "-" + stamp;
         for (var n = 2; File.Exists(target); n++)
-            target = path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            target = path + "." + why + "-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
             File.Move(path, target);
@@ -281,7 +298,7 @@ public sealed class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not move corrupt preferences {path} aside: {e.Message}");
+            Log.Error($"Could not move preferences {path} aside ({why}): {e.Message}");
             return null;
         }
     }

@@ -195,6 +195,32 @@ public class PreferencesTests
     }
 
     [Fact]
+    public void AFileThatCouldNotBeReadIsKeptAsideBeforeTheFirstSaveInsteadOfBeingOverwritten()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File(Preferences.FileName);
+        const string earned = "{\"version\":1,\"ints\":{\"stars\":42},\"floats\":{},\"strings\":{}}";
+        File.WriteAllText(path, earned);
+        var at = new DateTime(2026, 12, 30, 8, 0, 0, DateTimeKind.Utc);
+        using var log = Log.Capture();
+
+        // Locked by another program at start-up: the game starts empty.
+        var prefs = new Preferences(path, AtomicFile.Write, () => at, _ => throw new IOException("locked"));
+        Assert.False(prefs.HasKey("stars"));
+
+        prefs.SetInt("volume", 3);
+        Assert.True(prefs.Save());
+        Assert.Equal(earned, File.ReadAllText(temp.File("prefs.json.unread-20261230T080000Z")));
+        Assert.Equal(3, new Preferences(new DataFolder(temp.Path)).GetInt("volume"));
+        Assert.True(log.Contains(LogLevel.Warning, "kept aside"));
+
+        // Only once: later saves replace the game's own file as usual.
+        prefs.SetInt("volume", 4);
+        Assert.True(prefs.Save());
+        Assert.Equal(["prefs.json", "prefs.json.unread-20261230T080000Z"], temp.FileNames());
+    }
+
+    [Fact]
     public void SecondCorruptionDoesNotOverwriteTheFirstCopy()
     {
         using var temp = new TempFolder();
