@@ -3,8 +3,8 @@ namespace Beatlane.Engine.Storage;
 /// <summary>
 /// Turns a relative file name ("prefs.json", "MusicData/song_Inst.mp3") into a full path under one root,
 /// or refuses it. Names use "/" between folders. Refused: empty names, rooted names, drive letters,
-/// "." and ".." segments, empty segments, backslashes, control characters and characters that are
-/// invalid in file names on any desktop system. The resolved path is checked to lie inside the root.
+/// "." and ".." segments, empty segments, backslashes, control characters, characters that are
+/// invalid in file names on any desktop system, segments ending in a dot or space, and device names. The resolved path is checked to lie inside the root.
 /// </summary>
 public sealed class PathResolver
 {
@@ -76,7 +76,22 @@ public sealed class PathResolver
             if (segment.Length == 0) return "empty segment";
             if (segment is "." or "..") return "relative segment";
             if (segment.Length > MaxSegmentLength) return "segment too long";
+            // Windows drops a trailing dot or space (two names, one file) and turns device names into
+            // devices ("nul.json" would swallow a save and report success).
+            if (segment[^1] is '.' or ' ') return "segment ends with a dot or a space";
+            if (IsDeviceName(segment)) return "reserved device name";
         }
         return "";
+    }
+
+    private static bool IsDeviceName(string segment)
+    {
+        var dot = segment.IndexOf('.');
+        var stem = (dot < 0 ? segment : segment[..dot]).TrimEnd(' ');
+        if (stem.Length == 3)
+            return stem.Equals("CON", StringComparison.OrdinalIgnoreCase) || stem.Equals("PRN", StringComparison.OrdinalIgnoreCase)
+                || stem.Equals("AUX", StringComparison.OrdinalIgnoreCase) || stem.Equals("NUL", StringComparison.OrdinalIgnoreCase);
+        return stem.Length == 4 && char.IsAsciiDigit(stem[3]) && stem[3] != '0'
+            && (stem.StartsWith("COM", StringComparison.OrdinalIgnoreCase) || stem.StartsWith("LPT", StringComparison.OrdinalIgnoreCase));
     }
 }

@@ -13,6 +13,9 @@ public class PathResolverTests
     [InlineData("..hidden", "..hidden")]
     [InlineData("file..json", "file..json")]
     [InlineData("Chơi lại.txt", "Chơi lại.txt")]
+    [InlineData("console.json", "console.json")]
+    [InlineData("com10.txt", "com10.txt")]
+    [InlineData("nullable/x", "nullable/x")]
     public void AcceptsNamesInsideTheRoot(string name, string expectedRelative)
     {
         var resolver = new PathResolver(Root);
@@ -44,6 +47,12 @@ public class PathResolverTests
     [InlineData("a|b", "invalid character '|'")]
     [InlineData("nul\0.txt", "control character")]
     [InlineData("line\nbreak", "control character")]
+    [InlineData("nul.json", "reserved device name")]
+    [InlineData("saves/CON", "reserved device name")]
+    [InlineData("Com1.txt", "reserved device name")]
+    [InlineData("lpt9", "reserved device name")]
+    [InlineData("prefs.json.", "segment ends with a dot or a space")]
+    [InlineData("saves /x.json", "segment ends with a dot or a space")]
     public void RefusesNamesThatCouldLeaveTheRoot(string? name, string expectedReason)
     {
         var resolver = new PathResolver(Root);
