@@ -196,4 +196,16 @@ public sealed class CharacterTests : IDisposable
         var dialog = Dialog.Create(new SceneObject("Stage").Transform, Vector3.Zero);
         Assert.False(dialog.Load("maps/twiceDialogue"));
     }
+
+    [Fact]
+    public void NumbersThatAreNotFiniteFloatsTakeTheirDefaults()
+    {
+        host.Context.Resources.Register("maps/wide.json",
+            "{\"characters\": {\"player\": {\"id\": \"default-hero\", \"scale\": \"NaN\", \"x\": \"Infinity\", \"y\": 1e300}}, \"health\": {\"maxHealth\": 1e39}}");
+        var map = SceneObject.Instantiate(host.Context.Resources.Load<Template>("maps/wide")!).GetComponent<MapData>()!;
+
+        Assert.Equal(0f, map.maxHealth);
+        Assert.Equal(new Vector3(1f, 1f, 1f), map.myPlayer!.Transform.LocalScale);
+        Assert.True(float.IsFinite(map.myPlayer.Transform.LocalPosition.X) && float.IsFinite(map.myPlayer.Transform.LocalPosition.Y));
+    }
 }

@@ -41,8 +41,9 @@ internal static class StageJson
     public static float Num(JsonNode? node, string name, float fallback)
     {
         if (node is not JsonObject o || o[name] is not JsonValue v) return fallback;
-        if (v.TryGetValue<double>(out var d) && double.IsFinite(d)) return (float)d;
-        return v.TryGetValue<string>(out var s) && float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : fallback;
+        // Only a finite float: "NaN", "Infinity" or 1e300 would make a position, scale or health unusable.
+        if (v.TryGetValue<double>(out var d)) return float.IsFinite((float)d) ? (float)d : fallback;
+        return v.TryGetValue<string>(out var s) && float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) ? f : fallback;
     }
 
     public static int Int(JsonNode? node, string name, int fallback) => (int)MathF.Round(Num(node, name, fallback));
