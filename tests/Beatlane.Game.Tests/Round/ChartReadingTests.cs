@@ -77,6 +77,10 @@ public class ChartReadingTests
         Assert.Equal("Say hi", entries[2].NoteTag);
         Assert.Equal(128, chart.bpm);
         Assert.Equal(0.5f, chart.speedOffset);
+
+        // Past a float's range reads as 0, as text that does not parse does.
+        var huge = LevelChartData.FromText("s", Chart("\"speed_offset\":1e39", "[" + Entry("1e300") + "]"));
+        Assert.Equal((0f, 0f), (huge.AllEntries().Single().start_time, huge.speedOffset));
     }
 
     [Fact]

@@ -55,7 +55,12 @@ internal static class ChartJson
         return text is not null && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d) ? d : 0;
     }
 
-    public static float Float(JsonElement obj, string key) => (float)Number(obj, key);
+    /// <summary>A number that does not fit a finite float (1e300) reads as 0, like one that does not parse.</summary>
+    public static float Float(JsonElement obj, string key)
+    {
+        var f = (float)Number(obj, key);
+        return float.IsFinite(f) ? f : 0f;
+    }
 
     public static int Int(JsonElement obj, string key)
     {
