@@ -1,3 +1,4 @@
+using System.Globalization;
 using Beatlane.Engine;
 using Beatlane.Game.Menus;
 using Beatlane.Game.Round.Stage;
@@ -21,7 +22,7 @@ public sealed class ClockSongPlayer(ISongTimeSource clock) : ISongPlayer
     {
         if (disposed || Clock.Length <= 0)
         {
-            Log.Error("Song audio of " + song.id + " is not available (length " + Clock.Length + ")");
+            Log.Error("Song audio of " + song.id + " is not available (length " + Clock.Length.ToString(CultureInfo.InvariantCulture) + ")");
             onLoadMusicError?.Invoke();
             return;
         }
