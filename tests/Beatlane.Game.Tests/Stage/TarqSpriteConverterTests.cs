@@ -43,12 +43,20 @@ public sealed class TarqSpriteConverterTests : IDisposable
     [InlineData("<SubTexture x=\"10.7\" y=\"3\" width=\"5\" height=\"5\"/><SubTexture x=\"10.2\" y=\"3.9\" width=\"8\" height=\"8\"/>", 1)]
     [InlineData("<SubTexture x=\"10\" y=\"3\" width=\"5\" height=\"5\"/><SubTexture x=\"11\" y=\"3\" width=\"5\" height=\"5\"/>", 2)]
     [InlineData("", 0)]
-    [InlineData("<SubTexture name=\"no size\" x=\"1\" y=\"1\"/>", 0)]
     public void FramesSharingATruncatedCornerAreOneAndEmptyFramesShowNothing(string subTextures, int expected)
     {
         var sprites = TarqSpriteConverter.Convert(Sheet(64, 64), Atlas(subTextures));
         Assert.Equal(expected, sprites.Count);
         if (expected == 1) Assert.Equal(5f, sprites[0].Rect.Width);
+    }
+
+    [Fact]
+    public void AFrameWithoutSizeKeepsItsTurnAsAnEmptySprite()
+    {
+        var sprites = TarqSpriteConverter.Convert(Sheet(64, 64),
+            Atlas("<SubTexture name=\"a\" x=\"0\" y=\"0\" width=\"5\" height=\"5\"/><SubTexture name=\"no size\" x=\"1\" y=\"1\"/>"));
+        Assert.Equal(["a", "no size"], sprites.Select(s => s.Name));
+        Assert.Equal((0f, 0f), (sprites[1].Rect.Width, sprites[1].Rect.Height));
     }
 
     [Fact]

@@ -31,8 +31,7 @@ public sealed class TarqSpriteConverter : Component
         {
             Log.Info(frame.Name);
             if (!seen.Add(((int)frame.X, (int)frame.Y))) continue;
-            // A frame without a size shows nothing.
-            if (frame.IsEmpty) continue;
+            // A frame without a size is an empty sprite: it shows nothing for its time, keeping the timing.
             var rect = new RectF(frame.X, frame.Y, frame.Width, frame.Height);
             sprites.Add(new Sprite(texture, rect, new System.Numerics.Vector2(0.5f, 0.5f), Sprite.DefaultPixelsPerUnit, frame.Name));
         }
