@@ -74,7 +74,13 @@ public abstract class TweenBase
             return true;
         }
         var t = (local - loop * Duration) / Duration;
-        if (loop > completedLoopsNotified) completedLoopsNotified = loop;
+        if (loop > completedLoopsNotified)
+        {
+            // A step that crosses into the next loop first plays the rest of the last one, so a
+            // sequence's children reach their ends and its late callbacks fire every loop.
+            if (this is Sequence) ApplyLoop(1f, completedLoopsNotified);
+            completedLoopsNotified = loop;
+        }
         ApplyLoop(t, loop);
         return false;
     }
@@ -127,6 +133,7 @@ public abstract class TweenBase
     {
         IsComplete = false;
         elapsed = 0f;
+        completedLoopsNotified = 0;
     }
 
     /// <summary>Called once, when the delay is over: capture start values here.</summary>

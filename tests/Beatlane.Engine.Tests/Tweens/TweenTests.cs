@@ -197,3 +197,29 @@ public class KillAllFromCallbackTests
         Assert.Equal(0, host.Context.Tweens.ActiveCount);
     }
 }
+
+public class LoopedSequenceTests
+{
+    [Fact]
+    public void A_looped_sequence_finishes_each_loop_before_it_starts_the_next()
+    {
+        using var host = new HeadlessHost();
+        float v = 0;
+        var ends = 0;
+        var peaks = new List<float>();
+        var last = 0f;
+        Tween.Sequence()
+            .Append(Tween.To(() => v, x => v = x, 1f, 1f).SetEase(Ease.Linear))
+            .AppendCallback(() => { ends++; peaks.Add(v); })
+            .SetLoops(3);
+        // 0.3 s frames never land on a loop's end.
+        for (var i = 0; i < 12; i++)
+        {
+            host.Step(0.3f);
+            last = v;
+        }
+        Assert.Equal(3, ends);
+        Assert.Equal([1f, 1f, 1f], peaks);
+        Assert.Equal(1f, last);
+    }
+}
