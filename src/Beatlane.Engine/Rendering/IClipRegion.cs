@@ -23,9 +23,10 @@ public static class MaskedDraw
         if (interaction == MaskInteraction.VisibleInsideMask)
         {
             if (r.IsEmpty) return;
+            // A draw that throws must not leave its clip on everything drawn after it.
             s.PushClip(r);
-            draw(rc, state);
-            s.PopClip();
+            try { draw(rc, state); }
+            finally { s.PopClip(); }
             return;
         }
         var w = rc.ScreenSize.X;
@@ -41,8 +42,8 @@ public static class MaskedDraw
         {
             if (part.IsEmpty) continue;
             s.PushClip(part);
-            draw(rc, state);
-            s.PopClip();
+            try { draw(rc, state); }
+            finally { s.PopClip(); }
         }
     }
 }

@@ -81,3 +81,53 @@ public class RenderingTests
             Assert.Equal(new RectF(100, 100, 200, 100), surface.Draws[0].Clip);
     }
 }
+
+public sealed class FixedClip(RectF rect) : IClipRegion
+{
+    public bool TryGetScreenRect(RenderContext rc, out RectF r)
+    {
+        r = rect;
+        return true;
+    }
+}
+
+/// <summary>Draws one rectangle through a mask; the first one can be told to fail halfway.</summary>
+public sealed class MaskedBox : Renderer
+{
+    public bool Throws;
+    public IClipRegion? Mask;
+    public MaskInteraction Interaction = MaskInteraction.VisibleInsideMask;
+
+    public override void Render(RenderContext rc) =>
+        MaskedDraw.Run(rc, Mask, Interaction, this, static (ctx, self) =>
+        {
+            if (self.Throws) throw new InvalidOperationException("texture gone");
+            ctx.Surface.DrawRect(new RectF(0, 0, 10, 10), Color.White);
+        });
+}
+
+public class MaskFailureTests
+{
+    [Theory]
+    [InlineData(MaskInteraction.VisibleInsideMask)]
+    [InlineData(MaskInteraction.VisibleOutsideMask)]
+    public void A_masked_draw_that_throws_leaves_no_clip_on_what_is_drawn_after_it(MaskInteraction interaction)
+    {
+        var surface = new RecordingSurface { Keep = true };
+        using var host = new HeadlessHost(new HeadlessOptions { Surface = surface });
+        using var log = Log.Capture();
+        new SceneObject("camera").AddComponent<Camera>();
+        var broken = new SceneObject("broken").AddComponent<MaskedBox>();
+        broken.Throws = true;
+        broken.Interaction = interaction;
+        broken.Mask = new FixedClip(new RectF(100, 100, 50, 50));
+        var plain = new SceneObject("plain").AddComponent<MaskedBox>();
+        plain.SortingOrder = 1;
+
+        host.Step();
+
+        Assert.Single(surface.Draws);
+        Assert.Null(surface.Draws[0].Clip);
+        Assert.True(log.Contains(LogLevel.Error, "texture gone"));
+    }
+}
