@@ -128,6 +128,24 @@ public sealed class MusicPlayerTests : IDisposable
         Assert.True(inst.IsLoaded && voice.IsLoaded);
     }
 
+    [Fact]
+    public void AStageWithoutAVocalClipPlaysItsInstrumentalAlone()
+    {
+        var player = NewPlayer();
+        var stage = new SceneObject("Stage").AddComponent<MapData>();
+        stage.musicInst = new AudioClip("i", new float[8000 * 5], 8000, 1);
+        var song = SongWith("s", vocal: true);
+        var done = false;
+        player.onLoadMusicCompleted += () => done = true;
+        player.LoadSongAudio(song, stage);
+
+        Assert.True(Wait(() => done));
+        Assert.False(player.UsesVocal);
+        Assert.Equal(5f, player.GetLength(), 2);
+        Assert.True(song.hasVocal);
+        Assert.Empty(asked);
+    }
+
     public static TheoryData<bool, bool, bool, bool, bool> LoadCases => new()
     {
         // vocal, inst file, voice file, voice corrupt, completes

@@ -64,6 +64,12 @@ public class MusicPlayer : Component, ISongPlayer, IVocalVolume
         if (stage is MapData map && map.musicInst is not null)
         {
             instSource!.Clip = map.musicInst;
+            if (useVocal && map.musicVoice is null)
+            {
+                // Waiting for a vocal clip the stage does not have would keep the round from ever starting.
+                Log.Warning("Stage of song " + song.id + " has an instrumental clip but no vocal clip; playing it without vocals");
+                useVocal = false;
+            }
             if (useVocal) voiceSource!.Clip = map.musicVoice;
             StartTask(ClipsFromStage(loadGeneration));
             return;
