@@ -8,33 +8,50 @@ public enum HapticKind { Light, Medium, Heavy, Continuous, Failure }
 /// </summary>
 public sealed class Haptics
 {
+    /// <summary>How many of the latest kinds <see cref="Played"/> keeps; every hit taps, so the record is bounded.</summary>
+    public const int RecentCapacity = 64;
+
     private readonly object gate = new();
-    private readonly List<HapticKind> played = [];
+    private readonly HapticKind[] recent = new HapticKind[RecentCapacity];
+    private int count;
 
     public bool Enabled { get; set; } = true;
 
     /// <summary>Calls that happened while enabled.</summary>
     public int CallCount
     {
-        get { lock (gate) return played.Count; }
+        get { lock (gate) return count; }
     }
 
-    /// <summary>Kinds played while enabled, oldest first.</summary>
+    /// <summary>The latest kinds played while enabled (up to <see cref="RecentCapacity"/>), oldest first.</summary>
     public IReadOnlyList<HapticKind> Played
     {
-        get { lock (gate) return played.ToArray(); }
+        get
+        {
+            lock (gate)
+            {
+                var n = Math.Min(count, RecentCapacity);
+                var result = new HapticKind[n];
+                for (var i = 0; i < n; i++) result[i] = recent[(count - n + i) % RecentCapacity];
+                return result;
+            }
+        }
     }
 
     /// <summary>True when the call went through (the switch was on).</summary>
     public bool Play(HapticKind kind)
     {
         if (!Enabled) return false;
-        lock (gate) played.Add(kind);
+        lock (gate)
+        {
+            recent[count % RecentCapacity] = kind;
+            count++;
+        }
         return true;
     }
 
     public void Reset()
     {
-        lock (gate) played.Clear();
+        lock (gate) count = 0;
     }
 }

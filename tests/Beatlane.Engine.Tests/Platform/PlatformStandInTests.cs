@@ -24,6 +24,23 @@ public class PlatformStandInTests
     }
 
     [Fact]
+    public void HapticsOnEveryHitOfALongSessionAllocateNothingAndKeepTheLatestKinds()
+    {
+        var haptics = new Haptics();
+        haptics.Play(HapticKind.Light);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10_000; i++) haptics.Play(HapticKind.Medium);
+        haptics.Play(HapticKind.Failure);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal(10_002, haptics.CallCount);
+        var played = haptics.Played;
+        Assert.Equal(Haptics.RecentCapacity, played.Count);
+        Assert.Equal(HapticKind.Failure, played[^1]);
+        Assert.All(played.Take(played.Count - 1), k => Assert.Equal(HapticKind.Medium, k));
+    }
+
+    [Fact]
     public void AnalyticsEventsAreKeptInMemoryAndAppendedAsJsonLines()
     {
         using var temp = new TempFolder();
