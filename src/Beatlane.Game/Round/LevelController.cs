@@ -287,6 +287,12 @@ public sealed class LevelController : Component
             scoredWeek = week;
             weekScore = score;
         }
+        if (customSongData is not null || customAudioClip is not null)
+        {
+            // A custom clip plays on a catalogue song's stage: its score is not that song's high score.
+            Log.Info("Custom song score " + score.ToString(CultureInfo.InvariantCulture) + " offers no high score");
+            return;
+        }
         HighScores.SetHighScore(eventId + song?.id, score);
         HighScores.SetHighScore(eventId + "mode-story", currentScore);
         HighScores.SetHighScore(eventId + "week-" + scoredWeek.ToString(CultureInfo.InvariantCulture), weekScore);

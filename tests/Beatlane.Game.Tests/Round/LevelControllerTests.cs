@@ -204,6 +204,21 @@ public class LevelControllerTests
         Assert.Equal(5, scores.Best[eventId + "week-1"]);
     }
 
+    [Fact]
+    public void ACustomSongsScoreIsNoCatalogueHighScore()
+    {
+        var level = Make(S("a1", 0));
+        level.UpdateListSong();
+        level.customAudioClip = new Beatlane.Engine.Audio.AudioClip("mine", new float[800], 8000, 1);
+        level.currentSongId = 0;
+        level.AddScore(40);
+
+        Assert.Empty(((RecordingHighScores)level.HighScores).Best);
+        level.ResetCustomSong();
+        level.AddScore(10);
+        Assert.Equal(10, ((RecordingHighScores)level.HighScores).Best["a1"]);
+    }
+
     [Theory]
     [InlineData(false, false, false, 1f, 1f)]
     [InlineData(true, false, true, 0.8f, 2f)]
