@@ -68,6 +68,20 @@ public class LeavingTheRoundTests
     }
 
     [Fact]
+    public void GoingHomeForgetsACustomSong()
+    {
+        var (play, level) = PlayedOnce(GameMode.FreePlay, 0);
+        using (play)
+        {
+            level.customAudioClip = new Beatlane.Engine.Audio.AudioClip("mine", new float[800], 8000, 1);
+            play.Controller.GoToHome();
+            play.Round.StepSeconds(1.1f);
+            Assert.Equal("LevelSelect", play.Round.Host.Context.Scenes.ActiveSceneName);
+            Assert.Null(level.customAudioClip);
+        }
+    }
+
+    [Fact]
     public void ReplayStartsAFreshRound()
     {
         var (play, _) = PlayedOnce(GameMode.FreePlay, 0);
