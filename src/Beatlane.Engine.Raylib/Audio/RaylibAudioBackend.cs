@@ -29,6 +29,9 @@ public sealed class RaylibAudioBackend : AudioBackendBase
     private bool latencySet;
     private long framesRendered;
     private int largestCallbackFrames;
+    private Exception? mixFailure;
+    private int mixFailureCount;
+    private bool mixFailureLogged;
 
     private RaylibAudioBackend() : base(StreamSampleRate, usesWallClock: true) { }
 
@@ -145,10 +148,13 @@ public sealed class RaylibAudioBackend : AudioBackendBase
             Interlocked.Add(ref backend.framesRendered, frames);
             if (frames > backend.largestCallbackFrames) Volatile.Write(ref backend.largestCallbackFrames, (int)frames);
         }
-        catch
+        catch (Exception e)
         {
-            // An exception must never cross into native code; play silence for this block.
+            // An exception must never cross into native code; play silence for this block and
+            // leave the failure for the main thread to log (the audio thread must not block on I/O).
             output.Clear();
+            Interlocked.CompareExchange(ref backend.mixFailure, e, null);
+            Interlocked.Increment(ref backend.mixFailureCount);
         }
     }
 
@@ -167,6 +173,19 @@ public sealed class RaylibAudioBackend : AudioBackendBase
         }
         if (stalled) Mixer.Advance(unscaledDeltaTime);
         UpdateLatencyEstimate();
+        ReportMixFailure();
+    }
+
+    /// <summary>Blocks the mixer failed on, since the device opened.</summary>
+    public int MixFailureCount => Volatile.Read(ref mixFailureCount);
+
+    private void ReportMixFailure()
+    {
+        if (mixFailureLogged) return;
+        var failure = Volatile.Read(ref mixFailure);
+        if (failure is null) return;
+        mixFailureLogged = true;
+        Log.Exception(failure, "Audio mixing failed on the device thread; those blocks play as silence (logged once)");
     }
 
     protected override void DisposeDevice()
