@@ -124,4 +124,27 @@ public sealed class HitFeedbackTests : IDisposable
         Assert.Empty(pool.used);
         Assert.Single(pool.free);
     }
+
+    [Theory]
+    [InlineData(0.015625f, "15.62ms")]
+    [InlineData(-0.0078125f, "-7.81ms")]
+    [InlineData(0f, "0ms")]
+    [InlineData(0.5f, "500ms")]
+    public void TimingTextsAreMillisecondsWithTwoDecimalsTruncated(float offsetSeconds, string text) =>
+        Assert.Equal(text, new HitTextCache().Timing(offsetSeconds));
+
+    [Fact]
+    public void ANewTimingCostsOnlyItsTextAndARepeatNothing()
+    {
+        var cache = new HitTextCache();
+        cache.Timing(0.25f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var text = cache.Timing(0.015625f);
+        var first = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Same(text, cache.Timing(0.015625f));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // One string of seven characters: 22 bytes of header and length, 14 of characters, rounded to 8.
+        Assert.True(first <= 40, first + " bytes for one timing text");
+    }
 }

@@ -29,6 +29,13 @@ public sealed class HitTextCache
         return text;
     }
 
-    public static string FormatTiming(int hundredthsOfMs) =>
-        (hundredthsOfMs / 100f).ToString(CultureInfo.InvariantCulture) + "ms";
+    /// <summary>Formatted on the stack, so a new offset costs its one text and nothing more.</summary>
+    public static string FormatTiming(int hundredthsOfMs)
+    {
+        Span<char> buffer = stackalloc char[32];
+        if (!(hundredthsOfMs / 100f).TryFormat(buffer, out var length, default, CultureInfo.InvariantCulture))
+            return (hundredthsOfMs / 100f).ToString(CultureInfo.InvariantCulture) + "ms";
+        "ms".AsSpan().CopyTo(buffer[length..]);
+        return new string(buffer[..(length + 2)]);
+    }
 }
