@@ -37,9 +37,10 @@ public sealed class WindowAllocationTests(WindowFixture window)
         {
             // Warm up: atlases baked, code jitted.
             for (var i = 0; i < 5; i++) { RL.BeginDrawing(); Frame(window.Surface); RL.EndDrawing(); }
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 60; i++) { RL.BeginDrawing(); Frame(window.Surface); RL.EndDrawing(); }
-            return GC.GetAllocatedBytesForCurrentThread() - before;
+            return AllocationProbe.Steady(() =>
+            {
+                for (var i = 0; i < 60; i++) { RL.BeginDrawing(); Frame(window.Surface); RL.EndDrawing(); }
+            });
         });
         window.Run(texture.Dispose);
         Assert.Equal(0, allocated);

@@ -162,16 +162,18 @@ public class SongStreamTests
         backend.PlayOneShot(shot, 1); // warms the one-shot pool
         Frames(backend, 10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
         double sum = 0;
-        for (int i = 0; i < 600; i++)
+        long allocated = AllocationProbe.Steady(() =>
         {
-            backend.Update(Dt);
-            sum += song.Time + song.DevicePosition;
-            if (i % 30 == 0) backend.PlayOneShot(shot, 1);
-            if (i == 300) song.VocalVolume = 0;
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 600; i++)
+            {
+                backend.Update(Dt);
+                sum += song.Time + song.DevicePosition;
+                if (i % 30 == 0) backend.PlayOneShot(shot, 1);
+                if (i == 300) song.VocalVolume = 0;
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.True(sum > 0);
     }
 

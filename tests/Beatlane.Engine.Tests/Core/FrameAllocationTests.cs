@@ -98,9 +98,7 @@ public class FrameAllocationTests
         host.StepFrames(120, dt);
         var resumes = spinner.Resumes;
         var stays = quiet.Stays;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.StepFrames(240, dt);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationProbe.Steady(() => host.StepFrames(240, dt));
 
         Assert.True(spinner.Resumes > resumes + 240);
         Assert.True(quiet.Stays >= stays + 240);

@@ -103,13 +103,15 @@ public class ParticleTests
         e.Loop = true;
         e.Play();
         for (var i = 0; i < 30; i++) e.Simulate(Frame);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
+        var allocated = AllocationProbe.Steady(() =>
         {
-            if (i % 20 == 0) e.Emit(20);
-            e.Simulate(Frame);
-        }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            for (var i = 0; i < 300; i++)
+            {
+                if (i % 20 == 0) e.Emit(20);
+                e.Simulate(Frame);
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.True(e.ParticleCount > 0);
     }
 

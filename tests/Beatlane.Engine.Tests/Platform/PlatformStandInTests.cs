@@ -28,12 +28,17 @@ public class PlatformStandInTests
     {
         var haptics = new Haptics();
         haptics.Play(HapticKind.Light);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10_000; i++) haptics.Play(HapticKind.Medium);
+        var calls = 1;
+        var allocated = AllocationProbe.Steady(() =>
+        {
+            for (var i = 0; i < 10_000; i++) haptics.Play(HapticKind.Medium);
+            calls += 10_000;
+        });
         haptics.Play(HapticKind.Failure);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        calls++;
+        Assert.Equal(0, allocated);
 
-        Assert.Equal(10_002, haptics.CallCount);
+        Assert.Equal(calls, haptics.CallCount);
         var played = haptics.Played;
         Assert.Equal(Haptics.RecentCapacity, played.Count);
         Assert.Equal(HapticKind.Failure, played[^1]);

@@ -37,9 +37,10 @@ public class UiAllocationTests
         ui.Host.Input.MousePosition = new Vector2(300, 300);
         ui.Step(5);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++) render.Run(ui.Host.Context);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationProbe.Steady(() =>
+        {
+            for (var i = 0; i < 20; i++) render.Run(ui.Host.Context);
+        });
         Assert.True(ui.Surface.DrawCount > 100);
         Assert.Equal(0, allocated);
 
@@ -48,26 +49,30 @@ public class UiAllocationTests
         counter.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 40));
         string[] values = ["1,234", "1,235", "12,346"];
         for (var i = 0; i < 6; i++) { counter.Content = values[i % 3]; render.Run(ui.Host.Context); ui.Step(); }
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 30; i++)
+        allocated = AllocationProbe.Steady(() =>
         {
-            counter.Content = values[i % 3];
-            ui.Canvas.RunLayout();
-            render.Run(ui.Host.Context);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 30; i++)
+            {
+                counter.Content = values[i % 3];
+                ui.Canvas.RunLayout();
+                render.Run(ui.Host.Context);
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.Equal(["12,346"], counter.LaidOutRuns.Select(r => r.Text));
 
         // Hovering the mouse over the rows: raycasts, enter and exit.
         var events = EventSystem.Current;
         var input = ui.Host.Context.Input;
         events.Run(ui.Host.Context);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+        allocated = AllocationProbe.Steady(() =>
         {
-            input.MousePosition = new Vector2(100 + i * 40, 30 + i * 30);
-            events.Run(ui.Host.Context);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 20; i++)
+            {
+                input.MousePosition = new Vector2(100 + i * 40, 30 + i * 30);
+                events.Run(ui.Host.Context);
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 }
