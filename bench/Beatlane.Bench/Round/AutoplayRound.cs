@@ -14,27 +14,16 @@ internal sealed class AutoplayRound : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public HeadlessHost Host { get; }
-    public GameController Controller { get; private set; } = null!;
+    private readonly BenchRound round;
+
+    public HeadlessHost Host => round.Host;
+    public GameController Controller => round.Controller;
     public AutoplayScript Player { get; }
-    public ISongTimeSource Clock { get; }
+    public ISongTimeSource Clock => round.Clock;
 
     public AutoplayRound(string chart, float songLength, float offsetSeconds = 0.01f)
     {
-        Log.ConsoleEnabled = false;
-        Host = new HeadlessHost();
-        Host.Context.MakeCurrent();
-        Clock = SongStreamTimeSource.Silent(songLength);
-        var song = new Song("bench", null, "Bench", "Bench", true, false, true, false);
-        Host.Context.Scenes.Register("AutoplayRound", _ => Controller = RoundSceneBuilder.Build(new RoundSceneOptions
-        {
-            Song = song,
-            ChartSource = new OneChart(chart),
-            SongPlayer = new ClockSongPlayer(Clock),
-            Hud = new RecordingRoundHud(),
-            AutoPlay = false,
-        }).Controller);
-        Host.Context.Scenes.LoadImmediately("AutoplayRound");
+        round = new BenchRound(chart, songLength, autoPlay: false);
         Player = new AutoplayScript(Host.Input, Controller, offsetSeconds);
     }
 
@@ -46,13 +35,7 @@ internal sealed class AutoplayRound : IDisposable
         Host.Step(Dt);
     }
 
-    public void Dispose() => Host.Dispose();
-
-    private sealed class OneChart(string json) : IChartTextSource
-    {
-        public string? ReadDownloaded(string chartName) => null;
-        public string? ReadBuiltIn(string chartName) => json;
-    }
+    public void Dispose() => round.Dispose();
 
     public static ChartSpec Spec => new() { LengthSeconds = 256f, Density = 8f, ChordChance = 0.2f, LongNoteChance = 0.1f, Seed = 7 };
 

@@ -7,14 +7,14 @@ using Beatlane.Game.Round.Chart;
 
 namespace Beatlane.Bench.Round;
 
-/// <summary>A headless round of one chart on a silent song stream, played by autoplay.</summary>
+/// <summary>A headless round of one chart on a silent song stream, played by the round's own autoplay unless told not to.</summary>
 internal sealed class BenchRound : IDisposable
 {
     public HeadlessHost Host { get; }
     public GameController Controller { get; private set; } = null!;
     public ISongTimeSource Clock { get; }
 
-    public BenchRound(string chart, float songLength)
+    public BenchRound(string chart, float songLength, bool autoPlay = true)
     {
         Log.ConsoleEnabled = false;
         Host = new HeadlessHost();
@@ -27,7 +27,7 @@ internal sealed class BenchRound : IDisposable
             ChartSource = new OneChart(chart),
             SongPlayer = new ClockSongPlayer(Clock),
             Hud = new RecordingRoundHud(),
-            AutoPlay = true,
+            AutoPlay = autoPlay,
         }).Controller);
         Host.Context.Scenes.LoadImmediately("BenchRound");
     }

@@ -93,7 +93,16 @@ internal sealed class World
         finally { iterating--; }
     }
 
-    public void RunLateUpdate()
+    public void RunLateUpdate() => RunPass(ComponentHooks.LateUpdate, needsStart: true, paused: false);
+
+    public void RunFixedUpdate() => RunPass(ComponentHooks.FixedUpdate, needsStart: true, paused: false);
+
+    public void BroadcastApplicationPause(bool paused) => RunPass(ComponentHooks.ApplicationPause, needsStart: false, paused);
+
+    public void BroadcastApplicationQuit() => RunPass(ComponentHooks.ApplicationQuit, needsStart: false, paused: false);
+
+    /// <summary>Calls one hook on every active, enabled component that overrides it, in hierarchy order.</summary>
+    private void RunPass(ComponentHooks hook, bool needsStart, bool paused)
     {
         var list = FrameComponents;
         iterating++;
@@ -103,53 +112,14 @@ internal sealed class World
             for (var i = 0; i < count; i++)
             {
                 var c = list[i];
-                if ((c.Hooks & ComponentHooks.LateUpdate) != 0 && c.started && c.IsActiveAndEnabled) c.CallLateUpdate();
-            }
-        }
-        finally { iterating--; }
-    }
-
-    public void RunFixedUpdate()
-    {
-        var list = FrameComponents;
-        iterating++;
-        try
-        {
-            var count = list.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var c = list[i];
-                if ((c.Hooks & ComponentHooks.FixedUpdate) != 0 && c.started && c.IsActiveAndEnabled) c.CallFixedUpdate();
-            }
-        }
-        finally { iterating--; }
-    }
-
-    public void BroadcastApplicationPause(bool paused)
-    {
-        var list = FrameComponents;
-        iterating++;
-        try
-        {
-            for (var i = 0; i < list.Count; i++)
-            {
-                var c = list[i];
-                if ((c.Hooks & ComponentHooks.ApplicationPause) != 0 && c.IsActiveAndEnabled) c.CallApplicationPause(paused);
-            }
-        }
-        finally { iterating--; }
-    }
-
-    public void BroadcastApplicationQuit()
-    {
-        var list = FrameComponents;
-        iterating++;
-        try
-        {
-            for (var i = 0; i < list.Count; i++)
-            {
-                var c = list[i];
-                if ((c.Hooks & ComponentHooks.ApplicationQuit) != 0 && c.IsActiveAndEnabled) c.CallApplicationQuit();
+                if ((c.Hooks & hook) == 0 || (needsStart && !c.started) || !c.IsActiveAndEnabled) continue;
+                switch (hook)
+                {
+                    case ComponentHooks.LateUpdate: c.CallLateUpdate(); break;
+                    case ComponentHooks.FixedUpdate: c.CallFixedUpdate(); break;
+                    case ComponentHooks.ApplicationPause: c.CallApplicationPause(paused); break;
+                    case ComponentHooks.ApplicationQuit: c.CallApplicationQuit(); break;
+                }
             }
         }
         finally { iterating--; }
