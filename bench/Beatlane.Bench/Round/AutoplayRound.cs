@@ -1,10 +1,7 @@
 using System.Diagnostics;
-using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
-using Beatlane.Game.Menus;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Audio;
-using Beatlane.Game.Round.Chart;
 using Beatlane.Game.Tests.Fixtures;
 
 namespace Beatlane.Bench.Round;

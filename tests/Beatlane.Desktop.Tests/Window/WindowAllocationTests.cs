@@ -1,3 +1,4 @@
+using Beatlane.Engine.Tests;
 using System.Numerics;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Input;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Beatlane.Engine;
+using Beatlane.Engine.Tests;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Rendering;
 using Beatlane.Game.Menus;
@@ -141,9 +142,8 @@ public sealed class HitFeedbackTests : IDisposable
         var before = GC.GetAllocatedBytesForCurrentThread();
         var text = cache.Timing(0.015625f);
         var first = GC.GetAllocatedBytesForCurrentThread() - before;
-        before = GC.GetAllocatedBytesForCurrentThread();
         Assert.Same(text, cache.Timing(0.015625f));
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.Steady(() => cache.Timing(0.015625f)));
         // One string of seven characters: 22 bytes of header and length, 14 of characters, rounded to 8.
         Assert.True(first <= 40, first + " bytes for one timing text");
     }
