@@ -11,7 +11,7 @@ public sealed class RaylibDrawSurface(RaylibGraphicsDevice device) : IDrawSurfac
     private readonly Stack<RectF> clips = new();
     private bool warnedForeignTexture;
 
-    public void Clear(Engine.Color color)
+    public void Clear(Beatlane.Engine.Core.Color color)
     {
         // A frame starts unclipped even if the last one left a clip pushed.
         if (clips.Count > 0)
@@ -23,7 +23,7 @@ public sealed class RaylibDrawSurface(RaylibGraphicsDevice device) : IDrawSurfac
     }
 
     public void DrawTexture(Texture texture, RectF source, Vector2 position, Vector2 size, Vector2 origin, float rotation,
-        Engine.Color tint, bool flipX = false, bool flipY = false)
+        Beatlane.Engine.Core.Color tint, bool flipX = false, bool flipY = false)
     {
         if (texture is not RaylibTexture rt)
         {
@@ -41,13 +41,13 @@ public sealed class RaylibDrawSurface(RaylibGraphicsDevice device) : IDrawSurfac
         RL.DrawTexturePro(rt.Handle, src, dst, origin, rotation, ToRaylib(tint));
     }
 
-    public void DrawRect(RectF rect, Engine.Color color) =>
+    public void DrawRect(RectF rect, Beatlane.Engine.Core.Color color) =>
         RL.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRaylib(color));
 
-    public void DrawRectLines(RectF rect, float thickness, Engine.Color color) =>
+    public void DrawRectLines(RectF rect, float thickness, Beatlane.Engine.Core.Color color) =>
         RL.DrawRectangleLinesEx(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), thickness, ToRaylib(color));
 
-    public void DrawText(Engine.Rendering.Font? font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, Engine.Color color)
+    public void DrawText(Engine.Rendering.Font? font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, Beatlane.Engine.Core.Color color)
     {
         if (text.IsEmpty || size <= 0f || color.A <= 0f) return;
         var tint = ToRaylib(color);
@@ -81,7 +81,7 @@ public sealed class RaylibDrawSurface(RaylibGraphicsDevice device) : IDrawSurfac
         RL.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    public static Raylib_cs.Color ToRaylib(Engine.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    public static Raylib_cs.Color ToRaylib(Beatlane.Engine.Core.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -2,7 +2,7 @@ using System.Collections;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Tasks;
 
-namespace Beatlane.Engine;
+namespace Beatlane.Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a scene object. The engine calls the lifecycle hooks; only hooks a type

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Beatlane.Engine;
+namespace Beatlane.Engine.Core;
 
 [Flags]
 internal enum ComponentHooks

@@ -1,4 +1,4 @@
-namespace Beatlane.Engine;
+namespace Beatlane.Engine.Core;
 
 /// <summary>
 /// Base of scene objects and components. A destroyed one stays referenced by whoever held it,

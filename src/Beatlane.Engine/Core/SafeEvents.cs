@@ -1,4 +1,4 @@
-namespace Beatlane.Engine;
+namespace Beatlane.Engine.Core;
 
 /// <summary>
 /// Raises an engine event one listener at a time: a listener that throws is logged, and the others

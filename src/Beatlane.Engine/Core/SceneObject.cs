@@ -1,6 +1,6 @@
 using Beatlane.Engine.Hosting;
 
-namespace Beatlane.Engine;
+namespace Beatlane.Engine.Core;
 
 /// <summary>A node of the scene: a name, an active flag, a transform and components.</summary>
 public sealed class SceneObject : EngineObject

@@ -1,4 +1,4 @@
-namespace Beatlane.Engine;
+namespace Beatlane.Engine.Core;
 
 /// <summary>
 /// A named factory for an object tree. Instantiating runs the factory; the new root keeps the

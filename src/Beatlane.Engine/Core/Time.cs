@@ -1,6 +1,6 @@
 using Beatlane.Engine.Hosting;
 
-namespace Beatlane.Engine;
+namespace Beatlane.Engine.Core;
 
 /// <summary>Time of the running game, read from anywhere on the main thread.</summary>
 public static class Time

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Beatlane.Engine;
+namespace Beatlane.Engine.Core;
 
 /// <summary>A monotonic real-time clock, readable from any thread.</summary>
 public interface IRealClock

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Beatlane.Engine;
+namespace Beatlane.Engine.Core;
 
 /// <summary>
 /// Position, rotation about Z (degrees) and scale, relative to the parent. World values are

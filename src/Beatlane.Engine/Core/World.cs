@@ -1,6 +1,6 @@
 using Beatlane.Engine.Hosting;
 
-namespace Beatlane.Engine;
+namespace Beatlane.Engine.Core;
 
 /// <summary>
 /// The objects of one running game: the active scene, the persistent scene, the list of

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Beatlane.Engine;
+namespace Beatlane.Engine.Diagnostics;
 
 public enum LogLevel { Info, Warning, Error }
 

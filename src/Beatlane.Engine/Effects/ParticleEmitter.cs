@@ -1,3 +1,4 @@
+using Beatlane.Engine.Rendering.Masks;
 using System.Numerics;
 using Beatlane.Engine.Rendering;
 

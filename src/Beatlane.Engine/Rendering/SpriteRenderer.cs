@@ -1,3 +1,4 @@
+using Beatlane.Engine.Rendering.Masks;
 using System.Numerics;
 
 namespace Beatlane.Engine.Rendering;

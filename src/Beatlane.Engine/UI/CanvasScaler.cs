@@ -1,4 +1,7 @@
 using System.Numerics;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
+using Beatlane.Engine.UI.Widgets;
 
 namespace Beatlane.Engine.UI;
 

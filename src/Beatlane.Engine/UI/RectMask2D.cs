@@ -1,3 +1,7 @@
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
+using Beatlane.Engine.UI.Widgets;
+
 namespace Beatlane.Engine.UI;
 
 /// <summary>Clips the drawing and the hit-testing of its children to its rectangle.</summary>

@@ -118,7 +118,7 @@ public sealed class VideoPlayer : Component
             return;
         }
         if (!isPlaying || !isPrepared) return;
-        time = Math.Min(length, time + Beatlane.Engine.Time.DeltaTime * (double)playbackSpeed);
+        time = Math.Min(length, time + Beatlane.Engine.Core.Time.DeltaTime * (double)playbackSpeed);
         if (time >= length) isPlaying = false;
         Show();
     }

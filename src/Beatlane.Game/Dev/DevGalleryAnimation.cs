@@ -1,3 +1,4 @@
+using Beatlane.Engine.Rendering.Masks;
 using System.Globalization;
 using System.Numerics;
 using System.Text;

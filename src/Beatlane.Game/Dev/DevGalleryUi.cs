@@ -6,6 +6,9 @@ using Beatlane.Engine.Input;
 using Beatlane.Engine.Rendering;
 using Beatlane.Engine.Tweens;
 using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
+using Beatlane.Engine.UI.Widgets;
 
 namespace Beatlane.Game.Dev;
 

@@ -1,6 +1,9 @@
 using Beatlane.Engine;
 using Beatlane.Engine.Effects;
 using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
+using Beatlane.Engine.UI.Widgets;
 
 namespace Beatlane.Game.Dev;
 

@@ -2,6 +2,9 @@ using Beatlane.Engine;
 using Beatlane.Engine.Animation;
 using Beatlane.Engine.Rendering;
 using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
+using Beatlane.Engine.UI.Widgets;
 
 namespace Beatlane.Game.Dev;
 

@@ -5,7 +5,7 @@ using Beatlane.Engine.Tests;
 using Beatlane.Engine.Raylib.Input;
 using Beatlane.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
-using EngineColor = Beatlane.Engine.Color;
+using EngineColor = Beatlane.Engine.Core.Color;
 
 namespace Beatlane.Desktop.Tests.Window;
 

@@ -3,6 +3,7 @@ using Beatlane.Engine.Raylib.Rendering;
 using Beatlane.Engine.Raylib.Window;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using Color = Raylib_cs.Color;
 
 namespace Beatlane.Desktop.Tests.Window;
 

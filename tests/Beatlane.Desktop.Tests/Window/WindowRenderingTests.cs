@@ -3,7 +3,7 @@ using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Raylib.Rendering;
 using Beatlane.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
-using EngineColor = Beatlane.Engine.Color;
+using EngineColor = Beatlane.Engine.Core.Color;
 using Font = Beatlane.Engine.Rendering.Font;
 
 namespace Beatlane.Desktop.Tests.Window;

@@ -3,6 +3,9 @@ using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Physics;
 using Beatlane.Engine.Rendering;
 using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
+using Beatlane.Engine.UI.Widgets;
 
 namespace Beatlane.Engine.Tests.Physics;
 

@@ -5,6 +5,9 @@ using Beatlane.Engine.Input;
 using Beatlane.Engine.Rendering;
 using Beatlane.Engine.UI;
 using Beatlane.Game.Dev;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
+using Beatlane.Engine.UI.Widgets;
 
 namespace Beatlane.Game.Tests.Dev;
 

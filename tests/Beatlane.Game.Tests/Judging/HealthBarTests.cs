@@ -5,6 +5,9 @@ using Beatlane.Engine.UI;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Feedback;
 using Beatlane.Game.Tests.Fixtures;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
+using Beatlane.Engine.UI.Widgets;
 
 namespace Beatlane.Game.Tests.Judging;
 

@@ -181,7 +181,7 @@ public sealed class ScoreAndHealthTests : IDisposable
         public int minHPRemainWhenEnemyDamage => floor;
         public IReadOnlyList<string>? noteDatas => null;
         public Beatlane.Game.Round.Stage.NoteMappingItem? GetMappingItem(int noteId, string tag, bool playerSection) => null;
-        public Beatlane.Engine.Template? GetNoteTemplate(int noteId, string tag, bool isPlayer, bool isLong) => null;
+        public Beatlane.Engine.Core.Template? GetNoteTemplate(int noteId, string tag, bool isPlayer, bool isLong) => null;
         public bool IsShortNoteOnly(int noteId, string tag, bool isPlayer) => false;
         public bool HasVideoPlayer => false;
         public Beatlane.Game.Round.Stage.ICharacterVoice? GetMyPlayer(string tag) => null;

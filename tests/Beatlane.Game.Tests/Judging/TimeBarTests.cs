@@ -4,6 +4,9 @@ using Beatlane.Game.Round;
 using Beatlane.Game.Round.Feedback;
 using Beatlane.Game.Tests.Fixtures;
 using static Beatlane.Game.Tests.Fixtures.ChartText;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
+using Beatlane.Engine.UI.Widgets;
 
 namespace Beatlane.Game.Tests.Judging;
 

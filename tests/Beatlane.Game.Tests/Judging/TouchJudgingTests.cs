@@ -129,7 +129,7 @@ public class TouchJudgingTests
         using var round = new RoundHarness(Of(120, [new N(2f, 0, true)]), 6f, autoPlay: false);
         var boxes = Enumerable.Range(0, 40).Select(i =>
         {
-            var b = new Beatlane.Engine.SceneObject("n" + i).AddComponent<BoxBase>();
+            var b = new Beatlane.Engine.Core.SceneObject("n" + i).AddComponent<BoxBase>();
             b.boxID = 40 - i;
             b.lane = i % 4;
             b.priorityCheckTouch = i % 3 == 0 ? 5 : 10;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Beatlane.Engine.Rendering;
+namespace Beatlane.Engine.Rendering.Masks;
 
 /// <summary>
 /// An axis-aligned rectangle of the world that masked renderers clip to (the split boards of the

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Input;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Layout;
+using Beatlane.Engine.UI.Widgets;
 
-namespace Beatlane.Engine.UI;
+namespace Beatlane.Engine.UI.Events;
 
 /// <summary>
 /// Turns the frame's mouse and touches into pointer events on UI objects (and, behind them, on

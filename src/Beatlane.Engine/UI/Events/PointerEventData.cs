@@ -1,6 +1,9 @@
 using System.Numerics;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Layout;
+using Beatlane.Engine.UI.Widgets;
 
-namespace Beatlane.Engine.UI;
+namespace Beatlane.Engine.UI.Events;
 
 /// <summary>
 /// One pointer's state, handed to every handler. Kept per pointer and reused frame to frame, so

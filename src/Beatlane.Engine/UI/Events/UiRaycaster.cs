@@ -1,7 +1,10 @@
 using System.Numerics;
 using Beatlane.Engine.Rendering;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Layout;
+using Beatlane.Engine.UI.Widgets;
 
-namespace Beatlane.Engine.UI;
+namespace Beatlane.Engine.UI.Events;
 
 /// <summary>Finds the top-most graphic under a screen point across all canvases.</summary>
 internal sealed class UiRaycaster

@@ -1,6 +1,9 @@
 using Beatlane.Engine.Rendering;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Widgets;
 
-namespace Beatlane.Engine.UI;
+namespace Beatlane.Engine.UI.Layout;
 
 public enum FitMode { Unconstrained, MinSize, PreferredSize }
 

@@ -1,4 +1,8 @@
-namespace Beatlane.Engine.UI;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Widgets;
+
+namespace Beatlane.Engine.UI.Layout;
 
 /// <summary>Overrides the sizes a layout group sees for this object; -1 leaves a value to the widgets.</summary>
 public sealed class LayoutElement : Component, ILayoutElement

@@ -1,4 +1,8 @@
-namespace Beatlane.Engine.UI;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Widgets;
+
+namespace Beatlane.Engine.UI.Layout;
 
 /// <summary>Reads the sizes that the layout elements on an object report.</summary>
 public static class LayoutUtility

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Beatlane.Engine.Rendering;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Widgets;
 
-namespace Beatlane.Engine.UI;
+namespace Beatlane.Engine.UI.Layout;
 
 /// <summary>
 /// Anchors its rectangle to the window's safe area (expects to sit directly under a full-window

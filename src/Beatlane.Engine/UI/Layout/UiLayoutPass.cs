@@ -1,7 +1,10 @@
 using System.Numerics;
 using Beatlane.Engine.Rendering;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Widgets;
 
-namespace Beatlane.Engine.UI;
+namespace Beatlane.Engine.UI.Layout;
 
 /// <summary>
 /// One top-down walk of a canvas tree: each rectangle is placed against its parent's, layout

@@ -1,4 +1,8 @@
-namespace Beatlane.Engine.UI;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
+
+namespace Beatlane.Engine.UI.Widgets;
 
 /// <summary>Calls its listeners when clicked (down and up on it) while interactable.</summary>
 public sealed class Button : Selectable, IPointerClickHandler

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Beatlane.Engine.Rendering;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
 
-namespace Beatlane.Engine.UI;
+namespace Beatlane.Engine.UI.Widgets;
 
 public enum ImageType { Simple, Sliced, Filled }
 public enum FillMethod { Horizontal, Vertical, Radial360 }

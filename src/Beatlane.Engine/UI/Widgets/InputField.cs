@@ -3,8 +3,11 @@ using System.Text;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Input;
 using Beatlane.Engine.Rendering;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
 
-namespace Beatlane.Engine.UI;
+namespace Beatlane.Engine.UI.Widgets;
 
 public enum InputContentType { Standard, IntegerNumber, DecimalNumber, Alphanumeric }
 

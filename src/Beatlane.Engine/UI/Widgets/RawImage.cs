@@ -1,6 +1,9 @@
 using Beatlane.Engine.Rendering;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
 
-namespace Beatlane.Engine.UI;
+namespace Beatlane.Engine.UI.Widgets;
 
 /// <summary>A texture (a downloaded picture, a video frame) drawn through a UV rectangle.</summary>
 public sealed class RawImage : Graphic

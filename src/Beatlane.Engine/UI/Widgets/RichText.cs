@@ -1,6 +1,9 @@
 using System.Text;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
 
-namespace Beatlane.Engine.UI;
+namespace Beatlane.Engine.UI.Widgets;
 
 /// <summary>A stretch of text in one style.</summary>
 internal readonly record struct StyledSpan(string Text, Color? Color, bool Bold);

@@ -1,4 +1,8 @@
-namespace Beatlane.Engine.UI;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
+
+namespace Beatlane.Engine.UI.Widgets;
 
 public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }
 

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
 
-namespace Beatlane.Engine.UI;
+namespace Beatlane.Engine.UI.Widgets;
 
 public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
 

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Rendering;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
 
-namespace Beatlane.Engine.UI;
+namespace Beatlane.Engine.UI.Widgets;
 
 public enum HorizontalWrapMode { Wrap, Overflow }
 public enum VerticalWrapMode { Truncate, Overflow }

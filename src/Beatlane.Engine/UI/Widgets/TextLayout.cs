@@ -1,7 +1,10 @@
 using System.Text;
 using Beatlane.Engine.Rendering;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
 
-namespace Beatlane.Engine.UI;
+namespace Beatlane.Engine.UI.Widgets;
 
 /// <summary>A piece of a laid-out line in one style, with its offset from the line's start.</summary>
 internal readonly record struct TextRun(string Text, int Line, float X, float Width, Color? Color, bool Bold);

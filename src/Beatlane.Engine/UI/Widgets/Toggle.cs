@@ -1,4 +1,8 @@
-namespace Beatlane.Engine.UI;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
+
+namespace Beatlane.Engine.UI.Widgets;
 
 /// <summary>An on/off switch; in a group, turning one on turns the others off.</summary>
 public sealed class Toggle : Selectable, IPointerClickHandler

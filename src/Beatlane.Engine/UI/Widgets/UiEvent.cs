@@ -1,4 +1,8 @@
-namespace Beatlane.Engine.UI;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
+
+namespace Beatlane.Engine.UI.Widgets;
 
 /// <summary>
 /// Two kinds of listeners: persistent ones, wired once when a screen is laid out, which can be

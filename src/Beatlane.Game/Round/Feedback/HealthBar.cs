@@ -4,6 +4,9 @@ using Beatlane.Engine.Rendering;
 using Beatlane.Engine.Tweens;
 using Beatlane.Engine.UI;
 using Beatlane.Game.Foundation;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
+using Beatlane.Engine.UI.Widgets;
 
 namespace Beatlane.Game.Round.Feedback;
 

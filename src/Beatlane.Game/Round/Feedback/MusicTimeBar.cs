@@ -1,6 +1,9 @@
 using System.Globalization;
 using Beatlane.Engine;
 using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Events;
+using Beatlane.Engine.UI.Layout;
+using Beatlane.Engine.UI.Widgets;
 
 namespace Beatlane.Game.Round.Feedback;
 

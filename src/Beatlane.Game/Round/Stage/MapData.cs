@@ -206,21 +206,21 @@ internal sealed class CharacterChorus(Func<List<Character>> find) : ICharacterVo
 
     public void Sing(int animIndex)
     {
-        foreach (var c in Singers) if (Engine.EngineObject.Alive(c)) c.Sing(animIndex);
+        foreach (var c in Singers) if (Beatlane.Engine.Core.EngineObject.Alive(c)) c.Sing(animIndex);
     }
 
     public void SingLongStart(int animIndex)
     {
-        foreach (var c in Singers) if (Engine.EngineObject.Alive(c)) c.SingLongStart(animIndex);
+        foreach (var c in Singers) if (Beatlane.Engine.Core.EngineObject.Alive(c)) c.SingLongStart(animIndex);
     }
 
     public void SingLongEnd(int animIndex)
     {
-        foreach (var c in Singers) if (Engine.EngineObject.Alive(c)) c.SingLongEnd(animIndex);
+        foreach (var c in Singers) if (Beatlane.Engine.Core.EngineObject.Alive(c)) c.SingLongEnd(animIndex);
     }
 
     public void Miss(int lane)
     {
-        foreach (var c in Singers) if (Engine.EngineObject.Alive(c)) c.MissNote(lane);
+        foreach (var c in Singers) if (Beatlane.Engine.Core.EngineObject.Alive(c)) c.MissNote(lane);
     }
 }

@@ -1,4 +1,4 @@
-namespace Beatlane.Engine;
+namespace Beatlane.Engine.SceneManagement;
 
 /// <summary>A loaded scene: its name and its root objects in order.</summary>
 public sealed class Scene

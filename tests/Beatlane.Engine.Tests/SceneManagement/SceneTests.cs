@@ -1,6 +1,6 @@
 using Beatlane.Engine.Hosting;
 
-namespace Beatlane.Engine.Tests.Scenes;
+namespace Beatlane.Engine.Tests.SceneManagement;
 
 public class SceneTests
 {
@@ -20,18 +20,18 @@ public class SceneTests
         host.Context.Scenes.LoadImmediately("Home");
         var keep = new SceneObject("keeper");
         keep.DontDestroyOnLoad();
-        var op = Beatlane.Engine.Scenes.LoadAsync("Game");
+        var op = Beatlane.Engine.SceneManagement.Scenes.LoadAsync("Game");
         host.StepFrames(10);
         Assert.Equal(0.9f, op.Progress, 3);
         Assert.False(op.IsDone);
-        Assert.Equal("Home", Beatlane.Engine.Scenes.ActiveSceneName);
+        Assert.Equal("Home", Beatlane.Engine.SceneManagement.Scenes.ActiveSceneName);
 
         op.AllowSceneActivation = true;
         op.AllowSceneActivation = true;
         host.Step();
         Assert.True(op.IsDone);
         Assert.Equal(1f, op.Progress);
-        Assert.Equal("Game", Beatlane.Engine.Scenes.ActiveSceneName);
+        Assert.Equal("Game", Beatlane.Engine.SceneManagement.Scenes.ActiveSceneName);
         Assert.Equal(["Home", "Game"], built);
         Assert.True(keep.IsAlive);
         Assert.Null(host.Context.ActiveScene.FindRoot("homeRoot"));
@@ -45,8 +45,8 @@ public class SceneTests
         var built = new List<string>();
         using var host = Make(built);
         using var log = Log.Capture();
-        Assert.False(Beatlane.Engine.Scenes.Load("Nowhere"));
-        var op = Beatlane.Engine.Scenes.LoadAsync("../Home");
+        Assert.False(Beatlane.Engine.SceneManagement.Scenes.Load("Nowhere"));
+        var op = Beatlane.Engine.SceneManagement.Scenes.LoadAsync("../Home");
         Assert.True(op.IsDone);
         Assert.True(op.Failed);
         host.StepFrames(5);
@@ -61,11 +61,11 @@ public class SceneTests
         using var host = Make(built);
         host.Context.Scenes.LoadImmediately("Home");
         var old = host.Context.ActiveScene.FindRoot("homeRoot")!;
-        Beatlane.Engine.Scenes.Load("Game");
+        Beatlane.Engine.SceneManagement.Scenes.Load("Game");
         Assert.True(old.IsAlive);
         host.Step();
         Assert.False(old.IsAlive);
-        Assert.Equal("Game", Beatlane.Engine.Scenes.ActiveSceneName);
+        Assert.Equal("Game", Beatlane.Engine.SceneManagement.Scenes.ActiveSceneName);
         Assert.Equal(0f, Time.TimeSinceSceneLoad, 3);
     }
 }
@@ -120,10 +120,10 @@ public class SceneListenerFailureTests
         host.Context.Scenes.SceneLoaded += _ => throw new InvalidOperationException("loaded broke");
         host.Context.Scenes.SceneLoaded += s => heard.Add("loaded " + s.Name);
 
-        Beatlane.Engine.Scenes.Load("Home");
+        Beatlane.Engine.SceneManagement.Scenes.Load("Home");
         host.StepFrames(2);
 
-        Assert.Equal("Home", Beatlane.Engine.Scenes.ActiveSceneName);
+        Assert.Equal("Home", Beatlane.Engine.SceneManagement.Scenes.ActiveSceneName);
         Assert.NotNull(host.Context.ActiveScene.FindRoot("homeRoot"));
         Assert.Equal(["changing Home", "loaded Home"], heard);
         Assert.True(log.Contains(LogLevel.Error, "changing broke"));

@@ -1,7 +1,7 @@
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Tasks;
 
-namespace Beatlane.Engine;
+namespace Beatlane.Engine.SceneManagement;
 
 /// <summary>
 /// The registry of scene names and their builders, and the loads in flight. A load replaces the
