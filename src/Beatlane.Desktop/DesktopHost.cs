@@ -10,6 +10,7 @@ using Beatlane.Engine.Raylib.Window;
 using Beatlane.Engine.Rendering;
 using Beatlane.Engine.Storage;
 using Beatlane.Game;
+using Beatlane.Game.Catalog;
 
 namespace Beatlane.Desktop;
 
@@ -53,7 +54,7 @@ public sealed class DesktopHost : IDisposable
         GameScenes.RegisterAll(Context.Scenes);
         if (options.Song is { } song)
             Context.SetService(new Beatlane.Game.Round.Dev.DevRoundRequest(song,
-                Beatlane.Game.Round.Dev.DevRoundRequest.ParseDifficulty(options.Difficulty) ?? Beatlane.Game.Round.DifficultMode.normal, options.AutoPlay));
+                Beatlane.Game.Round.Dev.DevRoundRequest.ParseDifficulty(options.Difficulty) ?? Beatlane.Game.Catalog.DifficultMode.normal, options.AutoPlay));
         windowState = new WindowStateReporter(Context);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Beatlane.Game.Catalog;
 
 namespace Beatlane.Desktop;
 

@@ -1,5 +1,6 @@
 using Beatlane.ContentGen.Charts;
 using Xunit.Abstractions;
+using Beatlane.Game.Catalog;
 
 namespace Beatlane.ContentGen.Tests;
 

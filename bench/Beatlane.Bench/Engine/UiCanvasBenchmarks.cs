@@ -7,6 +7,7 @@ using Beatlane.Engine.UI;
 using Beatlane.Engine.UI.Events;
 using Beatlane.Engine.UI.Layout;
 using Beatlane.Engine.UI.Widgets;
+using Beatlane.Game.Catalog;
 
 namespace Beatlane.Bench.Engine;
 

@@ -1,6 +1,6 @@
 using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Audio;
 using Beatlane.Game.Round.Chart;

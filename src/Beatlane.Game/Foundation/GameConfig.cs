@@ -1,4 +1,5 @@
 using Beatlane.Engine;
+using Beatlane.Game.Catalog;
 
 namespace Beatlane.Game.Foundation;
 

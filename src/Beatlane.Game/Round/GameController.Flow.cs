@@ -4,6 +4,7 @@ using Beatlane.Engine.Audio;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Tasks;
 using Beatlane.Game.Foundation;
+using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Round;
 

@@ -8,6 +8,7 @@ using Beatlane.Game.Round.Audio;
 using Beatlane.Game.Round.Feedback;
 using Beatlane.Game.Round.Notes;
 using Beatlane.Game.Round.Scoring;
+using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Round;
 

@@ -9,11 +9,12 @@ using Beatlane.Engine.Storage;
 using Beatlane.Engine.Tasks;
 using Beatlane.Engine.Tweens;
 using Beatlane.Game.Foundation;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Round.Audio;
 using Beatlane.Game.Round.Characters;
 using Beatlane.Game.Round.Feedback;
 using Beatlane.Game.Round.Stage;
+using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Round;
 
@@ -60,7 +61,7 @@ public partial class GameController
     {
         var value = Prefs.GetString(key, defaultValue) ?? defaultValue;
         if (string.IsNullOrEmpty(value) || value == defaultValue) return "";
-        if (!StageIds.IsKnownId(value))
+        if (!ContentId.IsValid(value))
         {
             Log.Error("Preference " + key + " holds '" + value + "', which is not an id; using the stage's own");
             return "";
@@ -78,7 +79,7 @@ public partial class GameController
     public static string DifficultySuffix(DifficultMode mode) => mode == DifficultMode.normal ? "" : "-" + mode;
 
     private static Template? LoadTemplate(string folder, string id) =>
-        StageIds.PathOf(folder, id) is { } path ? Resources.Load<Template>(path) : null;
+        ContentId.PathOf(folder, id) is { } path ? Resources.Load<Template>(path) : null;
 
     private static Template? LoadStageTemplate(string id, string suffix) =>
         (suffix.Length > 0 ? LoadTemplate("maps", id + suffix) : null) ?? LoadTemplate("maps", id);

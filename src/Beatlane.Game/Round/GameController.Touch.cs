@@ -5,11 +5,12 @@ using Beatlane.Engine.Input;
 using Beatlane.Engine.Platform;
 using Beatlane.Engine.Rendering;
 using Beatlane.Game.Foundation;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Round.Audio;
 using Beatlane.Game.Round.Feedback;
 using Beatlane.Game.Round.Judging;
 using Beatlane.Game.Round.Notes;
+using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Round;
 

@@ -7,11 +7,12 @@ using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Tasks;
 using Beatlane.Engine.Tweens;
 using Beatlane.Game.Foundation;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Round.Chart;
 using Beatlane.Game.Round.Feedback;
 using Beatlane.Game.Round.Notes;
 using Beatlane.Game.Round.Stage;
+using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Round;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Round.Audio;
 using Beatlane.Game.Round.Chart;

@@ -6,6 +6,8 @@ using Beatlane.Game;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Audio;
 using Beatlane.Game.Round.Dev;
+using Beatlane.Game.Levels;
+using Beatlane.Game.Catalog;
 
 namespace Beatlane.Desktop.Tests.Dev;
 

@@ -1,4 +1,5 @@
 using Beatlane.Desktop;
+using Beatlane.Game.Catalog;
 
 namespace Beatlane.Desktop.Tests.Host;
 

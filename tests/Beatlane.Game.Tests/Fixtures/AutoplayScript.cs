@@ -1,8 +1,9 @@
 using Beatlane.Engine.Input;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Judging;
 using Beatlane.Game.Round.Notes;
+using Beatlane.Game.Foundation;
 
 namespace Beatlane.Game.Tests.Fixtures;
 

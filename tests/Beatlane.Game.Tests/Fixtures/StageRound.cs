@@ -1,7 +1,7 @@
 using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Platform;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Audio;
 using Beatlane.Game.Round.Stage;

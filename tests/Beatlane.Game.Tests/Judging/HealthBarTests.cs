@@ -8,6 +8,7 @@ using Beatlane.Game.Tests.Fixtures;
 using Beatlane.Engine.UI.Events;
 using Beatlane.Engine.UI.Layout;
 using Beatlane.Engine.UI.Widgets;
+using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Tests.Judging;
 

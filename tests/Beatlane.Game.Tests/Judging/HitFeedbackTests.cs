@@ -3,11 +3,12 @@ using Beatlane.Engine;
 using Beatlane.Engine.Tests;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Rendering;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Round.Feedback;
 using Beatlane.Game.Round.Notes;
 using Beatlane.Game.Tests.Fixtures;
 using static Beatlane.Game.Tests.Fixtures.ChartText;
+using Beatlane.Game.Foundation;
 
 namespace Beatlane.Game.Tests.Judging;
 

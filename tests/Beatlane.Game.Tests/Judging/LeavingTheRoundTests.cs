@@ -1,8 +1,9 @@
 using Beatlane.Engine;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Round;
 using Beatlane.Game.Tests.Fixtures;
 using static Beatlane.Game.Tests.Fixtures.ChartText;
+using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Tests.Judging;
 

@@ -2,6 +2,7 @@ using Beatlane.Game.Round;
 using Beatlane.Game.Round.Notes;
 using Beatlane.Game.Tests.Fixtures;
 using static Beatlane.Game.Tests.Fixtures.ChartText;
+using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Tests.Judging;
 

@@ -2,6 +2,7 @@ using Beatlane.Engine;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Chart;
 using Beatlane.Game.Tests.Fixtures;
+using Beatlane.Game.Catalog;
 
 namespace Beatlane.Game.Tests.Round;
 

@@ -4,6 +4,7 @@ using Beatlane.Engine.Content;
 using Beatlane.Engine.Hosting;
 using Beatlane.Game.Round.Characters;
 using Beatlane.Game.Round.Stage;
+using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Tests.Stage;
 
@@ -165,7 +166,7 @@ public sealed class CharacterTests : IDisposable
     [Fact]
     public void ExchangingSidesSwapsRolesAndMirrorsLanesOnlyWhenThePlacesMove()
     {
-        var level = new SceneObject("Level").AddComponent<Beatlane.Game.Round.LevelController>();
+        var level = new SceneObject("Level").AddComponent<Beatlane.Game.Levels.LevelController>();
         level.isSwapCharacter = true;
         var stage = new SceneObject("Stage").AddComponent<MapData>();
         stage.myPlayer = Make("default-hero");

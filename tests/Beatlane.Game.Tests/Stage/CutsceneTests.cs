@@ -2,7 +2,7 @@ using Beatlane.Engine;
 using Beatlane.Engine.Animation;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Video;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Audio;
 using Beatlane.Game.Round.Stage;

@@ -2,7 +2,7 @@ using Beatlane.Engine;
 using Beatlane.Engine.Content;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Platform;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Characters;
 using Beatlane.Game.Round.Feedback;

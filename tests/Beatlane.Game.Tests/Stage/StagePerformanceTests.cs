@@ -5,6 +5,7 @@ using Beatlane.Game.Round.Audio;
 using Beatlane.Game.Round.Characters;
 using Beatlane.Game.Round.Stage;
 using Beatlane.Game.Tests.Fixtures;
+using Beatlane.Game.Catalog;
 
 namespace Beatlane.Game.Tests.Stage;
 

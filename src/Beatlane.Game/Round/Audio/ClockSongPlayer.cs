@@ -1,6 +1,6 @@
 using System.Globalization;
 using Beatlane.Engine;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Round.Stage;
 
 namespace Beatlane.Game.Round.Audio;

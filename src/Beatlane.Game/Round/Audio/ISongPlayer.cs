@@ -1,4 +1,4 @@
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Round.Stage;
 
 namespace Beatlane.Game.Round.Audio;

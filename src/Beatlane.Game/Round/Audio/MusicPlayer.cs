@@ -4,9 +4,10 @@ using Beatlane.Engine.Audio;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Storage;
 using Beatlane.Engine.Tasks;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Round.Chart;
 using Beatlane.Game.Round.Stage;
+using Beatlane.Game.Foundation;
 
 namespace Beatlane.Game.Round.Audio;
 
@@ -116,7 +117,7 @@ public class MusicPlayer : Component, ISongPlayer, IVocalVolume
     private IEnumerator LoadClipFile(SongTrack source, string fileId, int generation)
     {
         var relative = "MusicData/" + fileId + ".mp3";
-        var path = ChartTextSource.IsSafeName(fileId) ? FindSongFile(relative) : null;
+        var path = ContentId.IsValid(fileId) ? FindSongFile(relative) : null;
         Log.Info("load from directory :: path :: " + (path ?? relative));
         if (path is null)
         {

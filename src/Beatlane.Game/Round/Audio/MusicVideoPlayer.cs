@@ -1,5 +1,5 @@
 using Beatlane.Engine.Video;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Round.Stage;
 
 namespace Beatlane.Game.Round.Audio;

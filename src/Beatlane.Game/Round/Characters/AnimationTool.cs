@@ -3,6 +3,7 @@ using Beatlane.Engine;
 using Beatlane.Engine.Animation;
 using Beatlane.Engine.Audio;
 using Beatlane.Game.Round.Stage;
+using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Round.Characters;
 

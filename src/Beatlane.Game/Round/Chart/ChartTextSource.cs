@@ -1,5 +1,6 @@
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Storage;
+using Beatlane.Game.Foundation;
 
 namespace Beatlane.Game.Round.Chart;
 
@@ -9,20 +10,10 @@ public sealed class ChartTextSource : IChartTextSource
     public static IChartTextSource Default { get; } = new ChartTextSource();
 
     /// <summary>Chart names come from catalogue ids: letters, digits, '_', '-' and '.', never "..".</summary>
-    public static bool IsSafeName(string name)
-    {
-        if (string.IsNullOrEmpty(name) || name.Length > 200 || name.Contains("..", StringComparison.Ordinal)) return false;
-        foreach (var c in name)
-        {
-            if (!(char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.')) return false;
-        }
-        return true;
-    }
-
     public string? ReadDownloaded(string chartName)
     {
         var context = EngineContext.CurrentOrNull;
-        if (context is null || !IsSafeName(chartName)) return null;
+        if (context is null || !ContentId.IsValid(chartName)) return null;
         var folder = new DataFolder(context.DataDirectory);
         return folder.Exists(chartName + ".json") ? folder.ReadAllText(chartName + ".json") : null;
     }
@@ -30,7 +21,7 @@ public sealed class ChartTextSource : IChartTextSource
     public string? ReadBuiltIn(string chartName)
     {
         var context = EngineContext.CurrentOrNull;
-        if (context is null || !IsSafeName(chartName)) return null;
+        if (context is null || !ContentId.IsValid(chartName)) return null;
         return context.Resources.LoadText("Level/" + chartName);
     }
 }

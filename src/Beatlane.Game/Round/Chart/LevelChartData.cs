@@ -2,6 +2,8 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Beatlane.Engine;
 using Beatlane.Game.Foundation;
+using Beatlane.Game.Levels;
+using Beatlane.Game.Catalog;
 
 namespace Beatlane.Game.Round.Chart;
 
@@ -87,7 +89,7 @@ public sealed class LevelChartData
             if (index >= 0 && index < stageCharts.Count && !string.IsNullOrEmpty(stageCharts[index])) return stageCharts[index];
             Log.Warning("Stage has no chart for difficulty " + difficulty + " (" + stageCharts.Count + " charts); using the chart files");
         }
-        if (!ChartTextSource.IsSafeName(chartName))
+        if (!ContentId.IsValid(chartName))
         {
             Log.Error("Chart name refused: \"" + chartName + "\"");
             return null;

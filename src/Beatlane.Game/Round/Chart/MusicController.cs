@@ -1,8 +1,9 @@
 using System.Globalization;
 using Beatlane.Engine;
 using Beatlane.Game.Foundation;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Round.Audio;
+using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Round.Chart;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Beatlane.Engine;
 using Beatlane.Engine.Rendering;
+using Beatlane.Game.Catalog;
 
 namespace Beatlane.Game.Round.Dev;
 

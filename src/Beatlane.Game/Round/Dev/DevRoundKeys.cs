@@ -3,6 +3,7 @@ using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Input;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Round.Judging;
+using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Round.Dev;
 

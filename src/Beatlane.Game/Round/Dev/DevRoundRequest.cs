@@ -1,3 +1,5 @@
+using Beatlane.Game.Catalog;
+
 namespace Beatlane.Game.Round.Dev;
 
 /// <summary>The song and difficulty the development round should play (from the desktop's --song, --difficulty and --autoplay).</summary>

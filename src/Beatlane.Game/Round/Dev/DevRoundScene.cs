@@ -3,9 +3,10 @@ using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Rendering;
 using Beatlane.Game.Foundation;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Round.Chart;
 using Beatlane.Game.Round.Feedback;
+using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Round.Dev;
 

@@ -1,6 +1,7 @@
 using Beatlane.Engine;
 using Beatlane.Engine.Audio;
 using Beatlane.Game.Round.Audio;
+using Beatlane.Game.Catalog;
 
 namespace Beatlane.Game.Round.Dev;
 

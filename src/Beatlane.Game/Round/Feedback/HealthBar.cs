@@ -7,6 +7,7 @@ using Beatlane.Game.Foundation;
 using Beatlane.Engine.UI.Events;
 using Beatlane.Engine.UI.Layout;
 using Beatlane.Engine.UI.Widgets;
+using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Round.Feedback;
 

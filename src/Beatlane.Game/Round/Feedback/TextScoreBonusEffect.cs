@@ -2,8 +2,9 @@ using System.Numerics;
 using Beatlane.Engine;
 using Beatlane.Engine.Rendering;
 using Beatlane.Engine.Tweens;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Round.Notes;
+using Beatlane.Game.Foundation;
 
 namespace Beatlane.Game.Round.Feedback;
 

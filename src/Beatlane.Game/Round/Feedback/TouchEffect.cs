@@ -1,7 +1,8 @@
 using System.Numerics;
 using Beatlane.Engine;
 using Beatlane.Engine.Effects;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
+using Beatlane.Game.Foundation;
 
 namespace Beatlane.Game.Round.Feedback;
 

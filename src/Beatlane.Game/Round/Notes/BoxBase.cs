@@ -2,7 +2,8 @@ using System.Numerics;
 using Beatlane.Engine;
 using Beatlane.Engine.Rendering;
 using Beatlane.Game.Foundation;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
+using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Round.Notes;
 

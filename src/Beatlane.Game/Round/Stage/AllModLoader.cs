@@ -2,6 +2,7 @@ using System.Collections;
 using Beatlane.Engine;
 using Beatlane.Engine.Content;
 using Beatlane.Engine.Tasks;
+using Beatlane.Game.Foundation;
 
 namespace Beatlane.Game.Round.Stage;
 
@@ -43,7 +44,7 @@ public sealed class AllModLoader : Component
         {
             var entry = listMapId[currentMapIndex + i];
             if (Alive(entry.map)) continue;
-            if (!StageIds.IsKnownId(entry.mapId))
+            if (!ContentId.IsValid(entry.mapId))
             {
                 Log.Error("Map pool entry '" + entry.mapId + "' is not a stage id");
                 continue;

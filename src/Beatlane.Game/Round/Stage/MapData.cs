@@ -4,6 +4,7 @@ using Beatlane.Engine.Animation;
 using Beatlane.Engine.Audio;
 using Beatlane.Engine.Video;
 using Beatlane.Game.Round.Characters;
+using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Round.Stage;
 

@@ -10,6 +10,7 @@ using Beatlane.Engine.Video;
 using Beatlane.Game.Online;
 using Beatlane.Game.Round.Audio;
 using Beatlane.Game.Round.Characters;
+using Beatlane.Game.Foundation;
 
 namespace Beatlane.Game.Round.Stage;
 
@@ -37,7 +38,7 @@ public static class StageTemplateLoader
         if (slash <= 0) return null;
         var folder = path[..slash];
         var id = path[(slash + 1)..];
-        if (!StageIds.IsKnownId(id)) return null;
+        if (!ContentId.IsValid(id)) return null;
         return folder switch
         {
             "maps" => LoadStage(store, id),
@@ -57,7 +58,7 @@ public static class StageTemplateLoader
         var current = id;
         while (current is not null && chain.Count < 8)
         {
-            if (!seen.Add(current) || !StageIds.IsKnownId(current)) break;
+            if (!seen.Add(current) || !ContentId.IsValid(current)) break;
             var json = StageJson.Read(store, "maps/" + current + ".json");
             if (json is null)
             {
@@ -112,7 +113,7 @@ public static class StageTemplateLoader
         map.opPlayer = PlaceCharacter(store, root, characters?["opponent"], "opponent");
         map.companionPlayer = PlaceCharacter(store, root, characters?["companion"], "companion");
 
-        if (StageJson.Str(data, "noteSkin") is { } skinId && StageIds.PathOf("notes", skinId) is { } skinPath
+        if (StageJson.Str(data, "noteSkin") is { } skinId && ContentId.PathOf("notes", skinId) is { } skinPath
             && store.Load<Template>(skinPath) is { } skin)
         {
             var skinObject = SceneObject.Instantiate(skin, root.Transform);
@@ -167,7 +168,7 @@ public static class StageTemplateLoader
     {
         if (place is null) return null;
         var id = StageJson.Str(place, "id");
-        if (StageIds.PathOf("chars", id) is not { } path || store.Load<Template>(path) is not { } template)
+        if (ContentId.PathOf("chars", id) is not { } path || store.Load<Template>(path) is not { } template)
         {
             Log.Error("Stage " + stage.Name + ": the " + role + " '" + id + "' is not a character");
             return null;

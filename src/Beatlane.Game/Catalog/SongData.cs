@@ -1,4 +1,4 @@
-namespace Beatlane.Game.Menus;
+namespace Beatlane.Game.Catalog;
 
 /// <summary>A song catalogue: the songs in display order, and the live event it belongs to (event catalogues only).</summary>
 public sealed class SongData
@@ -13,8 +13,11 @@ public sealed class SongData
 
     public void ResetSongList() => listSong = [];
 
-    /// <summary>Rebuilds a catalogue from the given ids, taking each song's title and singer from its chart.</summary>
-    public static void UpdateNewSongData(ref SongData data, IEnumerable<string> ids, Func<string, Round.Chart.LevelChartData> readChart)
+    /// <summary>
+    /// Rebuilds a catalogue from the given ids, taking each song's title and singer from its chart
+    /// (<paramref name="readChart"/> reads them; null parts fall back to the id and an empty singer).
+    /// </summary>
+    public static void UpdateNewSongData(ref SongData data, IEnumerable<string> ids, Func<string, (string? songName, string? singer)> readChart)
     {
         data ??= new SongData();
         data.ResetSongList();

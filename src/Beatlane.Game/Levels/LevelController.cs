@@ -4,11 +4,11 @@ using Beatlane.Engine.Audio;
 using Beatlane.Engine.Content;
 using Beatlane.Engine.Tasks;
 using System.Collections;
-using Beatlane.Game.Round.Chart;
 using Beatlane.Game.Foundation;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Round;
+using Beatlane.Game.Catalog;
 
-namespace Beatlane.Game.Round;
+namespace Beatlane.Game.Levels;
 
 /// <summary>
 /// What is about to be played or is being played: the mode, its ordered song list, the current song and week,
@@ -436,7 +436,7 @@ public sealed class LevelController : Component
     private IEnumerator LoadMapDataRoutine(Song song, bool isPlayBgMusic, Action<bool>? callback)
     {
         yield return new WaitForSeconds(1f);
-        if (!song.isIncludeInBuild || song.id is null || !ChartTextSource.IsSafeName(song.id))
+        if (!song.isIncludeInBuild || song.id is null || !ContentId.IsValid(song.id))
         {
             callback?.Invoke(false);
             yield break;

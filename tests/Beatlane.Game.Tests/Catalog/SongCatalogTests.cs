@@ -1,7 +1,7 @@
 using Beatlane.Engine;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 
-namespace Beatlane.Game.Tests.Menus;
+namespace Beatlane.Game.Tests.Catalog;
 
 public class SongCatalogTests
 {

@@ -1,10 +1,11 @@
 using Beatlane.Engine;
 using Beatlane.Game.Foundation;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Round;
 using Beatlane.Game.Tests.Fixtures;
+using Beatlane.Game.Levels;
 
-namespace Beatlane.Game.Tests.Round;
+namespace Beatlane.Game.Tests.Levels;
 
 [Collection(GameConfigCollection.Name)]
 public class LevelControllerTests

@@ -3,7 +3,7 @@ using Beatlane.Engine;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Round;
 
-namespace Beatlane.Game.Menus;
+namespace Beatlane.Game.Catalog;
 
 /// <summary>One song of the catalogue: what the menus show and what a round needs to find its files.</summary>
 public sealed class Song

@@ -1,4 +1,4 @@
-namespace Beatlane.Game.Round;
+namespace Beatlane.Game.Catalog;
 
 public enum DifficultMode
 {

@@ -1,7 +1,7 @@
 using Beatlane.Engine;
 using Beatlane.Engine.Content;
 
-namespace Beatlane.Game.Menus;
+namespace Beatlane.Game.Catalog;
 
 /// <summary>A check for the catalogue: every song in the build has its stage and its chart in content.</summary>
 public sealed class SongDataUnitTest : Component

@@ -1,9 +1,9 @@
 using Beatlane.Engine;
 using Beatlane.Game.Foundation;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Round;
 
-namespace Beatlane.Game.Tests.Menus;
+namespace Beatlane.Game.Tests.Catalog;
 
 public class SongTests
 {
@@ -99,7 +99,7 @@ public class SongDataCheckTests
     public void CatalogueRebuildTakesNamesFromTheCharts()
     {
         var data = new SongData();
-        SongData.UpdateNewSongData(ref data, ["x", "y"], id => Beatlane.Game.Round.Chart.LevelChartData.FromText(id, "{\"songName\":\"Song " + id + "\",\"singer\":\"Singer\",\"bpm\":90}"));
+        SongData.UpdateNewSongData(ref data, ["x", "y"], id => { var c = Beatlane.Game.Round.Chart.LevelChartData.FromText(id, "{\"songName\":\"Song " + id + "\",\"singer\":\"Singer\",\"bpm\":90}"); return (c.songName, c.singer); });
         Assert.Equal(["Song x", "Song y"], data.listSong.Select(s => s.songName));
         Assert.Equal(["x", "y"], data.listSong.Select(s => s.GetFileId()));
     }

@@ -1,4 +1,4 @@
-namespace Beatlane.Game.Round;
+namespace Beatlane.Game.Levels;
 
 public enum GameMode
 {

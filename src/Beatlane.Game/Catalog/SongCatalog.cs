@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Text.Json;
 using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
-using Beatlane.Game.Round.Chart;
+using Beatlane.Game.Foundation;
 
-namespace Beatlane.Game.Menus;
+namespace Beatlane.Game.Catalog;
 
 /// <summary>Reads a song catalogue: {"listSong": [ songs with the fields of <see cref="Song"/> ]}.</summary>
 public static class SongCatalog
@@ -63,8 +63,8 @@ public static class SongCatalog
         var ids = new HashSet<string>(StringComparer.Ordinal);
         foreach (var song in data.listSong)
         {
-            if (song is null || song.id is null || !ChartTextSource.IsSafeName(song.id) ||
-                (!string.IsNullOrEmpty(song.fileId) && !ChartTextSource.IsSafeName(song.fileId)))
+            if (song is null || song.id is null || !ContentId.IsValid(song.id) ||
+                (!string.IsNullOrEmpty(song.fileId) && !ContentId.IsValid(song.fileId)))
             {
                 Log.Error("Song catalogue " + source + ": left out a song with the unusable id \"" + song?.id + "\" / file id \"" + song?.fileId + "\"");
                 continue;

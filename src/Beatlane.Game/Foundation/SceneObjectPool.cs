@@ -1,6 +1,6 @@
 using Beatlane.Engine;
 
-namespace Beatlane.Game.Menus;
+namespace Beatlane.Game.Foundation;
 
 /// <summary>
 /// Parks scene objects of one kind for reuse. The pool never creates objects: a caller that finds none free

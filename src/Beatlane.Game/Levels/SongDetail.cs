@@ -1,4 +1,4 @@
-namespace Beatlane.Game.Round;
+namespace Beatlane.Game.Levels;
 
 /// <summary>Note totals of a chart per side; units weigh a long note by its length.</summary>
 public sealed class SongDetail

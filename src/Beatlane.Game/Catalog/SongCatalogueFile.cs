@@ -1,7 +1,7 @@
 using Beatlane.Engine;
 using Beatlane.Engine.Content;
 
-namespace Beatlane.Game.Menus;
+namespace Beatlane.Game.Catalog;
 
 /// <summary>Reads the song catalogue that ships in the content ("Data/songs.json").</summary>
 public static class SongCatalogueFile

@@ -1,8 +1,9 @@
 using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
-using Beatlane.Game.Menus;
+using Beatlane.Game.Catalog;
+using Beatlane.Game.Foundation;
 
-namespace Beatlane.Game.Tests.Menus;
+namespace Beatlane.Game.Tests.Foundation;
 
 public class SceneObjectPoolTests
 {
