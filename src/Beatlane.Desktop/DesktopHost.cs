@@ -46,12 +46,12 @@ public sealed class DesktopHost : IDisposable
 
         device = new RaylibGraphicsDevice();
         renderSystem = RenderingSetup.Install(Context, device, new RaylibDrawSurface(device));
-        device.SetFallbackFont(Context.RequireService<FontLibrary>().Get(Fonts.DefaultPath));
+        device.SetFallbackFont(Context.GetService<FontLibrary>().Get(Fonts.DefaultPath));
         Context.AddInputSource(new RaylibInputSource());
         RaylibAudio.Install(Context);
         PlatformServices.Install(Context, new PlatformOptions { UrlLauncher = new SystemUrlLauncher() });
-        foreach (var setup in HostSetup.Hooks) setup(Context);
-        GameScenes.RegisterAll(Context.Scenes);
+        EngineSetup.Install(Context);
+        GameSetup.Install(Context);
         if (options.Song is { } song)
             Context.SetService(new Beatlane.Game.Round.Dev.DevRoundRequest(song,
                 Beatlane.Game.Round.Dev.DevRoundRequest.ParseDifficulty(options.Difficulty) ?? Beatlane.Game.Catalog.DifficultMode.normal, options.AutoPlay));

@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using BenchmarkDotNet.Attributes;
 using Beatlane.Engine;
 using Beatlane.Engine.Animation;
@@ -51,7 +52,7 @@ public class AnimatorBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(new HeadlessOptions { Surface = Draw ? new RecordingSurface() : null });
+        host = TestGame.NewHost(new HeadlessOptions { Surface = Draw ? new RecordingSurface() : null });
         new SceneObject("camera").AddComponent<Camera>();
         var xml = "<TextureAtlas>";
         for (var i = 0; i < 8; i++) xml += $"""<SubTexture name="figure idle{i:0000}" x="{i * 64}" y="0" width="64" height="64"/>""";

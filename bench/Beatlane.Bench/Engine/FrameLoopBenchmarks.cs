@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using BenchmarkDotNet.Attributes;
 using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
@@ -20,7 +21,7 @@ public class FrameLoopBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
+        host = TestGame.NewHost();
         for (var g = 0; g < 100; g++)
         {
             var group = new SceneObject("group" + g);

@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Beatlane.Engine;
@@ -30,8 +31,8 @@ public class UiCanvasBenchmarks
     public void Setup()
     {
         surface = new RecordingSurface();
-        host = new HeadlessHost(new HeadlessOptions { Surface = surface });
-        render = host.Context.RequireService<RenderSystem>();
+        host = TestGame.NewHost(new HeadlessOptions { Surface = surface });
+        render = host.Context.GetService<RenderSystem>();
         canvas = UiCanvasScene.Build();
         host.StepFrames(3);
     }

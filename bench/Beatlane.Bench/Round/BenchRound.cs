@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
 using Beatlane.Game.Catalog;
@@ -17,7 +18,7 @@ internal sealed class BenchRound : IDisposable
     public BenchRound(string chart, float songLength, bool autoPlay = true)
     {
         Log.ConsoleEnabled = false;
-        Host = new HeadlessHost();
+        Host = TestGame.NewHost();
         Host.Context.MakeCurrent();
         Clock = SongStreamTimeSource.Silent(songLength);
         var song = new Song("bench", null, "Bench", "Bench", true, false, true, false);

@@ -18,7 +18,7 @@ public sealed class WindowStateReporter(EngineContext context)
     {
         var change = tracker.Update(windowFocused, minimized);
         if (change == WindowStateChange.None) return;
-        var app = context.GetService<ApplicationService>();
+        var app = context.FindService<ApplicationService>();
         if (change.HasFlag(WindowStateChange.Focus)) app?.SetFocused(tracker.IsFocused);
         if (change.HasFlag(WindowStateChange.Pause))
         {

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Beatlane.Engine.Content;
 using Beatlane.Engine.Hosting;
 
@@ -7,33 +6,18 @@ namespace Beatlane.Engine.Animation;
 /// <summary>
 /// Wires animation into a game: the animators' step in the frame's animation phase and the
 /// resource loaders for atlases, sprite atlases and animator controllers. Every host runs it
-/// (a host set-up hook added when the engine assembly loads); calling it again is harmless.
+/// through <see cref="EngineSetup.Install"/>; calling it again is harmless.
 /// </summary>
 public static class AnimationSetup
 {
-#pragma warning disable CA2255 // The engine registers its own host set-up; no game code has to remember it.
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void AddHostHook() => HostSetup.Add(Register);
-
     public static void Register(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        SystemFor(context);
+        context.GetOrAddService<AnimatorSystem>();
         var store = context.Resources;
         store.RegisterLoader(LoadAtlas);
         store.RegisterLoader((s, path) => SpriteAtlas.Load(s, path));
         store.RegisterLoader(LoadController);
-    }
-
-    internal static AnimatorSystem SystemFor(EngineContext context)
-    {
-        var system = context.GetService<AnimatorSystem>();
-        if (system is not null) return system;
-        system = new AnimatorSystem();
-        context.SetService(system);
-        context.AddSystem(FramePhase.Animation, system);
-        return system;
     }
 
     /// <summary>Atlas XML at a resource path (".xml" added when missing).</summary>
@@ -60,8 +44,15 @@ public static class AnimationSetup
 }
 
 /// <summary>Steps every enabled animator once per frame on scaled time.</summary>
-internal sealed class AnimatorSystem : IFrameSystem
+internal sealed class AnimatorSystem : IFrameSystem, IContextService<AnimatorSystem>
 {
+    public static AnimatorSystem Create(EngineContext context)
+    {
+        var system = new AnimatorSystem();
+        context.AddSystem(FramePhase.Animation, system);
+        return system;
+    }
+
     private readonly List<Animator> animators = [];
     private Animator[] scratch = new Animator[16];
 

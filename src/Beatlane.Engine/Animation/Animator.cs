@@ -78,7 +78,7 @@ public sealed class Animator : Component
     {
         ClearTriggers();
         EnterDefaultState();
-        system = AnimationSetup.SystemFor(EngineContext.Current);
+        system = EngineContext.Current.GetOrAddService<AnimatorSystem>();
         system.Add(this);
     }
 

@@ -17,41 +17,31 @@ public static class AudioSetup
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(backend);
-        var step = context.GetService<AudioFrameStep>();
-        if (step is null)
+        var service = context.FindService<AudioService>();
+        if (service is null)
         {
-            step = new AudioFrameStep(backend);
-            context.SetService(step);
-            context.AddSystem(FramePhase.Audio, step);
-            context.Quitting += step.DisposeBackend;
+            service = new AudioService(backend, decoder ?? new WavDecoder());
+            Wire(context, service);
+            context.SetService(service);
         }
-        else if (!ReferenceEquals(step.Backend, backend))
+        else
         {
-            step.DisposeBackend();
-            step.Backend = backend;
+            service.Replace(backend, decoder);
         }
         context.SetService(backend);
-
-        decoder ??= context.GetService<IAudioDecoder>() ?? new WavDecoder();
-        context.SetService(decoder);
-        var resources = context.Resources;
-        resources.RegisterLoader<AudioClip>((store, path) => LoadClip(store, path, decoder));
+        context.SetService(service.Decoder);
     }
 
     /// <summary>The game's backend; installs the virtual one when none is set up yet.</summary>
-    public static IAudioBackend For(EngineContext context)
-    {
-        var backend = context.GetService<IAudioBackend>();
-        if (backend is not null) return backend;
-        backend = new VirtualAudioBackend();
-        Install(context, backend);
-        return backend;
-    }
+    public static IAudioBackend For(EngineContext context) => context.GetOrAddService<AudioService>().Backend;
 
-    public static IAudioDecoder DecoderFor(EngineContext context)
+    public static IAudioDecoder DecoderFor(EngineContext context) => context.GetOrAddService<AudioService>().Decoder;
+
+    internal static void Wire(EngineContext context, AudioService service)
     {
-        For(context);
-        return context.RequireService<IAudioDecoder>();
+        context.AddSystem(FramePhase.Audio, service);
+        context.Quitting += service.DisposeBackend;
+        context.Resources.RegisterLoader<AudioClip>((store, path) => LoadClip(store, path, service.Decoder));
     }
 
     private static AudioClip? LoadClip(ResourceStore store, string path, IAudioDecoder decoder)
@@ -60,19 +50,6 @@ public static class AudioSetup
         var file = store.FindFile(path, hasExtension ? [""] : ClipExtensions);
         if (file is null) return null;
         return decoder.DecodeFile(file);
-    }
-
-    private sealed class AudioFrameStep(IAudioBackend backend) : IFrameSystem
-    {
-        public IAudioBackend Backend { get; set; } = backend;
-
-        public void Run(EngineContext context) => Backend.Update(context.TimeState.UnscaledDeltaTime);
-
-        public void DisposeBackend()
-        {
-            try { Backend.Dispose(); }
-            catch (Exception e) { Log.Exception(e, $"Closing the {Backend.Name} audio backend"); }
-        }
     }
 }
 

@@ -78,10 +78,30 @@ public sealed class EngineContext
     public void RemoveSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Remove(system);
     public void AddInputSource(IInputSource source) => inputSources.Add(source);
 
-    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
-    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
-    public T RequireService<T>() where T : class =>
-        GetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is set up in this game.");
+    /// <summary>Makes <paramref name="service"/> the game's <typeparamref name="T"/>, replacing an earlier one.</summary>
+    public void SetService<T>(T service) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        services[typeof(T)] = service;
+    }
+
+    /// <summary>The game's <typeparamref name="T"/>; throws, naming it, when nothing installed one.</summary>
+    /// <exception cref="InvalidOperationException">No such service is installed.</exception>
+    public T GetService<T>() where T : class =>
+        FindService<T>() ?? throw new InvalidOperationException(
+            $"No {typeof(T).FullName} service is installed in this game; the host's set-up (GameSetup.Install for the game) installs it.");
+
+    /// <summary>The game's <typeparamref name="T"/>, or null for a service that is optional here.</summary>
+    public T? FindService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>The game's <typeparamref name="T"/>, made by <c>T.Create</c> on first use.</summary>
+    public T GetOrAddService<T>() where T : class, IContextService<T>
+    {
+        if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = T.Create(this) ?? throw new InvalidOperationException($"{typeof(T).FullName}.Create returned null.");
+        services[typeof(T)] = made;
+        return made;
+    }
 
     /// <summary>One frame, in the engine's fixed order.</summary>
     public void RunFrame(float realDeltaSeconds)

@@ -34,7 +34,8 @@ public sealed class HeadlessHost : IDisposable
         Context.Input.ScreenSize = options.ScreenSize;
         Graphics = new Rendering.NullGraphicsDevice { ScreenSize = options.ScreenSize };
         Rendering.RenderingSetup.Install(Context, Graphics, options.Surface);
-        foreach (var setup in HostSetup.Hooks) setup(Context);
+        EngineSetup.Install(Context);
+        options.Install?.Invoke(Context);
     }
 
     public EngineContext Context { get; }
@@ -85,7 +86,7 @@ public sealed class HeadlessHost : IDisposable
     }
 }
 
-public sealed class HeadlessOptions
+public sealed record HeadlessOptions
 {
     public string? DataDirectory { get; init; }
     public string? ContentRoot { get; init; }
@@ -95,25 +96,8 @@ public sealed class HeadlessOptions
     public System.Numerics.Vector2 ScreenSize { get; init; } = new(1280, 720);
     /// <summary>Where frames are drawn; null draws nothing (the usual headless case).</summary>
     public Rendering.IDrawSurface? Surface { get; init; }
-}
-
-/// <summary>
-/// Set-up that every new game gets (services of other engine parts: audio backend, preferences).
-/// Registered once at start-up by those parts; both hosts run the hooks.
-/// </summary>
-public static class HostSetup
-{
-    private static readonly List<Action<EngineContext>> hooks = [];
-
-    public static IReadOnlyList<Action<EngineContext>> Hooks
-    {
-        get { lock (hooks) return hooks.ToArray(); }
-    }
-
-    public static void Add(Action<EngineContext> hook)
-    {
-        lock (hooks) if (!hooks.Contains(hook)) hooks.Add(hook);
-    }
+    /// <summary>The game's own set-up, run once after the engine's (the game passes its GameSetup.Install).</summary>
+    public Action<EngineContext>? Install { get; init; }
 }
 
 /// <summary>Finds the content/ folder: beside the executable, or at the repository root above it.</summary>

@@ -51,9 +51,9 @@ public abstract class Collider2D : Component
 
     internal abstract Shape GetShape();
 
-    protected override void OnEnable() => PhysicsWorld2D.For(EngineContext.Current).Add(this);
+    protected override void OnEnable() => EngineContext.Current.GetOrAddService<PhysicsWorld2D>().Add(this);
 
-    protected override void OnDisable() => EngineContext.CurrentOrNull?.GetService<PhysicsWorld2D>()?.Remove(this);
+    protected override void OnDisable() => EngineContext.CurrentOrNull?.FindService<PhysicsWorld2D>()?.Remove(this);
 }
 
 /// <summary>A rectangle (rotated with its transform).</summary>

@@ -35,5 +35,5 @@ public sealed class ColliderPointerTargets : IPointerTargetProvider
 internal static partial class PhysicsSetup
 {
     static partial void RegisterPointerTargets(EngineContext context, PhysicsWorld2D world) =>
-        UiRuntime.For(context).Events.AddTargetProvider(new ColliderPointerTargets(world));
+        context.GetOrAddService<UiRuntime>().Events.AddTargetProvider(new ColliderPointerTargets(world));
 }

@@ -10,7 +10,7 @@ namespace Beatlane.Engine.Physics;
 /// trigger against every other collider and reports enter, stay and exit to both objects; a
 /// collider that is disabled, deactivated or destroyed ends its contacts at once with an exit.
 /// </summary>
-public sealed class PhysicsWorld2D : IFrameSystem
+public sealed class PhysicsWorld2D : IFrameSystem, IContextService<PhysicsWorld2D>
 {
     private enum ContactEvent { Enter, Stay, Exit }
 
@@ -26,18 +26,15 @@ public sealed class PhysicsWorld2D : IFrameSystem
     private PhysicsWorld2D() { }
 
     /// <summary>The game's physics world; made (and hooked onto fixed steps) on first use.</summary>
-    public static PhysicsWorld2D For(EngineContext context)
+    public static PhysicsWorld2D Create(EngineContext context)
     {
-        var world = context.GetService<PhysicsWorld2D>();
-        if (world is not null) return world;
-        world = new PhysicsWorld2D();
-        context.SetService(world);
+        var world = new PhysicsWorld2D();
         context.AddSystem(FramePhase.FixedStep, world);
         PhysicsSetup.OnWorldCreated(context, world);
         return world;
     }
 
-    public static PhysicsWorld2D Current => For(EngineContext.Current);
+    public static PhysicsWorld2D Current => EngineContext.Current.GetOrAddService<PhysicsWorld2D>();
 
     public IReadOnlyList<Collider2D> Colliders => colliders;
 

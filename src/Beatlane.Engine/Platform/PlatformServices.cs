@@ -21,7 +21,7 @@ public sealed class PlatformOptions
 /// analytics. Installed into the game's context on first use (or by the host with its options) and wired
 /// so preferences are saved on scene change, pause, focus loss and quit.
 /// </summary>
-public sealed class PlatformServices
+public sealed class PlatformServices : IContextService<PlatformServices>
 {
     private PlatformServices(EngineContext context, PlatformOptions options)
     {
@@ -40,24 +40,28 @@ public sealed class PlatformServices
     public AnalyticsLog Analytics { get; }
 
     /// <summary>The services of the game running on this thread, installed with default options if needed.</summary>
-    public static PlatformServices Current => Of(EngineContext.Current);
+    public static PlatformServices Current => EngineContext.Current.GetOrAddService<PlatformServices>();
 
-    /// <summary>The services of <paramref name="context"/>, installed with default options if needed.</summary>
-    public static PlatformServices Of(EngineContext context) =>
-        context.GetService<PlatformServices>() ?? Install(context);
+    /// <summary>The services with default options, for a game whose host installed none.</summary>
+    public static PlatformServices Create(EngineContext context) => Wire(context, new PlatformServices(context, new PlatformOptions()));
 
     /// <summary>Sets the services up for a game; a host calls it once, before the first frame. Idempotent for the same game.</summary>
     public static PlatformServices Install(EngineContext context, PlatformOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(context);
-        if (context.GetService<PlatformServices>() is { } existing)
+        if (context.FindService<PlatformServices>() is { } existing)
         {
             if (options is not null) Log.Warning("Platform services were already set up for this game; the new options are ignored");
             return existing;
         }
 
-        var services = new PlatformServices(context, options ?? new PlatformOptions());
+        var services = Wire(context, new PlatformServices(context, options ?? new PlatformOptions()));
         context.SetService(services);
+        return services;
+    }
+
+    private static PlatformServices Wire(EngineContext context, PlatformServices services)
+    {
         context.SetService(services.DataFolder);
         context.SetService(services.Preferences);
         context.SetService(services.Application);

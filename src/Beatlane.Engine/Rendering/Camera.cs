@@ -23,9 +23,9 @@ public sealed class Camera : Component
     /// <summary>The camera the world is drawn and touched through: the first enabled one marked main.</summary>
     public bool IsMain { get; set; } = true;
 
-    public static Camera? Main => EngineContext.Current.GetService<RenderSystem>()?.MainCamera;
+    public static Camera? Main => EngineContext.Current.FindService<RenderSystem>()?.MainCamera;
 
-    private static Vector2 Screen => EngineContext.Current.GetService<RenderSystem>()?.ScreenSize ?? new Vector2(1280, 720);
+    private static Vector2 Screen => EngineContext.Current.FindService<RenderSystem>()?.ScreenSize ?? new Vector2(1280, 720);
 
     public float Aspect => Screen.X / MathF.Max(1f, Screen.Y);
 
@@ -59,6 +59,6 @@ public sealed class Camera : Component
         return new RectF(c.X - w / 2f, c.Y - h / 2f, w, h);
     }
 
-    internal override void OnEnableInternal() => EngineContext.Current.GetService<RenderSystem>()?.AddCamera(this);
-    internal override void OnDisableInternal() => EngineContext.CurrentOrNull?.GetService<RenderSystem>()?.RemoveCamera(this);
+    internal override void OnEnableInternal() => EngineContext.Current.FindService<RenderSystem>()?.AddCamera(this);
+    internal override void OnDisableInternal() => EngineContext.CurrentOrNull?.FindService<RenderSystem>()?.RemoveCamera(this);
 }

@@ -14,7 +14,7 @@ public static class Fonts
     /// <summary>A font by content path ("fonts/X.ttf"), loaded once.</summary>
     public static Font? Get(string contentPath) => Library?.Get(contentPath);
 
-    private static FontLibrary? Library => EngineContext.CurrentOrNull?.GetService<FontLibrary>();
+    private static FontLibrary? Library => EngineContext.CurrentOrNull?.FindService<FontLibrary>();
 }
 
 public sealed class FontLibrary(IGraphicsDevice device, Content.ResourceStore resources)

@@ -23,6 +23,6 @@ public abstract class Renderer : Component
     /// <summary>Draws itself; <paramref name="rc"/> carries the surface, the camera and the screen size.</summary>
     public abstract void Render(RenderContext rc);
 
-    internal override void OnEnableInternal() => Hosting.EngineContext.Current.GetService<RenderSystem>()?.Add(this);
-    internal override void OnDisableInternal() => Hosting.EngineContext.CurrentOrNull?.GetService<RenderSystem>()?.Remove(this);
+    internal override void OnEnableInternal() => Hosting.EngineContext.Current.FindService<RenderSystem>()?.Add(this);
+    internal override void OnDisableInternal() => Hosting.EngineContext.CurrentOrNull?.FindService<RenderSystem>()?.Remove(this);
 }

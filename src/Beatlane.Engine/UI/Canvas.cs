@@ -123,9 +123,9 @@ public sealed class Canvas : Renderer
             root.renderLayoutFrame = frame;
             root.RunLayout();
         }
-        UiRuntime.For(EngineContext.Current).Drawer.DrawLayer(this, rc);
+        EngineContext.Current.GetOrAddService<UiRuntime>().Drawer.DrawLayer(this, rc);
     }
 
-    protected override void OnEnable() => UiRuntime.For(EngineContext.Current).AddCanvas(this);
-    protected override void OnDisable() => EngineContext.CurrentOrNull?.GetService<UiRuntime>()?.RemoveCanvas(this);
+    protected override void OnEnable() => EngineContext.Current.GetOrAddService<UiRuntime>().AddCanvas(this);
+    protected override void OnDisable() => EngineContext.CurrentOrNull?.FindService<UiRuntime>()?.RemoveCanvas(this);
 }

@@ -37,7 +37,7 @@ public static class Ui
     /// <summary>Lays out every canvas now, so rectangles read from code are current before the next frame draws.</summary>
     public static void ForceUpdateCanvases()
     {
-        var canvases = UiRuntime.For(Hosting.EngineContext.Current).Canvases;
+        var canvases = Hosting.EngineContext.Current.GetOrAddService<UiRuntime>().Canvases;
         for (var i = 0; i < canvases.Count; i++)
             if (canvases[i].IsActiveAndEnabled && canvases[i].IsRootCanvas) canvases[i].RunLayout();
     }

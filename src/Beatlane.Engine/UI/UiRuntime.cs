@@ -10,7 +10,7 @@ namespace Beatlane.Engine.UI;
 /// The UI state of one running game: its canvases, its event system and the drawer. Made on first
 /// use and kept as a service of the game, so parallel games never share it.
 /// </summary>
-public sealed class UiRuntime
+public sealed class UiRuntime : IContextService<UiRuntime>
 {
     private readonly List<Canvas> canvases = [];
 
@@ -23,14 +23,7 @@ public sealed class UiRuntime
         context.AddSystem(FramePhase.SceneLoad, Events);
     }
 
-    public static UiRuntime For(EngineContext context)
-    {
-        var rt = context.GetService<UiRuntime>();
-        if (rt is not null) return rt;
-        rt = new UiRuntime(context);
-        context.SetService(rt);
-        return rt;
-    }
+    public static UiRuntime Create(EngineContext context) => new(context);
 
     public EngineContext Context { get; }
     public EventSystem Events { get; }

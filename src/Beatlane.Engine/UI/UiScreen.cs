@@ -14,7 +14,7 @@ public static class UiScreen
     public static Vector2 Size => SizeOf(EngineContext.Current);
 
     public static Vector2 SizeOf(EngineContext context) =>
-        context.GetService<RenderSystem>()?.ScreenSize ?? context.Input.ScreenSize;
+        context.FindService<RenderSystem>()?.ScreenSize ?? context.Input.ScreenSize;
 
     /// <summary>
     /// The part of the window free of notches and rounded corners (origin top-left, y down). A
@@ -26,11 +26,11 @@ public static class UiScreen
         {
             var ctx = EngineContext.Current;
             var size = SizeOf(ctx);
-            var sim = ctx.GetService<UiRuntime>()?.SimulatedSafeArea;
+            var sim = ctx.FindService<UiRuntime>()?.SimulatedSafeArea;
             return sim is { } s ? s.Intersect(new RectF(0, 0, size.X, size.Y)) : new RectF(0, 0, size.X, size.Y);
         }
     }
 
     /// <summary>Sets (or with null clears) a simulated safe area for layouts and tests.</summary>
-    public static void SimulateSafeArea(RectF? area) => UiRuntime.For(EngineContext.Current).SimulatedSafeArea = area;
+    public static void SimulateSafeArea(RectF? area) => EngineContext.Current.GetOrAddService<UiRuntime>().SimulatedSafeArea = area;
 }

@@ -25,7 +25,7 @@ public static class DevGalleryAnimation
     public static void Build()
     {
         var context = EngineContext.Current;
-        var device = context.RequireService<IGraphicsDevice>();
+        var device = context.GetService<IGraphicsDevice>();
         var resources = context.Resources;
 
         // The figure: its animator plays the character's controller from content (a sheet drawn here

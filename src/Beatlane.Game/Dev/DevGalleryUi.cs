@@ -36,7 +36,7 @@ public static class DevGalleryUi
 
     public static void Build(bool open = false)
     {
-        var device = EngineContext.Current.RequireService<IGraphicsDevice>();
+        var device = EngineContext.Current.GetService<IGraphicsDevice>();
         var art = new Art(device);
         var canvas = Ui.CreateCanvas("GalleryUi", 100, new Vector2(1280, 720), 0.5f);
         var root = canvas.RectTransform;

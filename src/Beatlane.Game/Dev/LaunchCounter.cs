@@ -4,7 +4,7 @@ using Beatlane.Engine.Platform;
 namespace Beatlane.Game.Dev;
 
 /// <summary>Counts the game's launches in preferences, once per running game however often a scene reloads.</summary>
-public sealed class LaunchCounter
+public sealed class LaunchCounter : IContextService<LaunchCounter>
 {
     public const string PrefKey = "launch_count";
 
@@ -13,15 +13,13 @@ public sealed class LaunchCounter
     /// <summary>How many times the game was started, this launch included.</summary>
     public int Count { get; }
 
-    public static LaunchCounter For(EngineContext context)
+    /// <summary>Counts this launch; the context keeps the counter, so later scenes read the same count.</summary>
+    public static LaunchCounter Create(EngineContext context)
     {
-        if (context.GetService<LaunchCounter>() is { } counted) return counted;
-        var prefs = PlatformServices.Of(context).Preferences;
+        var prefs = context.GetOrAddService<PlatformServices>().Preferences;
         var count = Math.Max(0, prefs.GetInt(PrefKey)) + 1;
         prefs.SetInt(PrefKey, count);
         prefs.Save();
-        var counter = new LaunchCounter(count);
-        context.SetService(counter);
-        return counter;
+        return new LaunchCounter(count);
     }
 }

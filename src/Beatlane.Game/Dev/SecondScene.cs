@@ -13,7 +13,7 @@ public static class SecondScene
 
     public static void Build(Scene scene)
     {
-        var device = EngineContext.Current.RequireService<IGraphicsDevice>();
+        var device = EngineContext.Current.GetService<IGraphicsDevice>();
         DevLayout.AddCamera();
         DevLayout.AddText("Title", "Second scene", new Vector2(0f, 2.3f), 0.8f, DevLayout.TitleColor, bold: true);
 

@@ -21,7 +21,7 @@ public static class StartScene
     public static void Build(Scene scene)
     {
         var context = EngineContext.Current;
-        var device = context.RequireService<IGraphicsDevice>();
+        var device = context.GetService<IGraphicsDevice>();
         DevLayout.AddCamera();
 
         DevLayout.AddText("Title", "Beatlane", new Vector2(0f, 2.45f), 1.05f, DevLayout.TitleColor, bold: true);
@@ -45,7 +45,7 @@ public static class StartScene
         }
 
         DevLayout.AddText("Network", NetworkLine, new Vector2(0f, -1.8f), 0.36f, DevLayout.BodyColor);
-        var launches = LaunchCounter.For(context).Count;
+        var launches = context.GetOrAddService<LaunchCounter>().Count;
         DevLayout.AddText("Launches", string.Create(CultureInfo.InvariantCulture, $"Launch number {launches}"),
             new Vector2(0f, -2.4f), 0.26f, DevLayout.DimColor);
         DevLayout.AddText("Hint", "Space  sound     ·     D F J K  lanes     ·     Enter or click  next scene",

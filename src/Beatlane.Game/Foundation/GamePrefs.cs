@@ -39,8 +39,8 @@ public static class GamePrefs
         {
             var context = EngineContext.CurrentOrNull;
             if (context is null) return outsideGame ??= new MemoryPrefs();
-            if (context.GetService<IIntPrefs>() is { } prefs) return prefs;
-            IIntPrefs created = context.GetService<Preferences>() is { } engine ? new EnginePrefs(engine) : new MemoryPrefs();
+            if (context.FindService<IIntPrefs>() is { } prefs) return prefs;
+            IIntPrefs created = context.FindService<Preferences>() is { } engine ? new EnginePrefs(engine) : new MemoryPrefs();
             context.SetService(created);
             return created;
         }

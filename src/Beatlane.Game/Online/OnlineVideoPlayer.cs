@@ -8,20 +8,11 @@ namespace Beatlane.Game.Online;
 /// Stand-in for an online video service: the videos it can "stream", by address. Offline it knows none
 /// unless the game registers pictures for an address, so every preload ends in a load error.
 /// </summary>
-public sealed class OnlineVideoLibrary
+public sealed class OnlineVideoLibrary : IContextService<OnlineVideoLibrary>
 {
     private readonly Dictionary<string, (VideoClip clip, string title)> videos = new(StringComparer.Ordinal);
 
-    public static OnlineVideoLibrary For(EngineContext context)
-    {
-        var library = context.GetService<OnlineVideoLibrary>();
-        if (library is null)
-        {
-            library = new OnlineVideoLibrary();
-            context.SetService(library);
-        }
-        return library;
-    }
+    public static OnlineVideoLibrary Create(EngineContext context) => new();
 
     public void Register(string address, VideoClip clip, string title) => videos[address] = (clip, title);
 
@@ -69,7 +60,7 @@ public sealed class OnlineVideoPlayer : Component
             ReportError("only https video addresses are played");
             return;
         }
-        if (!OnlineVideoLibrary.For(EngineContext.Current).TryGet(address, out var clip, out var name))
+        if (!EngineContext.Current.GetOrAddService<OnlineVideoLibrary>().TryGet(address, out var clip, out var name))
         {
             video.clip = null;
         }

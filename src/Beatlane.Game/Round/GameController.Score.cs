@@ -118,7 +118,7 @@ public partial class GameController
         boxNumPool.ReleaseAll();
         musicController?.PauseMusic();
         LogProgressionFail();
-        EngineContext.Current.GetService<Haptics>()?.Play(HapticKind.Failure);
+        EngineContext.Current.FindService<Haptics>()?.Play(HapticKind.Failure);
         if (StageMap is { listLoseAnimation.Count: > 0 }) animationRoutine = StartTask(PlayLoseAnimations());
         else OnLoseAnimationsDone();
     }
@@ -165,7 +165,7 @@ public partial class GameController
     /// <summary>A progression event ("Start", "Complete", "Fail") of this song in the analytics log.</summary>
     protected void LogProgression(string status, double? value)
     {
-        var log = EngineContext.Current.GetService<AnalyticsLog>();
+        var log = EngineContext.Current.FindService<AnalyticsLog>();
         if (log is null) return;
         var name = "song_index_" + (LevelController.ins?.currentSongId ?? 0).ToString(CultureInfo.InvariantCulture);
         log.Record("progression", value, new Dictionary<string, string>(StringComparer.Ordinal) { ["status"] = status, ["name"] = name });

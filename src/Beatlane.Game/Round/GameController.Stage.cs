@@ -54,7 +54,7 @@ public partial class GameController
     /// <summary>The five stage choices read at the start of loading; empty strings keep the stage's own choice.</summary>
     public readonly record struct StageChoices(string Map, string Note, string Player, string Opponent, string Companion);
 
-    private static Preferences Prefs => Engine.Platform.PlatformServices.Of(EngineContext.Current).Preferences;
+    private static Preferences Prefs => EngineContext.Current.GetOrAddService<Engine.Platform.PlatformServices>().Preferences;
 
     /// <summary>A stored choice; empty when unset, the default, or not a plain id (it never becomes a path).</summary>
     public static string ReadChoice(string key, string defaultValue)

@@ -337,7 +337,7 @@ public partial class GameController
     public virtual void TruePressButton(bool isOpponent)
     {
         (musicController?.musicPlayer as IVocalVolume)?.SetVolume(true, 1f);
-        if (!isOpponent) EngineContext.Current.GetService<Haptics>()?.Play(HapticKind.Medium);
+        if (!isOpponent) EngineContext.Current.FindService<Haptics>()?.Play(HapticKind.Medium);
         focusTimer = 0f;
     }
 

@@ -239,7 +239,6 @@ public partial class GameController : SceneController
         }
         isLoadMapDone = false;
         isReadyToStart = false;
-        Stage.StageTemplateLoader.Register(EngineContext.Current);
         var choices = ReadStageChoices();
         var songStage = LoadStage(song, choices);
         if (StageMap?.allModLoader is { } pool)

@@ -93,7 +93,6 @@ public static class RoundSceneBuilder
         controller.boxSquareLongPrefab = NoteTemplate("BoxSquareLong", isLong: true, options.DecorateNote);
 
         var layout = new RoundLayout(controller, board.Transform, lanes, tapLine.Transform, bottom.Transform, top.Transform);
-        LaneKeyBinding.BindPlayerLanes(EngineContext.Current);
         options.DecorateLayout?.Invoke(layout);
         host.SetActive(true);
         return layout;

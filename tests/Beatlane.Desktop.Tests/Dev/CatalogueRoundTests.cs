@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using Beatlane.Engine;
 using Beatlane.Engine.Audio;
 using Beatlane.Engine.Hosting;
@@ -19,7 +20,7 @@ public sealed class CatalogueRoundTests
     [InlineData("velma-quill_ink-and-embers", "stage-city", false)]
     public void ACatalogueSongPlaysOnItsStageWithItsOwnAudio(string songId, string stageBase, bool vocal)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { UseRepositoryContent = true });
+        using var host = TestGame.NewHost(new HeadlessOptions { UseRepositoryContent = true });
         host.Context.MakeCurrent();
         AudioSetup.Install(host.Context, new VirtualAudioBackend(), new RaylibAudioDecoder());
         host.Context.SetService(new DevRoundRequest(songId, DifficultMode.hard, AutoPlay: true));

@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using Beatlane.Engine;
 using Beatlane.Engine.Audio;
 using Beatlane.Engine.Hosting;
@@ -21,7 +22,7 @@ public sealed class DevScenesTests : IDisposable
 
     private HeadlessHost StartGame(RecordingSurface? surface = null)
     {
-        var host = new HeadlessHost(new HeadlessOptions { DataDirectory = dataDir, UseRepositoryContent = true, Surface = surface });
+        var host = TestGame.NewHost(new HeadlessOptions { DataDirectory = dataDir, UseRepositoryContent = true, Surface = surface });
         GameScenes.RegisterAll(host.Context.Scenes);
         Assert.True(host.Context.Scenes.LoadImmediately(GameScenes.StartupScene));
         host.Step();

@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using Beatlane.Desktop;
 using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
@@ -10,7 +11,7 @@ public class StartSceneChoiceTests
     [Fact]
     public void An_unknown_scene_is_logged_and_the_start_up_scene_is_used()
     {
-        using var host = new HeadlessHost();
+        using var host = TestGame.NewHost();
         GameScenes.RegisterAll(host.Context.Scenes);
         using var log = Log.Capture();
 

@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Platform;
@@ -16,7 +17,7 @@ public class WindowStateReporterTests
     [Fact]
     public void Focus_loss_and_minimising_reach_the_application_the_components_and_the_saved_preferences()
     {
-        using var host = new HeadlessHost();
+        using var host = TestGame.NewHost();
         var platform = PlatformServices.Install(host.Context);
         var listener = new SceneObject("Listener").AddComponent<PauseListener>();
         var reporter = new WindowStateReporter(host.Context);

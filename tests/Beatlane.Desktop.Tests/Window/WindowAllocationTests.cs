@@ -1,7 +1,7 @@
+using Beatlane.Testing;
 using System.Numerics;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Input;
-using Beatlane.Engine.Tests;
 using Beatlane.Engine.Raylib.Input;
 using Beatlane.Engine.Rendering;
 using RL = Raylib_cs.Raylib;

@@ -138,7 +138,7 @@ public class AtlasTests
             File.WriteAllText(Path.Combine(root, "deco", "lamp.xml"),
                 """<TextureAtlas imagePath="../../secret.png"><SubTexture name="lamp0000" x="0" y="0" width="2" height="2"/></TextureAtlas>""");
             File.WriteAllBytes(Path.Combine(root, "deco", "lamp.png"), TinyPng(4, 2));
-            using var host = new Hosting.HeadlessHost(new Hosting.HeadlessOptions { ContentRoot = root });
+            using var host = new Beatlane.Engine.Hosting.HeadlessHost(new Beatlane.Engine.Hosting.HeadlessOptions { ContentRoot = root });
             using var log = Log.Capture();
             var atlas = Beatlane.Engine.Content.Resources.Load<SpriteAtlas>("deco/lamp");
             Assert.NotNull(atlas);

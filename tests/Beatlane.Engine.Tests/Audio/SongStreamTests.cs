@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using Beatlane.Engine.Audio;
 
 namespace Beatlane.Engine.Tests.Audio;

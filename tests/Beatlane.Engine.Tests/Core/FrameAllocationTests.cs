@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using System.Collections;
 using System.Numerics;
 using Beatlane.Engine.Effects;

@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using Beatlane.Engine.Rendering.Masks;
 using System.Numerics;
 using Beatlane.Engine.Effects;

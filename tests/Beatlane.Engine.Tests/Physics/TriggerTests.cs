@@ -47,7 +47,7 @@ public class TriggerTests
         host.Step(Step);
         Assert.Equal("exit ball", zone.Events[^1]);
         Assert.Equal("exit zone", ballLog.Events[^1]);
-        Assert.Equal(0, PhysicsWorld2D.For(host.Context).ContactCount);
+        Assert.Equal(0, host.Context.GetOrAddService<PhysicsWorld2D>().ContactCount);
 
         // No fixed step in a short frame: nothing is checked.
         ballObj.Transform.Position = Vector3.Zero;
@@ -100,7 +100,7 @@ public class TriggerTests
         host.StepFrames(3, Step);
         Assert.Equal("exit ball", zone.Events[^1]);
         Assert.Equal(1, zone.Count("exit ball"));
-        Assert.Equal(0, PhysicsWorld2D.For(host.Context).ContactCount);
+        Assert.Equal(0, host.Context.GetOrAddService<PhysicsWorld2D>().ContactCount);
 
         if (how == "deactivate")
         {
@@ -156,7 +156,7 @@ public class TriggerTests
         Collider2D c = shape == "box" ? o.AddComponent<BoxCollider2D>() : o.AddComponent<CircleCollider2D>();
         if (c is BoxCollider2D box) box.Size = new Vector2(2f, 0.5f);
         Assert.Equal(inside, c.OverlapPoint(new Vector2(5 + x, 5 + y)));
-        Assert.Equal(inside ? c : null, PhysicsWorld2D.For(host.Context).OverlapPoint(new Vector2(5 + x, 5 + y)));
+        Assert.Equal(inside ? c : null, host.Context.GetOrAddService<PhysicsWorld2D>().OverlapPoint(new Vector2(5 + x, 5 + y)));
     }
 
     [Fact]

@@ -107,7 +107,7 @@ public class PlatformServicesTests
         Prefs.SetInt("only in second", 1);
 
         Assert.NotSame(installed, PlatformServices.Current);
-        Assert.False(PlatformServices.Of(first.Context).Preferences.HasKey("only in second"));
+        Assert.False(first.Context.GetOrAddService<PlatformServices>().Preferences.HasKey("only in second"));
         Assert.Same(PlatformServices.Current.Preferences, second.Context.GetService<Preferences>());
     }
 

@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using System.Text.Json;
 using Beatlane.Engine.Platform;
 using Beatlane.Engine.Tests.Storage;

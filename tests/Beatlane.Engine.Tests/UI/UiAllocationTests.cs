@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using System.Numerics;
 using Beatlane.Engine.Rendering;
 using Beatlane.Engine.UI;
@@ -36,7 +37,7 @@ public class UiAllocationTests
             mask.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
         }
         ui.Surface.Keep = false;
-        var render = ui.Host.Context.RequireService<RenderSystem>();
+        var render = ui.Host.Context.GetService<RenderSystem>();
         ui.Host.Input.MousePosition = new Vector2(300, 300);
         ui.Step(5);
 

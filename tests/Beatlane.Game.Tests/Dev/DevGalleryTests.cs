@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using Beatlane.Engine.Rendering.Masks;
 using System.Numerics;
 using Beatlane.Engine;
@@ -13,7 +14,7 @@ public class DevGalleryTests
 {
     private static HeadlessHost Open(bool withContent)
     {
-        var host = new HeadlessHost(new HeadlessOptions { UseRepositoryContent = withContent });
+        var host = TestGame.NewHost(new HeadlessOptions { UseRepositoryContent = withContent });
         host.Context.MakeCurrent();
         GameScenes.RegisterAll(host.Context.Scenes);
         Assert.True(host.Context.Scenes.LoadImmediately(DevGalleryScene.Name));
@@ -71,7 +72,7 @@ public class DevGalleryTests
     public void Masked_notes_clip_inside_and_outside_the_strip()
     {
         var surface = new RecordingSurface { Keep = true };
-        using var host = new HeadlessHost(new HeadlessOptions { UseRepositoryContent = true, Surface = surface });
+        using var host = TestGame.NewHost(new HeadlessOptions { UseRepositoryContent = true, Surface = surface });
         host.Context.MakeCurrent();
         GameScenes.RegisterAll(host.Context.Scenes);
         Assert.True(host.Context.Scenes.LoadImmediately(DevGalleryScene.Name));

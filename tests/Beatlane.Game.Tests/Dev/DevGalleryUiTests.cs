@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using System.Numerics;
 using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
@@ -32,7 +33,7 @@ public class DevGalleryUiTests
     public void The_widgets_panel_works_from_the_pointer_and_keyboard()
     {
         var surface = new RecordingSurface { Keep = true };
-        using var host = new HeadlessHost(new HeadlessOptions { Surface = surface });
+        using var host = TestGame.NewHost(new HeadlessOptions { Surface = surface });
         GameScenes.RegisterAll(host.Context.Scenes);
         using var log = Log.Capture();
         Assert.True(host.Context.Scenes.LoadImmediately(DevGalleryUi.WidgetsSceneName));
@@ -75,7 +76,7 @@ public class DevGalleryUiTests
     [Fact]
     public void The_gallery_scene_starts_with_the_panel_closed()
     {
-        using var host = new HeadlessHost();
+        using var host = TestGame.NewHost();
         GameScenes.RegisterAll(host.Context.Scenes);
         Assert.True(host.Context.Scenes.LoadImmediately(DevGalleryScene.Name));
         host.Step();

@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
 using Beatlane.Game.Catalog;
@@ -25,7 +26,7 @@ public sealed class RoundHarness : IDisposable
     public RoundHarness(string chartJson, float songLength, bool autoPlay = true, float noteDelayMs = 0f, bool engineSongStream = false,
         Action<BoxBase, bool>? decorateNote = null)
     {
-        Host = new HeadlessHost();
+        Host = TestGame.NewHost();
         Host.Context.MakeCurrent();
         RoundSettings.Current = new RoundSettings { timeNoteDelay = noteDelayMs };
         Clock = engineSongStream ? SongStreamTimeSource.Silent(songLength) : new VirtualSongClock(songLength).Attach(Host.Context);

@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Platform;
@@ -21,10 +22,10 @@ public sealed class StageRound : IDisposable
     /// <param name="makePlayer">Makes the song player inside the round's scene; a silent clock when null.</param>
     public StageRound(string songId, IReadOnlyDictionary<string, string>? prefs = null, Func<ISongPlayer>? makePlayer = null, bool autoPlay = true)
     {
-        Host = new HeadlessHost(new HeadlessOptions { UseRepositoryContent = true });
+        Host = TestGame.NewHost(new HeadlessOptions { UseRepositoryContent = true });
         Host.Context.MakeCurrent();
         StageTemplateLoader.Register(Host.Context);
-        var preferences = PlatformServices.Of(Host.Context).Preferences;
+        var preferences = Host.Context.GetOrAddService<PlatformServices>().Preferences;
         foreach (var (k, v) in prefs ?? new Dictionary<string, string>()) preferences.SetString(k, v);
         var catalogue = SongCatalogueFile.Load(Host.Context.Resources) ?? throw new InvalidOperationException("no catalogue");
         var song = catalogue.listSong.Find(s => s.id == songId) ?? throw new ArgumentException("no song " + songId);

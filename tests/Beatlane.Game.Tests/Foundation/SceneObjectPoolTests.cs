@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
 using Beatlane.Game.Catalog;
@@ -10,7 +11,7 @@ public class SceneObjectPoolTests
     [Fact]
     public void HandOutReturnAndReuseInOrder()
     {
-        using var host = new HeadlessHost();
+        using var host = TestGame.NewHost();
         host.Context.MakeCurrent();
         var pool = new SceneObjectPool();
         Assert.Null(pool.TryGetFree());
@@ -39,7 +40,7 @@ public class SceneObjectPoolTests
     [Fact]
     public void DestroyedObjectsAreSkippedAndDestroyAllEmptiesThePool()
     {
-        using var host = new HeadlessHost();
+        using var host = TestGame.NewHost();
         host.Context.MakeCurrent();
         var pool = new SceneObjectPool();
         var dead = new SceneObject("dead");

@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
 using Beatlane.Game.Foundation;
@@ -14,7 +15,7 @@ public class TaskHelperTests
 
     private static HeadlessHost NewGame()
     {
-        var host = new HeadlessHost();
+        var host = TestGame.NewHost();
         host.Context.MakeCurrent();
         Toasts.ResetForNewGame();
         return host;

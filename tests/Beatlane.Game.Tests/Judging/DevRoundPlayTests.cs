@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
 using Beatlane.Game.Round;
@@ -12,7 +13,7 @@ public class DevRoundPlayTests
 {
     private static (HeadlessHost host, GameController c) StartDevRound()
     {
-        var host = new HeadlessHost();
+        var host = TestGame.NewHost();
         host.Context.MakeCurrent();
         RoundScenes.Register(host.Context.Scenes);
         Assert.True(host.Context.Scenes.LoadImmediately(DevRoundScene.Name));

@@ -1,6 +1,6 @@
+using Beatlane.Testing;
 using System.Numerics;
 using Beatlane.Engine;
-using Beatlane.Engine.Tests;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Rendering;
 using Beatlane.Game.Catalog;

@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Input;
@@ -11,7 +12,7 @@ public class DevRoundTests
     [Fact]
     public void DevelopmentRoundPlaysToItsEndThroughCountdownPauseAndResume()
     {
-        using var host = new HeadlessHost();
+        using var host = TestGame.NewHost();
         host.Context.MakeCurrent();
         GameScenes.RegisterAll(host.Context.Scenes);
         Assert.True(host.Context.Scenes.LoadImmediately(DevRoundScene.Name));
@@ -49,7 +50,7 @@ public class DevRoundDrawingTests
     [Fact]
     public void NotesOfBothSidesAndTheTapLineAreDrawn()
     {
-        using var host = new HeadlessHost();
+        using var host = TestGame.NewHost();
         host.Context.MakeCurrent();
         var surface = new Beatlane.Engine.Rendering.RecordingSurface { Keep = true };
         Beatlane.Engine.Rendering.RenderingSetup.Install(host.Context, new Beatlane.Engine.Rendering.NullGraphicsDevice(), surface);

@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using Beatlane.Engine;
 using Beatlane.Engine.Content;
 using Beatlane.Engine.Hosting;
@@ -18,7 +19,7 @@ public class StageLoadingTests
     [Fact]
     public void EveryCatalogueSongHasAStageWithThreeSingingCharactersAndANoteSkin()
     {
-        using var host = new HeadlessHost(new HeadlessOptions { UseRepositoryContent = true });
+        using var host = TestGame.NewHost(new HeadlessOptions { UseRepositoryContent = true });
         host.Context.MakeCurrent();
         StageTemplateLoader.Register(host.Context);
         var catalogue = SongCatalogueFile.Load(host.Context.Resources)!;
@@ -128,7 +129,7 @@ public class StageLoadingTests
         };
         Assert.Equal(expected == "=" ? own : expected, actual);
         // Stage and opponent choices hold for one round; the others persist.
-        var prefs = PlatformServices.Of(round.Host.Context).Preferences;
+        var prefs = round.Host.Context.GetOrAddService<PlatformServices>().Preferences;
         var oneRound = key == GameController.OpponentPrefKey || (key == GameController.MapPrefKey && expected != "=");
         if (value.Length > 0) Assert.Equal(!oneRound, prefs.HasKey(key));
     }

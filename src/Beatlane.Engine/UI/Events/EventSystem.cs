@@ -27,7 +27,7 @@ public sealed class EventSystem : IFrameSystem
     internal EventSystem(UiRuntime runtime) => this.runtime = runtime;
 
     /// <summary>The running game's event system.</summary>
-    public static EventSystem Current => UiRuntime.For(EngineContext.Current).Events;
+    public static EventSystem Current => EngineContext.Current.GetOrAddService<UiRuntime>().Events;
 
     public bool Enabled { get; set; } = true;
 

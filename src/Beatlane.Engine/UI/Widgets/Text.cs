@@ -153,7 +153,7 @@ public sealed class Text : Graphic, ILayoutElement
 
     private TextLayout.Settings Settings()
     {
-        var device = EngineContext.CurrentOrNull?.GetService<IGraphicsDevice>() ?? FallbackMeasurer;
+        var device = EngineContext.CurrentOrNull?.FindService<IGraphicsDevice>() ?? FallbackMeasurer;
         var f = font ?? Fonts.Default;
         var bold = font is null ? Fonts.Bold : null;
         return new TextLayout.Settings(device, f, bold, characterSpacing, lineSpacing);

@@ -22,7 +22,7 @@ public static class DevRoundScene
     /// <summary>The scene as the registry builds it: the requested catalogue song on its stage, else the built-in chart.</summary>
     public static void Build(Scene scene)
     {
-        var request = EngineContext.Current.GetService<DevRoundRequest>();
+        var request = EngineContext.Current.FindService<DevRoundRequest>();
         if (request is null || BuildSong(scene, request.SongId, request.Difficulty, request.AutoPlay) is null)
             Build(scene, autoPlay: true);
     }
@@ -41,7 +41,6 @@ public static class DevRoundScene
             Log.Error("There is no song '" + songId + "' in the catalogue; playing the development chart instead");
             return null;
         }
-        Stage.StageTemplateLoader.Register(context);
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         var aspect = context.Input.ScreenSize.X / MathF.Max(1f, context.Input.ScreenSize.Y);
         camera.OrthographicSize = 3.2f / MathF.Min(aspect, GameConfig.maxCameraAspect);

@@ -9,7 +9,7 @@ namespace Beatlane.Game.Round.Feedback;
 /// Pictures the hit feedback draws until the stage brings its own: combo digits in a blocky pixel face,
 /// and placeholder faces for the health bar. Made once per game on its graphics device.
 /// </summary>
-public sealed class FeedbackArt
+public sealed class FeedbackArt : IContextService<FeedbackArt>
 {
     private const int Cell = 6;
 
@@ -42,13 +42,7 @@ public sealed class FeedbackArt
     }
 
     /// <summary>The art of the running game, made on first use.</summary>
-    public static FeedbackArt Get(EngineContext context)
-    {
-        if (context.GetService<FeedbackArt>() is { } art) return art;
-        art = new FeedbackArt(context.RequireService<IGraphicsDevice>());
-        context.SetService(art);
-        return art;
-    }
+    public static FeedbackArt Create(EngineContext context) => new(context.GetService<IGraphicsDevice>());
 
     private static Texture DigitTexture(IGraphicsDevice device, int digit)
     {

@@ -66,7 +66,7 @@ public static class RoundFeedbackBuilder
 
     public static Template HitTextTemplate(EngineContext context)
     {
-        var art = FeedbackArt.Get(context);
+        var art = context.GetOrAddService<FeedbackArt>();
         var resources = context.Resources;
         var pictures = new Sprite?[4];
         for (var i = 0; i < 4; i++) pictures[i] = resources.Load<Sprite>(RatingPictures[i]);
@@ -163,7 +163,7 @@ public static class RoundFeedbackBuilder
     /// <summary>Health bar at the bottom and song time bar at the top of an overlay canvas.</summary>
     public static RoundBars CreateBars(EngineContext context, ICharacterIcons? player = null, ICharacterIcons? opponent = null)
     {
-        var art = FeedbackArt.Get(context);
+        var art = context.GetOrAddService<FeedbackArt>();
         var resources = context.Resources;
         var canvas = Ui.CreateCanvas("RoundBars", sortingOrder: 10);
         var root = canvas.Rect();

@@ -14,13 +14,9 @@ public static class LaneKeyBinding
     public static readonly Key[] PrimaryKeys = [Key.D, Key.F, Key.J, Key.K];
     public static readonly Key[] ArrowKeys = [Key.Left, Key.Down, Key.Up, Key.Right];
 
-    private sealed class Bound;
-
-    /// <summary>Binds the keys once per game; each key follows the live round's layout every frame.</summary>
+    /// <summary>Binds the keys (the game's set-up calls it once); each key follows the live round's layout every frame.</summary>
     public static void BindPlayerLanes(EngineContext context)
     {
-        if (context.GetService<Bound>() is not null) return;
-        context.SetService(new Bound());
         for (var lane = 0; lane < PrimaryKeys.Length; lane++)
         {
             var l = lane;

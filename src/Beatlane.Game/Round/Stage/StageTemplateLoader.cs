@@ -22,13 +22,9 @@ namespace Beatlane.Game.Round.Stage;
 /// </summary>
 public static class StageTemplateLoader
 {
-    private sealed class Marker;
-
-    /// <summary>Teaches the game's resource store the three template kinds; harmless to call again.</summary>
+    /// <summary>Teaches the game's resource store the three template kinds (the game's set-up calls it once).</summary>
     public static void Register(EngineContext context)
     {
-        if (context.GetService<Marker>() is not null) return;
-        context.SetService(new Marker());
         context.Resources.RegisterLoader<Template>(Load);
     }
 
@@ -252,7 +248,7 @@ public static class StageTemplateLoader
         const int size = 4;
         var rgba = new byte[size * size * 4];
         Array.Fill(rgba, (byte)255);
-        var device = EngineContext.Current.GetService<IGraphicsDevice>();
+        var device = EngineContext.Current.FindService<IGraphicsDevice>();
         var texture = device?.CreateTexture("plain-backdrop", size, size, rgba) ?? new MemoryTexture("plain-backdrop", size, size, rgba);
         return new Sprite(texture, new RectF(0, 0, size, size), new Vector2(0.5f, 0.5f), size);
     }

@@ -1,4 +1,4 @@
-namespace Beatlane.Engine.Tests;
+namespace Beatlane.Testing;
 
 /// <summary>
 /// Bytes a steady-state loop allocates on this thread. The loop runs up to three times and the least
@@ -6,7 +6,7 @@ namespace Beatlane.Engine.Tests;
 /// other tests running in parallel leave for this thread (first-call set-up in shared code) does not
 /// fail the check.
 /// </summary>
-internal static class AllocationProbe
+public static class AllocationProbe
 {
     public static long Steady(Action loop, int attempts = 3)
     {
