@@ -2,10 +2,12 @@ using System.Globalization;
 using Beatlane.Desktop;
 using Beatlane.Engine;
 
+#pragma warning disable RS0030 // The one place that pins the process culture; everything else names the invariant one.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+#pragma warning restore RS0030
 
 var options = DesktopOptions.Parse(args, out var error);
 if (options is null)

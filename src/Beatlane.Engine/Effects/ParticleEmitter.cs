@@ -1,3 +1,4 @@
+using Beatlane.Engine.Platform;
 using Beatlane.Engine.Rendering.Masks;
 using System.Numerics;
 using Beatlane.Engine.Rendering;
@@ -34,7 +35,7 @@ public sealed class ParticleEmitter : Renderer
     private int count;
     private float emitAccumulator;
     private float emittingFor;
-    private Random random = new();
+    private Random random = RandomRange.NewGenerator();
     private int maxParticles = 100;
 
     /// <summary>Drawn for each particle; without one a particle is a filled square.</summary>

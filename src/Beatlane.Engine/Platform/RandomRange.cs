@@ -15,8 +15,13 @@ public sealed class RandomRange
 
     private RandomRange(Random random) => this.random = random;
 
-    /// <summary>Thread-safe, unseeded.</summary>
+    /// <summary>Thread-safe, unseeded: the one place the game takes randomness it does not seed.</summary>
+#pragma warning disable RS0030 // This is the engine's one source of unseeded randomness.
     public static RandomRange Shared { get; } = new(Random.Shared);
+#pragma warning restore RS0030
+
+    /// <summary>A generator of its own, seeded from <see cref="Shared"/> (for code that needs a <see cref="Random"/>).</summary>
+    public static Random NewGenerator() => new(Shared.NextInt(0, int.MaxValue));
 
     /// <summary>An int in [min, max); min when max &lt;= min.</summary>
     public static int Int(int min, int max) => Shared.NextInt(min, max);

@@ -1,3 +1,4 @@
+using Beatlane.Engine.Platform;
 using System.Globalization;
 using Beatlane.Engine;
 using Beatlane.Engine.Audio;
@@ -107,7 +108,7 @@ public sealed class LevelController : Component
 
     public Song? GetSong(string levelId) => listSong.Find(s => s.id == levelId);
 
-    public Song? SetRandomSong() => listSong.Count == 0 ? null : listSong[Random.Shared.Next(listSong.Count)];
+    public Song? SetRandomSong() => listSong.Count == 0 ? null : listSong[RandomRange.Int(0, listSong.Count)];
 
     public int GetMaxWeekLocal() => listSong.Count == 0 ? 0 : Math.Min(listSong[^1].week, GameConfig.maxWeek);
 

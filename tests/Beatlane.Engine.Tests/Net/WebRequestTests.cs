@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using IPAddress = System.Net.IPAddress;
@@ -160,13 +161,8 @@ public sealed class WebRequestTests : IAsyncLifetime
         var clock = Stopwatch.StartNew();
 
         // The culture flows into the request's continuation; the message must not follow it.
-        var culture = System.Globalization.CultureInfo.CurrentCulture;
-        var comma = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
-        comma.NumberFormat.NumberDecimalSeparator = ",";
-        System.Globalization.CultureInfo.CurrentCulture = comma;
         WebRequest done;
-        try { done = Run(request); }
-        finally { System.Globalization.CultureInfo.CurrentCulture = culture; }
+        using (new CommaDecimalCulture()) done = Run(request);
         using var _ = done;
 
         Assert.Equal(WebRequestResult.Timeout, done.Result);

@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using System.Globalization;
 using Beatlane.Engine;
 using Beatlane.Engine.Content;
@@ -12,23 +13,11 @@ public class AnimationToolTests
     [Fact]
     public void ZoomTextsReadAPointAsTheDecimalSeparatorWhateverTheLanguage()
     {
-        var before = CultureInfo.CurrentCulture;
-        try
-        {
-            // A culture that writes decimals with a comma (the machine may have no named cultures).
-            var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
-            comma.NumberFormat.NumberDecimalSeparator = ",";
-            comma.NumberFormat.NumberGroupSeparator = ".";
-            CultureInfo.CurrentCulture = comma;
-            Assert.True(AnimationTool.TryParsePair("1.5:0.25", out var zoom, out var seconds));
-            Assert.Equal((1.5f, 0.25f), (zoom, seconds));
-            Assert.False(AnimationTool.TryParsePair("1,5", out _, out _));
-            Assert.False(AnimationTool.TryParsePair("a:b", out _, out _));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = before;
-        }
+        using var comma = new CommaDecimalCulture();
+        Assert.True(AnimationTool.TryParsePair("1.5:0.25", out var zoom, out var seconds));
+        Assert.Equal((1.5f, 0.25f), (zoom, seconds));
+        Assert.False(AnimationTool.TryParsePair("1,5", out _, out _));
+        Assert.False(AnimationTool.TryParsePair("a:b", out _, out _));
     }
 
     [Fact]

@@ -18,28 +18,28 @@ internal sealed record PlacedFrame(string Name, int X, int Y, int Width, int Hei
 internal sealed class AtlasBuilder
 {
     private const int Gutter = 2;
-    private readonly List<AtlasFrame> _frames = [];
-    private readonly int _maxWidth;
-    private readonly Dictionary<string, string> _rootAttributes = new(StringComparer.Ordinal);
+    private readonly List<AtlasFrame> frames = [];
+    private readonly int maxWidth;
+    private readonly Dictionary<string, string> rootAttributes = new(StringComparer.Ordinal);
 
-    public AtlasBuilder(int maxWidth) => _maxWidth = maxWidth;
+    public AtlasBuilder(int maxWidth) => this.maxWidth = maxWidth;
 
     public void Add(string name, int width, int height, Action<SKCanvas> draw)
     {
-        if (_frames.Exists(f => f.Name == name)) throw new ArgumentException("duplicate frame " + name);
-        _frames.Add(new AtlasFrame(name, width, height, draw));
+        if (this.frames.Exists(f => f.Name == name)) throw new ArgumentException("duplicate frame " + name);
+        this.frames.Add(new AtlasFrame(name, width, height, draw));
     }
 
     /// <summary>Extra root attributes (ignored by the atlas reader, read by our loaders and by people).</summary>
-    public void Attribute(string name, string value) => _rootAttributes[name] = value;
+    public void Attribute(string name, string value) => this.rootAttributes[name] = value;
 
     public IReadOnlyList<PlacedFrame> Layout(out int sheetWidth, out int sheetHeight)
     {
-        var placed = new List<PlacedFrame>(_frames.Count);
+        var placed = new List<PlacedFrame>(this.frames.Count);
         int x = 0, y = 0, shelf = 0, widest = 0;
-        foreach (var f in _frames)
+        foreach (var f in this.frames)
         {
-            if (x > 0 && x + f.Width > _maxWidth)
+            if (x > 0 && x + f.Width > this.maxWidth)
             {
                 x = 0;
                 y += shelf + Gutter;
@@ -61,18 +61,18 @@ internal sealed class AtlasBuilder
         var placed = Layout(out var w, out var h);
         sheet = ArtFiles.Render(w, h, canvas =>
         {
-            for (var i = 0; i < _frames.Count; i++)
+            for (var i = 0; i < this.frames.Count; i++)
             {
                 var p = placed[i];
                 canvas.Save();
                 canvas.ClipRect(new SKRect(p.X, p.Y, p.X + p.Width, p.Y + p.Height));
                 canvas.Translate(p.X, p.Y);
-                _frames[i].Draw(canvas);
+                this.frames[i].Draw(canvas);
                 canvas.Restore();
             }
         });
         ArtFiles.WritePng(sheet, pngPath);
-        ArtFiles.WriteText(xmlPath, ToXml(Path.GetFileName(pngPath), w, h, placed, _rootAttributes));
+        ArtFiles.WriteText(xmlPath, ToXml(Path.GetFileName(pngPath), w, h, placed, this.rootAttributes));
         return placed;
     }
 

@@ -16,18 +16,18 @@ internal sealed class CharacterPainter
     public const float FootY = 384f;
     private const float Outline = 4f;
 
-    private readonly CharacterDesign _d;
-    private readonly BodyMetrics _m;
-    private readonly int _f;
+    private readonly CharacterDesign d;
+    private readonly BodyMetrics m;
+    private readonly int f;
 
     public CharacterPainter(CharacterDesign design)
     {
-        _d = design;
-        _m = BodyMetrics.For(design.Build);
-        _f = design.Facing;
+        this.d = design;
+        m = BodyMetrics.For(design.Build);
+        this.f = design.Facing;
     }
 
-    private float R => _m.HeadR;
+    private float R => m.HeadR;
 
     public void Draw(SKCanvas c, Pose p)
     {
@@ -47,7 +47,7 @@ internal sealed class CharacterPainter
         using (var shadow = Ink.Fill(Ink.Alpha(Ink.Outline, 0.22f)))
             c.DrawOval(new SKRect(cx - 70 - p.Crouch * 12, FootY - 8, cx + 70 + p.Crouch * 12, FootY + 10), shadow);
 
-        if (_d.Seated)
+        if (this.d.Seated)
         {
             DrawSpeaker(c, cx, p);
             hip = new SKPoint(cx + p.Dx, 262 + p.Dy);
@@ -55,7 +55,7 @@ internal sealed class CharacterPainter
         }
         else
         {
-            hip = new SKPoint(cx + p.Dx, FootY - 12 - _m.LegLen * (1f - 0.32f * p.Crouch) + p.Dy);
+            hip = new SKPoint(cx + p.Dx, FootY - 12 - m.LegLen * (1f - 0.32f * p.Crouch) + p.Dy);
             DrawLegs(c, hip, p);
         }
 
@@ -65,13 +65,13 @@ internal sealed class CharacterPainter
         var sx = 1f + (1f - p.Squash) * 0.6f;
         c.Scale(sx, p.Squash);
 
-        var neck = new SKPoint(0, -_m.TorsoH + 6);
+        var neck = new SKPoint(0, -m.TorsoH + 6);
         var tilt = p.HeadTilt * MathF.PI / 180f;
         var headCentre = new SKPoint(neck.X + MathF.Sin(tilt) * R * 0.84f, neck.Y - MathF.Cos(tilt) * R * 0.84f);
-        var mouth = Rotate(new SKPoint(_f * 0.2f * R, 0.5f * R), tilt) + headCentre;
+        var mouth = Rotate(new SKPoint(this.f * 0.2f * R, 0.5f * R), tilt) + headCentre;
 
-        var leftShoulder = new SKPoint(-_m.TorsoW / 2f + _m.ArmW * 0.5f, -_m.TorsoH + 18);
-        var rightShoulder = new SKPoint(_m.TorsoW / 2f - _m.ArmW * 0.5f, -_m.TorsoH + 18);
+        var leftShoulder = new SKPoint(-m.TorsoW / 2f + m.ArmW * 0.5f, -m.TorsoH + 18);
+        var rightShoulder = new SKPoint(m.TorsoW / 2f - m.ArmW * 0.5f, -m.TorsoH + 18);
 
         var leftFirst = p.MicHand != -1;
         var micArmAtMouth = (p.MicHand == -1 ? p.Left : p.Right).ToMouth;
@@ -119,28 +119,28 @@ internal sealed class CharacterPainter
 
     private void DrawLegs(SKCanvas c, SKPoint hip, Pose p)
     {
-        var spread = _m.TorsoW * 0.26f;
+        var spread = m.TorsoW * 0.26f;
         for (var side = -1; side <= 1; side += 2)
         {
             var top = new SKPoint(hip.X + side * spread * 0.8f, hip.Y - 6);
-            var foot = new SKPoint(DesignWidth / 2f + side * (spread * p.LegSpread + 6 + p.Crouch * 14) + p.Dx * 0.35f, FootY - _m.LegW * 0.5f);
+            var foot = new SKPoint(DesignWidth / 2f + side * (spread * p.LegSpread + 6 + p.Crouch * 14) + p.Dx * 0.35f, FootY - m.LegW * 0.5f);
             var knee = new SKPoint((top.X + foot.X) / 2f + side * (6 + p.Crouch * 26), (top.Y + foot.Y) / 2f);
             using var leg = new SKPath();
             leg.MoveTo(top);
             leg.QuadTo(knee, foot);
-            Ink.Limb(c, leg, _d.Legs, _m.LegW, Outline);
+            Ink.Limb(c, leg, this.d.Legs, m.LegW, Outline);
             DrawShoe(c, foot);
         }
     }
 
     private void DrawShoe(SKCanvas c, SKPoint foot)
     {
-        var w = _m.LegW;
-        using var shoe = Ink.RoundRect(foot.X - w * 0.8f + _f * w * 0.35f, foot.Y - w * 0.45f, w * 1.6f + w * 0.3f, w * 0.95f, w * 0.45f);
-        using var fill = Ink.Vertical(Ink.Light(_d.Shoes, 0.25f), Ink.Dark(_d.Shoes, 0.2f), foot.Y - w * 0.45f, foot.Y + w * 0.5f);
+        var w = m.LegW;
+        using var shoe = Ink.RoundRect(foot.X - w * 0.8f + this.f * w * 0.35f, foot.Y - w * 0.45f, w * 1.6f + w * 0.3f, w * 0.95f, w * 0.45f);
+        using var fill = Ink.Vertical(Ink.Light(this.d.Shoes, 0.25f), Ink.Dark(this.d.Shoes, 0.2f), foot.Y - w * 0.45f, foot.Y + w * 0.5f);
         Ink.Bold(c, shoe, fill, Outline);
         using var sole = Ink.Stroke(Ink.Alpha(SKColors.White, 0.85f), 3);
-        c.DrawLine(foot.X - w * 0.6f + _f * w * 0.35f, foot.Y + w * 0.3f, foot.X + w * 0.9f + _f * w * 0.35f, foot.Y + w * 0.3f, sole);
+        c.DrawLine(foot.X - w * 0.6f + this.f * w * 0.35f, foot.Y + w * 0.3f, foot.X + w * 0.9f + this.f * w * 0.35f, foot.Y + w * 0.3f, sole);
     }
 
     private void DrawSpeaker(SKCanvas c, float cx, Pose p)
@@ -156,9 +156,9 @@ internal sealed class CharacterPainter
             using var cf = Ink.Radial(new SKPoint(cx - 4, y - 4), r, new SKColor(0x8C, 0x84, 0xA8), new SKColor(0x14, 0x10, 0x22));
             Ink.Bold(c, cone, cf, 3f);
             using var dot = Ink.Circle(cx, y, r * 0.3f);
-            Ink.Bold(c, dot, _d.TopAccent, 2f);
+            Ink.Bold(c, dot, this.d.TopAccent, 2f);
         }
-        using var trim = Ink.Stroke(Ink.Alpha(_d.TopAccent, 0.9f), 4);
+        using var trim = Ink.Stroke(Ink.Alpha(this.d.TopAccent, 0.9f), 4);
         c.DrawLine(cx - 84, top + 8, cx + 84, top + 8, trim);
     }
 
@@ -166,23 +166,23 @@ internal sealed class CharacterPainter
     {
         for (var side = -1; side <= 1; side += 2)
         {
-            var top = new SKPoint(hip.X + side * _m.TorsoW * 0.22f, hip.Y - 4);
+            var top = new SKPoint(hip.X + side * m.TorsoW * 0.22f, hip.Y - 4);
             var swing = side * 4f + p.Dy * 0.6f * side;
             var foot = new SKPoint(top.X + side * 6 + swing, hip.Y + 46);
             using var leg = new SKPath();
             leg.MoveTo(top);
             leg.LineTo(foot);
-            Ink.Limb(c, leg, _d.Legs, _m.LegW, Outline);
+            Ink.Limb(c, leg, this.d.Legs, m.LegW, Outline);
             DrawShoe(c, foot);
         }
     }
 
     private void DrawTorso(SKCanvas c)
     {
-        var w = _m.TorsoW;
-        var h = _m.TorsoH;
+        var w = m.TorsoW;
+        var h = m.TorsoH;
         SKPath torso;
-        if (_d.Build is BodyBuild.Round or BodyBuild.Big)
+        if (this.d.Build is BodyBuild.Round or BodyBuild.Big)
         {
             torso = new SKPath();
             torso.AddRoundRect(new SKRect(-w / 2f, -h, w / 2f, 4), w * 0.42f, h * 0.45f);
@@ -194,28 +194,28 @@ internal sealed class CharacterPainter
         }
         using (torso)
         {
-            using var fill = Ink.Gradient(new(-w / 2f, -h), new(w / 2f, 0), [Ink.Light(_d.Top, 0.22f), _d.Top, Ink.Dark(_d.Top, 0.18f)]);
+            using var fill = Ink.Gradient(new(-w / 2f, -h), new(w / 2f, 0), [Ink.Light(this.d.Top, 0.22f), this.d.Top, Ink.Dark(this.d.Top, 0.18f)]);
             Ink.Bold(c, torso, fill, Outline);
             c.Save();
             c.ClipPath(torso, SKClipOperation.Intersect, true);
             DrawEmblem(c, w, h);
             // Waistband.
-            using var band = Ink.Fill(Ink.Dark(_d.Legs, 0.1f));
+            using var band = Ink.Fill(Ink.Dark(this.d.Legs, 0.1f));
             c.DrawRect(new SKRect(-w, -14, w, 10), band);
             c.Restore();
         }
         using var collar = new SKPath();
         collar.AddArc(new SKRect(-R * 0.42f, -h - 12, R * 0.42f, -h + 12), 0, 180);
-        using var collarPen = Ink.Stroke(Ink.Dark(_d.Top, 0.35f), 5);
+        using var collarPen = Ink.Stroke(Ink.Dark(this.d.Top, 0.35f), 5);
         c.DrawPath(collar, collarPen);
     }
 
     private void DrawEmblem(SKCanvas c, float w, float h)
     {
         var cy = -h * 0.52f;
-        var cx = _f * w * 0.08f;
-        var col = _d.TopAccent;
-        switch (_d.Emblem)
+        var cx = this.f * w * 0.08f;
+        var col = this.d.TopAccent;
+        switch (this.d.Emblem)
         {
             case Emblem.Star:
                 using (var s = Ink.Star(cx, cy, w * 0.2f, w * 0.09f, 5)) Ink.Bold(c, s, col, 3);
@@ -268,11 +268,11 @@ internal sealed class CharacterPainter
 
     private void DrawArm(SKCanvas c, SKPoint shoulder, ArmAim aim, Pose p, SKPoint mouth, int side, bool holdsMic)
     {
-        var len = _m.ArmLen;
+        var len = m.ArmLen;
         SKPoint target;
         if (aim.ToMouth)
         {
-            target = mouth + new SKPoint(_f * R * 0.5f, R * 0.8f);
+            target = mouth + new SKPoint(this.f * R * 0.5f, R * 0.8f);
         }
         else
         {
@@ -304,17 +304,17 @@ internal sealed class CharacterPainter
         {
             upper.MoveTo(shoulder);
             upper.LineTo(elbow);
-            Ink.Limb(c, upper, _d.Top, _m.ArmW + 4, Outline);
+            Ink.Limb(c, upper, this.d.Top, m.ArmW + 4, Outline);
         }
         using (var fore = new SKPath())
         {
             fore.MoveTo(elbow);
             fore.LineTo(target);
-            Ink.Limb(c, fore, _d.Skin, _m.ArmW, Outline);
+            Ink.Limb(c, fore, this.d.Skin, m.ArmW, Outline);
         }
         // Sleeve cuff over the elbow joint.
-        using (var cuff = Ink.Circle(elbow.X, elbow.Y, (_m.ArmW + 4) / 2f))
-            c.DrawPath(cuff, Ink.Fill(Ink.Dark(_d.Top, 0.12f)));
+        using (var cuff = Ink.Circle(elbow.X, elbow.Y, (m.ArmW + 4) / 2f))
+            c.DrawPath(cuff, Ink.Fill(Ink.Dark(this.d.Top, 0.12f)));
 
         var dir = new SKPoint(target.X - elbow.X, target.Y - elbow.Y);
         var dl = MathF.Max(0.01f, dir.Length);
@@ -322,24 +322,24 @@ internal sealed class CharacterPainter
 
         if (holdsMic)
         {
-            var micDir = aim.ToMouth ? Norm(mouth - target + new SKPoint(_f * R * 0.25f, 0)) : new SKPoint(0.15f * _f, -1f);
+            var micDir = aim.ToMouth ? Norm(mouth - target + new SKPoint(this.f * R * 0.25f, 0)) : new SKPoint(0.15f * this.f, -1f);
             micDir = Norm(micDir);
             DrawMic(c, target, micDir);
         }
-        var handR = _m.ArmW * 0.72f;
+        var handR = m.ArmW * 0.72f;
         if (aim.Point && !holdsMic)
         {
             using var finger = new SKPath();
             finger.MoveTo(target);
             finger.LineTo(target + new SKPoint(dir.X * handR * 1.7f, dir.Y * handR * 1.7f));
-            Ink.Limb(c, finger, _d.Skin, handR * 0.62f, Outline * 0.8f);
+            Ink.Limb(c, finger, this.d.Skin, handR * 0.62f, Outline * 0.8f);
         }
         using var hand = Ink.Circle(target.X, target.Y, handR);
-        using var handFill = Ink.Radial(new SKPoint(target.X - 3, target.Y - 3), handR * 1.4f, Ink.Light(_d.Skin, 0.2f), _d.Skin);
+        using var handFill = Ink.Radial(new SKPoint(target.X - 3, target.Y - 3), handR * 1.4f, Ink.Light(this.d.Skin, 0.2f), this.d.Skin);
         Ink.Bold(c, hand, handFill, Outline * 0.85f);
         if (holdsMic)
         {
-            using var grip = Ink.Stroke(Ink.Dark(_d.Skin, 0.35f), 2.5f);
+            using var grip = Ink.Stroke(Ink.Dark(this.d.Skin, 0.35f), 2.5f);
             c.DrawLine(target.X - handR * 0.5f, target.Y - 1, target.X + handR * 0.5f, target.Y + 1, grip);
         }
     }
@@ -374,26 +374,26 @@ internal sealed class CharacterPainter
     private void DrawHead(SKCanvas c, Pose p)
     {
         DrawHairBack(c);
-        if (_d.Head != HeadShape.Square && _d.Head != HeadShape.Blob && _d.Hair != HairStyle.Fur)
+        if (this.d.Head != HeadShape.Square && this.d.Head != HeadShape.Blob && this.d.Hair != HairStyle.Fur)
         {
             for (var s = -1; s <= 1; s += 2)
             {
-                using var ear = Ink.Circle(s * R * 0.93f - _f * R * 0.06f, R * 0.08f, R * 0.2f);
-                Ink.Bold(c, ear, _d.Skin, Outline);
+                using var ear = Ink.Circle(s * R * 0.93f - this.f * R * 0.06f, R * 0.08f, R * 0.2f);
+                Ink.Bold(c, ear, this.d.Skin, Outline);
             }
         }
         using (var head = HeadPath())
         {
-            using var fill = Ink.Radial(new SKPoint(-R * 0.3f, -R * 0.35f), R * 1.7f, Ink.Light(_d.Skin, 0.25f), Ink.Dark(_d.Skin, 0.1f));
+            using var fill = Ink.Radial(new SKPoint(-R * 0.3f, -R * 0.35f), R * 1.7f, Ink.Light(this.d.Skin, 0.25f), Ink.Dark(this.d.Skin, 0.1f));
             Ink.Bold(c, head, fill, Outline);
         }
-        if (_d.Hair == HairStyle.Fur) DrawFurFace(c);
+        if (this.d.Hair == HairStyle.Fur) DrawFurFace(c);
         DrawFace(c, p);
         DrawHairFront(c);
         DrawAccessory(c, p);
     }
 
-    private SKPath HeadPath() => _d.Head switch
+    private SKPath HeadPath() => this.d.Head switch
     {
         HeadShape.Oval => Ink.Oval(0, 0, R * 0.9f, R * 1.04f),
         HeadShape.Square => Ink.RoundRect(-R * 0.96f, -R * 0.92f, R * 1.92f, R * 1.84f, R * 0.34f),
@@ -401,14 +401,14 @@ internal sealed class CharacterPainter
         _ => Ink.Circle(0, 0, R),
     };
 
-    private float FaceX => _f * R * 0.17f;
+    private float FaceX => this.f * R * 0.17f;
 
     private void DrawFace(SKCanvas c, Pose p)
     {
         var fx = FaceX;
         var ey = -R * 0.02f;
         var ex = R * 0.36f;
-        var hidden = _d.Accessory is Accessory.Shades or Accessory.Visor;
+        var hidden = this.d.Accessory is Accessory.Shades or Accessory.Visor;
         if (!hidden)
         {
             DrawEye(c, new SKPoint(fx - ex, ey), p, -1);
@@ -421,19 +421,19 @@ internal sealed class CharacterPainter
             c.DrawOval(new SKRect(fx - ex - R * 0.26f, R * 0.24f, fx - ex + R * 0.1f, R * 0.4f), blush);
             c.DrawOval(new SKRect(fx + ex - R * 0.1f, R * 0.24f, fx + ex + R * 0.26f, R * 0.4f), blush);
         }
-        if (_d.Head != HeadShape.Square)
+        if (this.d.Head != HeadShape.Square)
         {
-            using var nose = Ink.Fill(Ink.Dark(_d.Skin, 0.22f));
-            c.DrawOval(new SKRect(fx + _f * R * 0.08f - R * 0.08f, R * 0.16f, fx + _f * R * 0.08f + R * 0.08f, R * 0.3f), nose);
+            using var nose = Ink.Fill(Ink.Dark(this.d.Skin, 0.22f));
+            c.DrawOval(new SKRect(fx + this.f * R * 0.08f - R * 0.08f, R * 0.16f, fx + this.f * R * 0.08f + R * 0.08f, R * 0.3f), nose);
         }
-        DrawMouth(c, new SKPoint(fx + _f * R * 0.03f, R * 0.52f), p.Mouth);
+        DrawMouth(c, new SKPoint(fx + this.f * R * 0.03f, R * 0.52f), p.Mouth);
     }
 
     private void DrawEye(SKCanvas c, SKPoint at, Pose p, int side)
     {
         var rx = R * 0.19f;
         var ry = R * 0.25f;
-        var iris = _d.Eye ?? new SKColor(0x2A, 0x1E, 0x3C);
+        var iris = this.d.Eye ?? new SKColor(0x2A, 0x1E, 0x3C);
         switch (p.Eyes)
         {
             case Eyes.Happy:
@@ -461,7 +461,7 @@ internal sealed class CharacterPainter
         using var white = Ink.Oval(at.X, at.Y, rx * wide, ry * wide);
         Ink.Bold(c, white, SKColors.White, 3);
         var pupilR = p.Eyes == Eyes.Wide ? rx * 0.42f : rx * 0.62f;
-        var px = at.X + (p.LookX * 0.38f + _f * 0.16f) * rx;
+        var px = at.X + (p.LookX * 0.38f + this.f * 0.16f) * rx;
         var py = at.Y + p.LookY * 0.36f * ry + ry * 0.08f;
         c.Save();
         c.ClipPath(white, SKClipOperation.Intersect, true);
@@ -470,7 +470,7 @@ internal sealed class CharacterPainter
         using (var shine = Ink.Fill(SKColors.White)) c.DrawCircle(px - pupilR * 0.35f, py - pupilR * 0.4f, pupilR * 0.32f, shine);
         if (p.Eyes == Eyes.Half)
         {
-            using var lid = Ink.Fill(Ink.Dark(_d.Skin, 0.05f));
+            using var lid = Ink.Fill(Ink.Dark(this.d.Skin, 0.05f));
             c.DrawRect(new SKRect(at.X - rx * 2, at.Y - ry * 2, at.X + rx * 2, at.Y - ry * 0.15f), lid);
             using var lidLine = Ink.Stroke(Ink.Outline, 4);
             c.DrawLine(at.X - rx * 1.2f, at.Y - ry * 0.15f, at.X + rx * 1.2f, at.Y - ry * 0.15f, lidLine);
@@ -482,7 +482,7 @@ internal sealed class CharacterPainter
     {
         var by = ey - R * (overGlasses ? 0.4f : 0.36f);
         var worried = p.Eyes is Eyes.Squeeze or Eyes.Wide;
-        using var pen = Ink.Stroke(Ink.Dark(_d.HairColour, 0.35f), R * 0.09f);
+        using var pen = Ink.Stroke(Ink.Dark(this.d.HairColour, 0.35f), R * 0.09f);
         for (var side = -1; side <= 1; side += 2)
         {
             var x = fx + side * ex;
@@ -490,10 +490,10 @@ internal sealed class CharacterPainter
             if (worried) { inner = -R * 0.1f; outer = R * 0.04f; }
             else
             {
-                (inner, outer) = _d.Brow switch
+                (inner, outer) = this.d.Brow switch
                 {
                     Brow.Fierce => (R * 0.08f, -R * 0.06f),
-                    Brow.Cocky => side == _f ? (-R * 0.06f, -R * 0.1f) : (R * 0.02f, 0f),
+                    Brow.Cocky => side == this.f ? (-R * 0.06f, -R * 0.1f) : (R * 0.02f, 0f),
                     Brow.Soft => (-R * 0.06f, -R * 0.02f),
                     _ => (-R * 0.02f, -R * 0.05f),
                 };
@@ -573,8 +573,8 @@ internal sealed class CharacterPainter
 
     private void DrawHairBack(SKCanvas c)
     {
-        var hc = _d.HairColour;
-        switch (_d.Hair)
+        var hc = this.d.HairColour;
+        switch (this.d.Hair)
         {
             case HairStyle.Buns:
                 for (var s = -1; s <= 1; s += 2)
@@ -601,7 +601,7 @@ internal sealed class CharacterPainter
             case HairStyle.LeafHood:
                 using (var hood = Ink.Oval(0, -R * 0.05f, R * 1.22f, R * 1.2f))
                 {
-                    using var fill = Ink.Vertical(Ink.Light(_d.TopAccent, 0.15f), Ink.Dark(_d.TopAccent, 0.2f), -R * 1.2f, R);
+                    using var fill = Ink.Vertical(Ink.Light(this.d.TopAccent, 0.15f), Ink.Dark(this.d.TopAccent, 0.2f), -R * 1.2f, R);
                     Ink.Bold(c, hood, fill, Outline);
                 }
                 break;
@@ -653,9 +653,9 @@ internal sealed class CharacterPainter
 
     private void DrawHairFront(SKCanvas c)
     {
-        var hc = _d.HairColour;
-        var f = _f;
-        switch (_d.Hair)
+        var hc = this.d.HairColour;
+        var f = this.f;
+        switch (this.d.Hair)
         {
             case HairStyle.Spiky:
                 {
@@ -688,11 +688,11 @@ internal sealed class CharacterPainter
                     dome.AddArc(new SKRect(-R * 1.02f, -R * 1.12f, R * 1.02f, R * 0.7f), 180, 180);
                     dome.Close();
                     using var brim = Ink.RoundRect(-f * R * 1.5f - R * 0.45f, -R * 0.4f, R * 0.9f, R * 0.22f, R * 0.1f);
-                    Ink.Bold(c, brim, Ink.Dark(_d.TopAccent, 0.2f), Outline);
-                    using var fill = Ink.Vertical(Ink.Light(_d.TopAccent, 0.25f), _d.TopAccent, -R * 1.1f, -R * 0.2f);
+                    Ink.Bold(c, brim, Ink.Dark(this.d.TopAccent, 0.2f), Outline);
+                    using var fill = Ink.Vertical(Ink.Light(this.d.TopAccent, 0.25f), this.d.TopAccent, -R * 1.1f, -R * 0.2f);
                     Ink.Bold(c, dome, fill, Outline);
                     using var button = Ink.Circle(0, -R * 1.08f, R * 0.1f);
-                    Ink.Bold(c, button, Ink.Dark(_d.TopAccent, 0.2f), 3);
+                    Ink.Bold(c, button, Ink.Dark(this.d.TopAccent, 0.2f), 3);
                     break;
                 }
             case HairStyle.Buns:
@@ -742,7 +742,7 @@ internal sealed class CharacterPainter
                 {
                     using var rim = new SKPath();
                     rim.AddArc(new SKRect(-R * 1.06f, -R * 1.08f, R * 1.06f, R * 1.0f), 180, 180);
-                    using var pen = Ink.Stroke(Ink.Dark(_d.TopAccent, 0.25f), 8);
+                    using var pen = Ink.Stroke(Ink.Dark(this.d.TopAccent, 0.25f), 8);
                     c.DrawPath(rim, pen);
                     using var fringe = new SKPath();
                     fringe.AddArc(new SKRect(-R * 0.92f, -R * 0.95f, R * 0.92f, R * 0.2f), 190, 160);
@@ -772,7 +772,7 @@ internal sealed class CharacterPainter
                     crown.AddArc(new SKRect(-R * 0.8f, -R * 1.45f, R * 0.8f, -R * 0.25f), 180, 180);
                     crown.Close();
                     Ink.Bold(c, crown, straw, Outline);
-                    using var ribbon = Ink.Fill(_d.TopAccent);
+                    using var ribbon = Ink.Fill(this.d.TopAccent);
                     c.DrawRect(new SKRect(-R * 0.8f, -R * 0.95f, R * 0.8f, -R * 0.8f), ribbon);
                     DrawFlower(c, new SKPoint(f * R * 0.6f, -R * 0.9f), R * 0.22f);
                     break;
@@ -813,7 +813,7 @@ internal sealed class CharacterPainter
                     using var crownFill = Ink.Vertical(Ink.Light(hat, 0.3f), hat, -R * 1.4f, -R * 0.5f);
                     Ink.Bold(c, crown, crownFill, Outline);
                     Ink.Bold(c, brim, fill, Outline);
-                    c.DrawRect(new SKRect(-R * 0.76f, -R * 0.78f, R * 0.76f, -R * 0.62f), Ink.Fill(_d.TopAccent));
+                    c.DrawRect(new SKRect(-R * 0.76f, -R * 0.78f, R * 0.76f, -R * 0.62f), Ink.Fill(this.d.TopAccent));
                     break;
                 }
             case HairStyle.Tiara:
@@ -839,7 +839,7 @@ internal sealed class CharacterPainter
                     using var gold = Ink.Vertical(Ink.Hex("#FFF08A"), Ink.Hex("#E8A01E"), -R * 1.7f, -R * 0.8f);
                     Ink.Bold(c, crown, gold, Outline);
                     using var gem = Ink.Circle(0, -R * 1.0f, R * 0.11f);
-                    Ink.Bold(c, gem, _d.TopAccent, 2.5f);
+                    Ink.Bold(c, gem, this.d.TopAccent, 2.5f);
                     break;
                 }
             case HairStyle.Horns:
@@ -869,14 +869,14 @@ internal sealed class CharacterPainter
                     using var dome = new SKPath();
                     dome.AddArc(new SKRect(-R * 1.02f, -R * 1.15f, R * 1.02f, R * 0.6f), 180, 180);
                     dome.Close();
-                    using var fill = Ink.Vertical(Ink.Light(_d.TopAccent, 0.25f), _d.TopAccent, -R * 1.1f, -R * 0.2f);
+                    using var fill = Ink.Vertical(Ink.Light(this.d.TopAccent, 0.25f), this.d.TopAccent, -R * 1.1f, -R * 0.2f);
                     using var brim = new SKPath();
                     brim.MoveTo(f * R * 0.1f, -R * 0.3f);
                     brim.QuadTo(f * R * 1.3f, -R * 0.42f, f * R * 1.6f, -R * 0.18f);
                     brim.LineTo(f * R * 0.1f, -R * 0.18f);
                     brim.Close();
                     Ink.Bold(c, dome, fill, Outline);
-                    Ink.Bold(c, brim, Ink.Dark(_d.TopAccent, 0.25f), Outline);
+                    Ink.Bold(c, brim, Ink.Dark(this.d.TopAccent, 0.25f), Outline);
                     using var badge = Ink.Star(f * R * 0.25f, -R * 0.7f, R * 0.2f, R * 0.09f, 5);
                     Ink.Bold(c, badge, new SKColor(0xFF, 0xD8, 0x3A), 2.5f);
                     break;
@@ -915,7 +915,7 @@ internal sealed class CharacterPainter
     private void DrawFurFace(SKCanvas c)
     {
         using var face = Ink.Oval(FaceX * 0.8f, R * 0.14f, R * 0.78f, R * 0.7f);
-        Ink.Bold(c, face, Ink.Light(_d.Skin, 0.35f), 0);
+        Ink.Bold(c, face, Ink.Light(this.d.Skin, 0.35f), 0);
     }
 
     private static void DrawFlower(SKCanvas c, SKPoint at, float r)
@@ -935,7 +935,7 @@ internal sealed class CharacterPainter
         var fx = FaceX;
         var ey = -R * 0.02f;
         var ex = R * 0.36f;
-        switch (_d.Accessory)
+        switch (this.d.Accessory)
         {
             case Accessory.Headphones:
                 {
@@ -948,7 +948,7 @@ internal sealed class CharacterPainter
                     for (var s = -1; s <= 1; s += 2)
                     {
                         using var cup = Ink.RoundRect(s * R * 1.02f - R * 0.2f, -R * 0.3f, R * 0.4f, R * 0.62f, R * 0.16f);
-                        Ink.Bold(c, cup, _d.TopAccent, Outline);
+                        Ink.Bold(c, cup, this.d.TopAccent, Outline);
                     }
                     break;
                 }
@@ -958,7 +958,7 @@ internal sealed class CharacterPainter
                     if (p.Eyes is Eyes.Squeeze or Eyes.Wide)
                     {
                         c.Translate(0, R * 0.1f);
-                        c.RotateDegrees(-8 * _f);
+                        c.RotateDegrees(-8 * this.f);
                     }
                     using var bridge = Ink.Stroke(Ink.Outline, 5);
                     c.DrawLine(fx - ex, ey, fx + ex, ey, bridge);
@@ -978,7 +978,7 @@ internal sealed class CharacterPainter
                     using var visor = Ink.RoundRect(fx - R * 0.82f, ey - R * 0.28f, R * 1.64f, R * 0.5f, R * 0.22f);
                     using var vf = Ink.Gradient(new(0, ey - R * 0.28f), new(0, ey + R * 0.22f), [new SKColor(0x20, 0x10, 0x40), new SKColor(0x06, 0x04, 0x10)]);
                     Ink.Bold(c, visor, vf, Outline);
-                    var led = _d.TopAccent;
+                    var led = this.d.TopAccent;
                     using var glow = Ink.Stroke(Ink.Alpha(led, 0.5f), 9);
                     glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
                     using var ledPen = Ink.Stroke(Ink.Light(led, 0.4f), 4.5f);
@@ -1010,13 +1010,13 @@ internal sealed class CharacterPainter
             case Accessory.Antenna:
                 {
                     using var stalk = Ink.Stroke(Ink.Outline, 5);
-                    c.DrawLine(0, -R * 0.9f, -_f * R * 0.25f, -R * 1.55f, stalk);
-                    using var ball = Ink.Circle(-_f * R * 0.25f, -R * 1.6f, R * 0.14f);
-                    Ink.Bold(c, ball, _d.TopAccent, 3);
+                    c.DrawLine(0, -R * 0.9f, -this.f * R * 0.25f, -R * 1.55f, stalk);
+                    using var ball = Ink.Circle(-this.f * R * 0.25f, -R * 1.6f, R * 0.14f);
+                    Ink.Bold(c, ball, this.d.TopAccent, 3);
                     break;
                 }
             case Accessory.Flower:
-                DrawFlower(c, new SKPoint(-_f * R * 0.7f, -R * 0.8f), R * 0.24f);
+                DrawFlower(c, new SKPoint(-this.f * R * 0.7f, -R * 0.8f), R * 0.24f);
                 break;
             case Accessory.Glasses:
                 {
@@ -1035,25 +1035,25 @@ internal sealed class CharacterPainter
             case Accessory.Quill:
                 {
                     // A quill tucked behind the ear, sweeping back and up.
-                    var b = new SKPoint(-_f * R * 0.82f, -R * 0.05f);
-                    var tip = new SKPoint(b.X - _f * R * 1.05f, b.Y - R * 1.05f);
+                    var b = new SKPoint(-this.f * R * 0.82f, -R * 0.05f);
+                    var tip = new SKPoint(b.X - this.f * R * 1.05f, b.Y - R * 1.05f);
                     using var feather = new SKPath();
                     feather.MoveTo(b);
-                    feather.CubicTo(b.X - _f * R * 0.05f, b.Y - R * 0.55f, tip.X + _f * R * 0.45f, tip.Y + R * 0.05f, tip.X, tip.Y);
-                    feather.CubicTo(tip.X + _f * R * 0.05f, tip.Y + R * 0.45f, b.X - _f * R * 0.55f, b.Y - R * 0.05f, b.X, b.Y);
+                    feather.CubicTo(b.X - this.f * R * 0.05f, b.Y - R * 0.55f, tip.X + this.f * R * 0.45f, tip.Y + R * 0.05f, tip.X, tip.Y);
+                    feather.CubicTo(tip.X + this.f * R * 0.05f, tip.Y + R * 0.45f, b.X - this.f * R * 0.55f, b.Y - R * 0.05f, b.X, b.Y);
                     feather.Close();
-                    using var ff = Ink.Gradient(tip, b, [SKColors.White, Ink.Light(_d.TopAccent, 0.3f)]);
+                    using var ff = Ink.Gradient(tip, b, [SKColors.White, Ink.Light(this.d.TopAccent, 0.3f)]);
                     Ink.Bold(c, feather, ff, 3);
-                    using var spine = Ink.Stroke(Ink.Dark(_d.TopAccent, 0.4f), 2.5f);
-                    c.DrawLine(b.X, b.Y, tip.X + _f * R * 0.12f, tip.Y + R * 0.12f, spine);
+                    using var spine = Ink.Stroke(Ink.Dark(this.d.TopAccent, 0.4f), 2.5f);
+                    c.DrawLine(b.X, b.Y, tip.X + this.f * R * 0.12f, tip.Y + R * 0.12f, spine);
                     break;
                 }
             case Accessory.Bandana:
                 {
                     using var band = Ink.RoundRect(-R * 1.0f, -R * 0.72f, R * 2.0f, R * 0.26f, R * 0.1f);
-                    Ink.Bold(c, band, _d.TopAccent, Outline);
-                    using var knot = Ink.Rounded(Ink.Polygon(new(-_f * R * 0.95f, -R * 0.62f), new(-_f * R * 1.5f, -R * 0.9f), new(-_f * R * 1.45f, -R * 0.42f)), 4);
-                    Ink.Bold(c, knot, _d.TopAccent, Outline);
+                    Ink.Bold(c, band, this.d.TopAccent, Outline);
+                    using var knot = Ink.Rounded(Ink.Polygon(new(-this.f * R * 0.95f, -R * 0.62f), new(-this.f * R * 1.5f, -R * 0.9f), new(-this.f * R * 1.45f, -R * 0.42f)), 4);
+                    Ink.Bold(c, knot, this.d.TopAccent, Outline);
                     break;
                 }
         }
@@ -1065,9 +1065,9 @@ internal sealed class CharacterPainter
     {
         if (p.Sweat)
         {
-            var s = new SKPoint(head.X - _f * R * 1.1f, head.Y - R * 0.5f);
+            var s = new SKPoint(head.X - this.f * R * 1.1f, head.Y - R * 0.5f);
             DrawDrop(c, s, 1f);
-            DrawDrop(c, new SKPoint(s.X - _f * 16, s.Y + 26), 0.7f);
+            DrawDrop(c, new SKPoint(s.X - this.f * 16, s.Y + 26), 0.7f);
         }
         if (p.Shock)
         {
@@ -1075,7 +1075,7 @@ internal sealed class CharacterPainter
             for (var i = -1; i <= 1; i++)
             {
                 var a = (-90 + i * 28) * MathF.PI / 180f;
-                var o = new SKPoint(head.X + _f * R * 0.3f, head.Y - R * 0.4f);
+                var o = new SKPoint(head.X + this.f * R * 0.3f, head.Y - R * 0.4f);
                 c.DrawLine(o.X + MathF.Cos(a) * R * 1.35f, o.Y + MathF.Sin(a) * R * 1.35f,
                     o.X + MathF.Cos(a) * R * 1.7f, o.Y + MathF.Sin(a) * R * 1.7f, pen);
             }
@@ -1083,10 +1083,10 @@ internal sealed class CharacterPainter
         if (p.Notes >= 0)
         {
             // Notes rise on the side away from the pointing arm, so they stay inside the frame.
-            var side = MathF.Sign(p.MotionX) != 0 ? -MathF.Sign(p.MotionX) : _f;
+            var side = MathF.Sign(p.MotionX) != 0 ? -MathF.Sign(p.MotionX) : this.f;
             var phase = p.Notes % 2 == 0 ? 0f : 12f;
-            DrawNoteGlyph(c, new SKPoint(mouth.X + side * (R * 1.45f + phase), mouth.Y - R * 0.5f - phase), 1f, _d.TopAccent, 3);
-            DrawNoteGlyph(c, new SKPoint(mouth.X + side * (R * 1.9f - phase), mouth.Y - R * 1.2f + phase * 0.5f), 0.75f, Ink.Light(_d.Top, 0.3f), 3);
+            DrawNoteGlyph(c, new SKPoint(mouth.X + side * (R * 1.45f + phase), mouth.Y - R * 0.5f - phase), 1f, this.d.TopAccent, 3);
+            DrawNoteGlyph(c, new SKPoint(mouth.X + side * (R * 1.9f - phase), mouth.Y - R * 1.2f + phase * 0.5f), 0.75f, Ink.Light(this.d.Top, 0.3f), 3);
             using var wave = Ink.Stroke(Ink.Alpha(Ink.Outline, 0.75f), 4);
             for (var i = 0; i < 2; i++)
             {

@@ -12,9 +12,9 @@ public sealed class LameEncoder
     // Measured on the decoded files by the content tests; the mixer trims it off in advance.
     public const int DecodedLeadSamples = 1105;
 
-    readonly string _lame;
+    readonly string lame;
 
-    public LameEncoder(string lame = "lame") => _lame = lame;
+    public LameEncoder(string lame = "lame") => this.lame = lame;
 
     public void EncodeToFile(float[] samples, int sampleRate, string mp3Path)
     {
@@ -25,7 +25,7 @@ public sealed class LameEncoder
             string wav = Path.Combine(tmpDir, "in.wav");
             string mp3 = Path.Combine(tmpDir, "out.mp3");
             File.WriteAllBytes(wav, WavFile.ToBytes(samples, sampleRate));
-            var psi = new ProcessStartInfo(_lame)
+            var psi = new ProcessStartInfo(this.lame)
             {
                 UseShellExecute = false,
                 RedirectStandardError = true,

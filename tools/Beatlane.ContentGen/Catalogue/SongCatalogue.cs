@@ -61,14 +61,14 @@ public static class SongCatalogue
 
     static IReadOnlyList<SongPlan> Build()
     {
-        var M = ScaleKind.Major; var m = ScaleKind.Minor;
+        var major = ScaleKind.Major; var m = ScaleKind.Minor;
         return
         [
-            Song("First Footing", "Coach Metronome", 0, 100, 60, M, Groove.Backbeat, BassStyle.Sustained, ChordStyle.Pad, [0, 3, 4, 0], [3, 4, 0, 0], 1001, 66, formant: 0.92, bright: 0.45),
+            Song("First Footing", "Coach Metronome", 0, 100, 60, major, Groove.Backbeat, BassStyle.Sustained, ChordStyle.Pad, [0, 3, 4, 0], [3, 4, 0, 0], 1001, 66, formant: 0.92, bright: 0.45),
 
-            Song("Chalkline Hop", "Pip Marlowe", 1, 112, 62, M, Groove.Backbeat, BassStyle.Eighths, ChordStyle.Stabs, [0, 4, 5, 3], [3, 0, 4, 4], 1101, 74, formant: 1.15, bright: 0.6),
+            Song("Chalkline Hop", "Pip Marlowe", 1, 112, 62, major, Groove.Backbeat, BassStyle.Eighths, ChordStyle.Stabs, [0, 4, 5, 3], [3, 0, 4, 4], 1101, 74, formant: 1.15, bright: 0.6),
             Song("Lantern Parade", "Pip Marlowe", 1, 124, 65, ScaleKind.Mixolydian, Groove.FourOnFloor, BassStyle.Octaves, ChordStyle.Pulse, [0, 6, 3, 0], [3, 6, 0, 4], 1102, 78, formant: 1.15, bright: 0.65),
-            Song("Paper Kite Rally", "Pip Marlowe", 1, 132, 64, M, Groove.Bounce, BassStyle.KickFollow, ChordStyle.Arpeggio, [0, 5, 3, 4], [5, 3, 0, 4], 1103, 82, formant: 1.15, bright: 0.7),
+            Song("Paper Kite Rally", "Pip Marlowe", 1, 132, 64, major, Groove.Bounce, BassStyle.KickFollow, ChordStyle.Arpeggio, [0, 5, 3, 4], [5, 3, 0, 4], 1103, 82, formant: 1.15, bright: 0.7),
 
             Song("Velvet Static", "Velma Quill", 2, 96, 62, ScaleKind.Dorian, Groove.HalfTime, BassStyle.Sustained, ChordStyle.Pad, [0, 3, 0, 6], [2, 3, 6, 0], 1201, 80, formant: 1.0, bright: 0.35, sevenths: true),
             Song("Ink and Embers", "Velma Quill", 2, 104, 57, m, Groove.Breakbeat, BassStyle.Walking, ChordStyle.Stabs, [0, 5, 3, 4], [5, 6, 0, 4], 1202, 84, bright: 0.4, vocal: false, lead: LeadColour.BellLead, sevenths: true),
@@ -78,7 +78,7 @@ public static class SongCatalogue
             Song("Rivet Rumble", "Brassbolt Rex", 3, 148, 64, ScaleKind.Phrygian, Groove.Backbeat, BassStyle.Eighths, ChordStyle.Stabs, [0, 1, 0, 6], [5, 6, 1, 0], 1302, 84, formant: 0.85, bright: 0.8),
             Song("Overclock Anthem", "Brassbolt Rex", 3, 156, 60, m, Groove.FourOnFloor, BassStyle.Octaves, ChordStyle.Arpeggio, [0, 5, 2, 6], [5, 6, 0, 4], 1303, 88, formant: 0.85, bright: 0.8),
 
-            Song("Coral Switchback", "Marisol Tidewell", 4, 100, 65, M, Groove.Bounce, BassStyle.KickFollow, ChordStyle.Stabs, [0, 3, 4, 3], [5, 3, 0, 4], 1401, 78, formant: 1.08, bright: 0.6),
+            Song("Coral Switchback", "Marisol Tidewell", 4, 100, 65, major, Groove.Bounce, BassStyle.KickFollow, ChordStyle.Stabs, [0, 3, 4, 3], [5, 3, 0, 4], 1401, 78, formant: 1.08, bright: 0.6),
             Song("Lagoon Postcard", "Marisol Tidewell", 4, 108, 67, ScaleKind.Lydian, Groove.HalfTime, BassStyle.Walking, ChordStyle.Arpeggio, [0, 1, 0, 4], [3, 1, 0, 4], 1402, 82, bright: 0.55, vocal: false, lead: LeadColour.SquareLead, sevenths: true),
             Song("Tidewater Two-Step", "Marisol Tidewell", 4, 126, 62, ScaleKind.Mixolydian, Groove.Bounce, BassStyle.Eighths, ChordStyle.Pulse, [0, 6, 3, 0], [3, 0, 6, 4], 1403, 86, formant: 1.08, bright: 0.65),
 
@@ -86,7 +86,7 @@ public static class SongCatalogue
             Song("Attic Circuitry", "Professor Hexley", 5, 116, 59, ScaleKind.Phrygian, Groove.Breakbeat, BassStyle.KickFollow, ChordStyle.Stabs, [0, 1, 6, 0], [5, 1, 0, 0], 1502, 86, formant: 0.9, bright: 0.45),
             Song("Gravel Moon Seance", "Professor Hexley", 5, 134, 62, m, Groove.Backbeat, BassStyle.Octaves, ChordStyle.Pad, [0, 5, 6, 4], [2, 6, 0, 4], 1503, 90, formant: 0.9, bright: 0.5, sevenths: true),
 
-            Song("Chandelier Sprint", "Duchess Orrery", 6, 150, 64, M, Groove.FourOnFloor, BassStyle.Octaves, ChordStyle.Pulse, [0, 4, 5, 3], [3, 4, 2, 5], 1601, 84, formant: 1.12, bright: 0.75),
+            Song("Chandelier Sprint", "Duchess Orrery", 6, 150, 64, major, Groove.FourOnFloor, BassStyle.Octaves, ChordStyle.Pulse, [0, 4, 5, 3], [3, 4, 2, 5], 1601, 84, formant: 1.12, bright: 0.75),
             Song("Mirrorball Cipher", "Duchess Orrery", 6, 160, 62, ScaleKind.Dorian, Groove.Breakbeat, BassStyle.Eighths, ChordStyle.Stabs, [0, 3, 0, 4], [6, 3, 0, 0], 1602, 88, formant: 1.12, bright: 0.7, sevenths: true),
             Song("Velour Velocity", "Duchess Orrery", 6, 168, 65, m, Groove.FourOnFloor, BassStyle.Octaves, ChordStyle.Arpeggio, [0, 5, 3, 4], [5, 6, 0, 4], 1603, 92, formant: 1.12, bright: 0.8),
 

@@ -15,30 +15,30 @@ public sealed class Composer
     sealed record Block(SectionKind Kind, Side Owner);
     sealed record Phrase(List<(int Step, int Len, int Degree, float Vel)> Notes);
 
-    readonly SongPlan _plan;
-    readonly Random _rng;
-    readonly double _step;
-    readonly List<NoteEvent> _events = [];
-    readonly List<Section> _sections = [];
-    readonly DrumPattern _drums;
+    readonly SongPlan plan;
+    readonly Random rng;
+    readonly double step;
+    readonly List<NoteEvent> events = [];
+    readonly List<Section> sections = [];
+    readonly DrumPattern drums;
 
     Composer(SongPlan plan)
     {
-        _plan = plan;
-        _rng = new Random(plan.Seed);
-        _step = 60.0 / plan.Bpm / 4;
-        _drums = DrumPattern.For(plan.Groove);
+        this.plan = plan;
+        rng = new Random(plan.Seed);
+        this.step = 60.0 / plan.Bpm / 4;
+        this.drums = DrumPattern.For(plan.Groove);
     }
 
     public static SongScore Compose(SongPlan plan) => new Composer(plan).Build();
 
-    double BarSeconds => _step * 16;
-    double TimeOf(int bar, int step) => LeadIn + bar * BarSeconds + step * _step;
+    double BarSeconds => this.step * 16;
+    double TimeOf(int bar, int step) => LeadIn + bar * BarSeconds + step * this.step;
 
     SongScore Build()
     {
-        int introBars = _plan.Bpm < 110 ? 2 : 4;
-        int outroBars = _plan.Bpm < 110 ? 3 : 4;
+        int introBars = this.plan.Bpm < 110 ? 2 : 4;
+        int outroBars = this.plan.Bpm < 110 ? 3 : 4;
         List<Block> blocks = PlanForm(introBars, outroBars);
 
         Phrase verse = NewTheme(false), chorus = NewTheme(true);
@@ -71,18 +71,18 @@ public sealed class Composer
         bar += outroBars;
 
         double length = TimeOf(bar, 0) + Tail;
-        _events.Sort((a, b) => a.Start != b.Start ? a.Start.CompareTo(b.Start) : a.Instrument.CompareTo(b.Instrument));
-        return new SongScore { Plan = _plan, Sections = _sections, Events = _events, Length = length };
+        events.Sort((a, b) => a.Start != b.Start ? a.Start.CompareTo(b.Start) : a.Instrument.CompareTo(b.Instrument));
+        return new SongScore { Plan = this.plan, Sections = sections, Events = events, Length = length };
     }
 
     List<Block> PlanForm(int introBars, int outroBars)
     {
         double blockSeconds = 4 * BarSeconds;
         double fixedSeconds = LeadIn + (introBars + outroBars) * BarSeconds + Tail;
-        int count = (int)Math.Round((_plan.TargetSeconds - fixedSeconds) / blockSeconds);
-        SectionKind V = SectionKind.Verse, C = SectionKind.Chorus;
+        int count = (int)Math.Round((this.plan.TargetSeconds - fixedSeconds) / blockSeconds);
+        SectionKind v = SectionKind.Verse, c = SectionKind.Chorus;
         // Call and answer come in pairs; breaks give the player a rest.
-        var pattern = new List<(SectionKind, int)> { (V, 2), (V, 2), (C, 2), (C, 2), (SectionKind.Break, 1), (V, 2), (C, 2), (C, 2), (SectionKind.Break, 1), (C, 2), (C, 2), (V, 2), (C, 2), (C, 2) };
+        var pattern = new List<(SectionKind, int)> { (v, 2), (v, 2), (c, 2), (c, 2), (SectionKind.Break, 1), (v, 2), (c, 2), (c, 2), (SectionKind.Break, 1), (c, 2), (c, 2), (v, 2), (c, 2), (c, 2) };
         var blocks = new List<Block>();
         foreach (var (kind, n) in pattern)
         {
@@ -102,19 +102,19 @@ public sealed class Composer
 
     // ---------- melody ----------
 
-    (int On, int Len)[][] BarRhythms => _plan.Id == "tutorial" ? RhythmTemplates.Tutorial
-        : _step >= 0.15 ? [.. RhythmTemplates.Plain, .. RhythmTemplates.Busy] : RhythmTemplates.Plain;
-    (int On, int Len)[][] CadenceRhythms => _plan.Id == "tutorial" ? RhythmTemplates.TutorialCadence : RhythmTemplates.Cadence;
+    (int On, int Len)[][] BarRhythms => this.plan.Id == "tutorial" ? RhythmTemplates.Tutorial
+        : this.step >= 0.15 ? [.. RhythmTemplates.Plain, .. RhythmTemplates.Busy] : RhythmTemplates.Plain;
+    (int On, int Len)[][] CadenceRhythms => this.plan.Id == "tutorial" ? RhythmTemplates.TutorialCadence : RhythmTemplates.Cadence;
 
-    int[] ProgressionFor(bool chorus) => chorus ? _plan.ChorusProgression : _plan.VerseProgression;
+    int[] ProgressionFor(bool chorus) => chorus ? this.plan.ChorusProgression : this.plan.VerseProgression;
 
     Phrase NewTheme(bool chorus)
     {
         var rhythms = BarRhythms;
-        var a = rhythms[_rng.Next(rhythms.Length)];
-        var b = rhythms[_rng.Next(rhythms.Length)];
-        var cad = CadenceRhythms[_rng.Next(CadenceRhythms.Length)];
-        var bars = _rng.Next(2) == 0 ? new[] { a, b, a, cad } : [a, a, b, cad];
+        var a = rhythms[rng.Next(rhythms.Length)];
+        var b = rhythms[rng.Next(rhythms.Length)];
+        var cad = CadenceRhythms[rng.Next(CadenceRhythms.Length)];
+        var bars = rng.Next(2) == 0 ? new[] { a, b, a, cad } : [a, a, b, cad];
         int start = chorus ? 4 : 2, peak = chorus ? 8 : 6;
         return WritePitches(bars, start, peak, endOnTonic: false, ProgressionFor(chorus));
     }
@@ -143,12 +143,12 @@ public sealed class Composer
                     deg = NearestChordTone(chordTones, (prev + target) / 2);
                 else
                 {
-                    int dir = target > prev + 0.5 ? 1 : target < prev - 0.5 ? -1 : (_rng.Next(2) * 2 - 1);
-                    int size = _rng.NextDouble() < 0.7 ? 1 : 2;
+                    int dir = target > prev + 0.5 ? 1 : target < prev - 0.5 ? -1 : (rng.Next(2) * 2 - 1);
+                    int size = rng.NextDouble() < 0.7 ? 1 : 2;
                     deg = prev + dir * size;
                 }
                 deg = Math.Clamp(deg, -3, 9);
-                float vel = on % 8 == 0 ? 0.95f : on % 4 == 0 ? 0.85f : 0.75f + (float)_rng.NextDouble() * 0.08f;
+                float vel = on % 8 == 0 ? 0.95f : on % 4 == 0 ? 0.85f : 0.75f + (float)rng.NextDouble() * 0.08f;
                 notes.Add((bar * 16 + on, len, deg, vel));
                 prev = deg;
             }
@@ -179,11 +179,11 @@ public sealed class Composer
     /// <summary>The answer keeps the call's rhythm in its first half, sequenced, and resolves to the tonic.</summary>
     Phrase Answer(Phrase call, bool chorus)
     {
-        int shift = _rng.Next(2) == 0 ? 2 : -1;
+        int shift = rng.Next(2) == 0 ? 2 : -1;
         var first = call.Notes.Where(n => n.Step < 32).Select(n => (n.Step, n.Len, Math.Clamp(n.Degree + shift, -3, 9), n.Vel)).ToList();
         var rhythms = BarRhythms;
-        var bar3 = rhythms[_rng.Next(rhythms.Length)];
-        var cad = CadenceRhythms[_rng.Next(CadenceRhythms.Length)];
+        var bar3 = rhythms[rng.Next(rhythms.Length)];
+        var cad = CadenceRhythms[rng.Next(CadenceRhythms.Length)];
         int startDeg = first.Count > 0 ? first[^1].Item3 : 2;
         var tail = WritePitches([bar3, cad], startDeg, startDeg + (chorus ? 2 : 1), endOnTonic: true, ProgressionFor(chorus)[2..]);
         var notes = new List<(int, int, int, float)>(first);
@@ -195,12 +195,12 @@ public sealed class Composer
     {
         var notes = theme.Notes.ToList();
         // Rewrite the third bar and nudge a few inner notes.
-        var bar3 = BarRhythms[(_rng.Next(BarRhythms.Length) + n) % BarRhythms.Length];
+        var bar3 = BarRhythms[(rng.Next(BarRhythms.Length) + n) % BarRhythms.Length];
         notes.RemoveAll(x => x.Step >= 32 && x.Step < 48);
         int prev = notes.Where(x => x.Step < 32).Select(x => x.Degree).DefaultIfEmpty(2).Last();
         foreach (var (on, len) in bar3)
         {
-            prev = Math.Clamp(prev + (_rng.Next(3) - 1), -3, 9);
+            prev = Math.Clamp(prev + (rng.Next(3) - 1), -3, 9);
             notes.Add((32 + on, len, prev, on % 8 == 0 ? 0.9f : 0.78f));
         }
         notes.Sort((a, b) => a.Step.CompareTo(b.Step));
@@ -218,7 +218,7 @@ public sealed class Composer
             SectionKind.Break => "break",
             _ => (b.Kind == SectionKind.Chorus ? "chorus" : "verse") + (b.Owner == Side.Player ? "-player" : "-opponent"),
         };
-        _sections.Add(new Section(name, b.Kind, b.Owner, TimeOf(startBar, 0), TimeOf(startBar + bars, 0)));
+        sections.Add(new Section(name, b.Kind, b.Owner, TimeOf(startBar, 0), TimeOf(startBar + bars, 0)));
         bool chorus = b.Kind == SectionKind.Chorus;
         int[] progression = ProgressionFor(chorus);
 
@@ -235,8 +235,8 @@ public sealed class Composer
                 Drum(Instrument.Kick, bar, 0, 1f);
                 Drum(Instrument.Crash, bar, 0, 0.9f);
                 AddBass(bar, 0, 16, 0, 0.9f);
-                foreach (int deg in MusicTheory.ChordDegrees(0, _plan.SeventhChords))
-                    _events.Add(new NoteEvent(Instrument.Chord, TimeOf(bar, 0), BarSeconds + 0.5, ChordMidi(deg), 0.8f));
+                foreach (int deg in MusicTheory.ChordDegrees(0, this.plan.SeventhChords))
+                    events.Add(new NoteEvent(Instrument.Chord, TimeOf(bar, 0), BarSeconds + 0.5, ChordMidi(deg), 0.8f));
                 continue;
             }
             bool sparse = b.Kind == SectionKind.Intro && i < bars / 2 || b.Kind == SectionKind.Break && i % 2 == 0;
@@ -250,30 +250,30 @@ public sealed class Composer
             int vowelSeed = index * 7;
             foreach (var (step, len, degree, vel) in melody.Notes)
             {
-                double start = TimeOf(startBar, 0) + step * _step;
+                double start = TimeOf(startBar, 0) + step * this.step;
                 // A short break before the next syllable gives every note a clear attack.
-                double dur = Math.Max(0.09, len * _step - Math.Min(0.06, len * _step * 0.2));
-                int midi = MusicTheory.DegreeToMidi(_plan.Tonic, _plan.Scale, degree);
+                double dur = Math.Max(0.09, len * this.step - Math.Min(0.06, len * this.step * 0.2));
+                int midi = MusicTheory.DegreeToMidi(this.plan.Tonic, this.plan.Scale, degree);
                 char vowel = "aoeaiuoae"[(vowelSeed + step * 3 + degree) % 9];
-                _events.Add(new NoteEvent(Instrument.Lead, start, dur, midi, vel, b.Owner, vowel, step));
+                events.Add(new NoteEvent(Instrument.Lead, start, dur, midi, vel, b.Owner, vowel, step));
             }
         }
     }
 
     void Drum(Instrument inst, int bar, int step, float vel) =>
-        _events.Add(new NoteEvent(inst, TimeOf(bar, step), 0.3, 0, vel));
+        events.Add(new NoteEvent(inst, TimeOf(bar, step), 0.3, 0, vel));
 
     void AddDrums(int bar, bool sparse, bool fill, bool crash)
     {
         if (crash) Drum(Instrument.Crash, bar, 0, 0.7f);
-        foreach (int s in _drums.Kick) Drum(Instrument.Kick, bar, s, s == 0 ? 1f : 0.85f);
-        foreach (int s in _drums.Hat) Drum(Instrument.Hat, bar, s, s % 4 == 0 ? 0.6f : 0.45f);
+        foreach (int s in this.drums.Kick) Drum(Instrument.Kick, bar, s, s == 0 ? 1f : 0.85f);
+        foreach (int s in this.drums.Hat) Drum(Instrument.Hat, bar, s, s % 4 == 0 ? 0.6f : 0.45f);
         if (sparse) return;
-        foreach (int s in _drums.OpenHat) Drum(Instrument.OpenHat, bar, s, 0.5f);
-        var snares = _drums.Snare.ToList();
+        foreach (int s in this.drums.OpenHat) Drum(Instrument.OpenHat, bar, s, 0.5f);
+        var snares = this.drums.Snare.ToList();
         if (fill)
         {
-            int[] roll = _step >= 0.1 ? [12, 13, 14, 15] : [12, 14, 15];
+            int[] roll = this.step >= 0.1 ? [12, 13, 14, 15] : [12, 14, 15];
             snares.RemoveAll(s => s >= 12);
             snares.AddRange(roll);
         }
@@ -282,7 +282,7 @@ public sealed class Composer
 
     int BassMidi(int degree)
     {
-        int m = MusicTheory.DegreeToMidi(_plan.Tonic - 24, _plan.Scale, degree);
+        int m = MusicTheory.DegreeToMidi(this.plan.Tonic - 24, this.plan.Scale, degree);
         while (m > 52) m -= 12;
         while (m < 33) m += 12;
         return m;
@@ -290,35 +290,35 @@ public sealed class Composer
 
     int ChordMidi(int degree)
     {
-        int m = MusicTheory.DegreeToMidi(_plan.Tonic - 12, _plan.Scale, degree);
+        int m = MusicTheory.DegreeToMidi(this.plan.Tonic - 12, this.plan.Scale, degree);
         while (m > 67) m -= 12;
         while (m < 50) m += 12;
         return m;
     }
 
     void AddBass(int bar, int step, int len, int degree, float vel) =>
-        _events.Add(new NoteEvent(Instrument.Bass, TimeOf(bar, step), len * _step * 0.92, BassMidi(degree), vel));
+        events.Add(new NoteEvent(Instrument.Bass, TimeOf(bar, step), len * this.step * 0.92, BassMidi(degree), vel));
 
     void AddBassBar(int bar, int root)
     {
-        switch (_plan.Bass)
+        switch (this.plan.Bass)
         {
             case BassStyle.Eighths:
                 for (int s = 0; s < 16; s += 2) AddBass(bar, s, 2, root, s % 4 == 0 ? 0.9f : 0.75f);
                 break;
             case BassStyle.Octaves:
                 for (int s = 0; s < 16; s += 2)
-                    _events.Add(new NoteEvent(Instrument.Bass, TimeOf(bar, s), 2 * _step * 0.85, BassMidi(root) + (s % 4 == 2 ? 12 : 0), 0.85f));
+                    events.Add(new NoteEvent(Instrument.Bass, TimeOf(bar, s), 2 * this.step * 0.85, BassMidi(root) + (s % 4 == 2 ? 12 : 0), 0.85f));
                 break;
             case BassStyle.KickFollow:
-                for (int k = 0; k < _drums.Kick.Length; k++)
+                for (int k = 0; k < this.drums.Kick.Length; k++)
                 {
-                    int s = _drums.Kick[k], next = k + 1 < _drums.Kick.Length ? _drums.Kick[k + 1] : 16;
+                    int s = this.drums.Kick[k], next = k + 1 < this.drums.Kick.Length ? this.drums.Kick[k + 1] : 16;
                     AddBass(bar, s, next - s, root, 0.9f);
                 }
                 break;
             case BassStyle.Walking:
-                int[] walk = [root, root + 2, root + 4, root + (_rng.Next(2) == 0 ? 5 : 3)];
+                int[] walk = [root, root + 2, root + 4, root + (rng.Next(2) == 0 ? 5 : 3)];
                 for (int q = 0; q < 4; q++) AddBass(bar, q * 4, 4, walk[q], q == 0 ? 0.9f : 0.78f);
                 break;
             case BassStyle.Sustained:
@@ -330,12 +330,12 @@ public sealed class Composer
 
     void AddChordBar(int bar, int root, SectionKind kind)
     {
-        int[] degs = MusicTheory.ChordDegrees(root, _plan.SeventhChords);
+        int[] degs = MusicTheory.ChordDegrees(root, this.plan.SeventhChords);
         void Chord(int step, double len, float vel)
         {
-            foreach (int d in degs) _events.Add(new NoteEvent(Instrument.Chord, TimeOf(bar, step), len, ChordMidi(d), vel));
+            foreach (int d in degs) events.Add(new NoteEvent(Instrument.Chord, TimeOf(bar, step), len, ChordMidi(d), vel));
         }
-        ChordStyle style = kind == SectionKind.Intro || kind == SectionKind.Break ? ChordStyle.Pad : _plan.Chords;
+        ChordStyle style = kind == SectionKind.Intro || kind == SectionKind.Break ? ChordStyle.Pad : this.plan.Chords;
         switch (style)
         {
             case ChordStyle.Pad:
@@ -343,17 +343,17 @@ public sealed class Composer
                 break;
             case ChordStyle.Stabs:
                 Chord(0, BarSeconds * 0.98, 0.35f);
-                foreach (int s in new[] { 2, 6, 10, 14 }) Chord(s, _step * 1.2, 0.75f);
+                foreach (int s in new[] { 2, 6, 10, 14 }) Chord(s, this.step * 1.2, 0.75f);
                 break;
             case ChordStyle.Pulse:
-                for (int s = 0; s < 16; s += 2) Chord(s, _step * 1.5, s % 4 == 0 ? 0.7f : 0.55f);
+                for (int s = 0; s < 16; s += 2) Chord(s, this.step * 1.5, s % 4 == 0 ? 0.7f : 0.55f);
                 break;
             case ChordStyle.Arpeggio:
                 Chord(0, BarSeconds * 0.98, 0.3f);
-                int stepLen = _step >= 0.12 ? 1 : 2;
+                int stepLen = this.step >= 0.12 ? 1 : 2;
                 int[] order = [0, 1, 2, degs.Length - 1, 2, 1];
                 for (int s = 0, i = 0; s < 16; s += stepLen, i++)
-                    _events.Add(new NoteEvent(Instrument.Chord, TimeOf(bar, s), _step * stepLen * 0.9, ChordMidi(degs[order[i % order.Length]]) + 12, 0.55f, Vowel: 'p'));
+                    events.Add(new NoteEvent(Instrument.Chord, TimeOf(bar, s), this.step * stepLen * 0.9, ChordMidi(degs[order[i % order.Length]]) + 12, 0.55f, Vowel: 'p'));
                 break;
         }
     }

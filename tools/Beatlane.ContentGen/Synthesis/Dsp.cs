@@ -3,44 +3,44 @@ namespace Beatlane.ContentGen.Synthesis;
 /// <summary>Deterministic white noise (xorshift), cheap enough to run per sample.</summary>
 public struct Noise
 {
-    uint _state;
-    public Noise(uint seed) => _state = seed == 0 ? 0x9E3779B9u : seed;
+    uint state;
+    public Noise(uint seed) => this.state = seed == 0 ? 0x9E3779B9u : seed;
 
     public float Next()
     {
-        _state ^= _state << 13;
-        _state ^= _state >> 17;
-        _state ^= _state << 5;
-        return (_state & 0xFFFFFF) / (float)0x800000 - 1f;
+        this.state ^= this.state << 13;
+        this.state ^= this.state >> 17;
+        this.state ^= this.state << 5;
+        return (this.state & 0xFFFFFF) / (float)0x800000 - 1f;
     }
 }
 
 /// <summary>Topology-preserving state-variable filter: stable at any cutoff below Nyquist.</summary>
 public struct Svf
 {
-    double _ic1, _ic2, _a1, _a2, _a3, _k;
+    double ic1, ic2, a1, a2, a3, k;
     public double Low, Band, High;
 
     public void Set(double cutoff, double q, int sampleRate)
     {
         double fc = Math.Clamp(cutoff, 10, sampleRate * 0.45);
         double g = Math.Tan(Math.PI * fc / sampleRate);
-        _k = 1.0 / q;
-        _a1 = 1.0 / (1.0 + g * (g + _k));
-        _a2 = g * _a1;
-        _a3 = g * _a2;
+        k = 1.0 / q;
+        a1 = 1.0 / (1.0 + g * (g + k));
+        a2 = g * a1;
+        a3 = g * a2;
     }
 
     public void Process(double x)
     {
-        double v3 = x - _ic2;
-        double v1 = _a1 * _ic1 + _a2 * v3;
-        double v2 = _ic2 + _a2 * _ic1 + _a3 * v3;
-        _ic1 = 2 * v1 - _ic1;
-        _ic2 = 2 * v2 - _ic2;
+        double v3 = x - ic2;
+        double v1 = a1 * ic1 + a2 * v3;
+        double v2 = ic2 + a2 * ic1 + a3 * v3;
+        ic1 = 2 * v1 - ic1;
+        ic2 = 2 * v2 - ic2;
         Low = v2;
         Band = v1;
-        High = x - _k * v1 - v2;
+        High = x - k * v1 - v2;
     }
 }
 

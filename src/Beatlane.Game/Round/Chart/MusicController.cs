@@ -1,3 +1,4 @@
+using Beatlane.Engine.Platform;
 using System.Globalization;
 using Beatlane.Engine;
 using Beatlane.Game.Foundation;
@@ -154,7 +155,7 @@ public class MusicController : BPMTick
     {
         if (currentNoteBonus >= maxNoteBonus || time < nextBonusTime) return null;
         currentNoteBonus++;
-        var n = Random.Shared.Next(2, 5);
+        var n = RandomRange.Int(2, 5);
         var boxSpeed = gameController is { boxSpeed: > 0f } c ? c.boxSpeed : GameConfig.defaultBoxSpeed;
         var gap = GameConfig.boxSize / boxSpeed;
         bonusRow.Clear();
