@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Beatlane.Engine.Hosting;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Audio;
-using Beatlane.Game.Tests.Fixtures;
+using Beatlane.Testing.Round;
 
 namespace Beatlane.Bench.Round;
 

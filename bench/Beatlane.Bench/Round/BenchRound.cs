@@ -5,6 +5,7 @@ using Beatlane.Game.Catalog;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Audio;
 using Beatlane.Game.Round.Chart;
+using Beatlane.Testing.Round;
 
 namespace Beatlane.Bench.Round;
 

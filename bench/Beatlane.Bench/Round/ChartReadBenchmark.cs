@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Beatlane.Engine;
 using Beatlane.Game.Round.Chart;
-using Beatlane.Game.Tests.Fixtures;
+using Beatlane.Testing.Round;
 
 namespace Beatlane.Bench.Round;
 

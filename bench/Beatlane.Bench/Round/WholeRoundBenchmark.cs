@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Beatlane.Game.Tests.Fixtures;
+using Beatlane.Testing.Round;
 
 namespace Beatlane.Bench.Round;
 

@@ -23,24 +23,3 @@ public interface IRoundHud
     /// <summary>The last song of a story week is done.</summary>
     void ShowWeekClearScreen() { }
 }
-
-/// <summary>Until the heads-up display exists: counts what the round asked of it.</summary>
-public sealed class RecordingRoundHud : IRoundHud
-{
-    public int StartGameCountCalls { get; private set; }
-    public int EndAnimationCalls { get; private set; }
-    public int UpdateScoreInfoCalls { get; private set; }
-    public int ShowResultScreenCalls { get; private set; }
-
-    public void StartGameCount() => StartGameCountCalls++;
-    public void EndAnimation() => EndAnimationCalls++;
-    public void UpdateScoreInfo() => UpdateScoreInfoCalls++;
-    public int ShowReplayScreenCalls { get; private set; }
-    public int ShowGameOverScreenCalls { get; private set; }
-
-    public void ShowResultScreen() => ShowResultScreenCalls++;
-    public void ShowReplayScreen() => ShowReplayScreenCalls++;
-    public void ShowGameOverScreen() => ShowGameOverScreenCalls++;
-    public int ShowWeekClearScreenCalls { get; private set; }
-    public void ShowWeekClearScreen() => ShowWeekClearScreenCalls++;
-}

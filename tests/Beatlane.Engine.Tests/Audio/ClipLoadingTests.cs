@@ -1,6 +1,7 @@
 using Beatlane.Engine.Audio;
 using Beatlane.Engine.Content;
 using Beatlane.Engine.Hosting;
+using Beatlane.Testing.Audio;
 
 namespace Beatlane.Engine.Tests.Audio;
 

@@ -1,5 +1,6 @@
 using Beatlane.Engine.Audio;
 using Beatlane.Engine.Raylib.Audio;
+using Beatlane.Testing.Audio;
 
 namespace Beatlane.Engine.Tests.Audio;
 

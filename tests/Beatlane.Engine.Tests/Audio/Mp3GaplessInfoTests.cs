@@ -1,4 +1,5 @@
 using Beatlane.Engine.Audio;
+using Beatlane.Testing.Audio;
 
 namespace Beatlane.Engine.Tests.Audio;
 

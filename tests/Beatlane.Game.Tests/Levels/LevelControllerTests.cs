@@ -2,7 +2,7 @@ using Beatlane.Engine;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Catalog;
 using Beatlane.Game.Round;
-using Beatlane.Game.Tests.Fixtures;
+using Beatlane.Testing.Round;
 using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Tests.Levels;

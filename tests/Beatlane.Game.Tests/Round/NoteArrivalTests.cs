@@ -1,6 +1,6 @@
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Round;
-using Beatlane.Game.Tests.Fixtures;
+using Beatlane.Testing.Round;
 
 namespace Beatlane.Game.Tests.Round;
 

@@ -1,6 +1,6 @@
 using Beatlane.Game.Foundation;
-using Beatlane.Game.Tests.Fixtures;
-using static Beatlane.Game.Tests.Fixtures.ChartText;
+using Beatlane.Testing.Round;
+using static Beatlane.Testing.Round.ChartText;
 
 namespace Beatlane.Game.Tests.Round;
 

@@ -1,7 +1,7 @@
 using Beatlane.Engine;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Round;
-using Beatlane.Game.Tests.Fixtures;
+using Beatlane.Testing.Round;
 using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Tests.Round;

@@ -1,5 +1,5 @@
 using Beatlane.Game.Round;
-using Beatlane.Game.Tests.Fixtures;
+using Beatlane.Testing.Round;
 
 namespace Beatlane.Game.Tests.Round;
 

@@ -1,0 +1,97 @@
+using Beatlane.Engine;
+using Beatlane.Game.Catalog;
+using Beatlane.Game.Round;
+using Beatlane.Testing.Round;
+using static Beatlane.Testing.Round.ChartText;
+using Beatlane.Game.Levels;
+
+namespace Beatlane.Game.Tests.Round;
+
+public class LeavingTheRoundTests
+{
+    private static Song SongOf(string id, int week) => new(id, null, id, "Tester", true, false, true, false) { week = week };
+
+    private static (PlayedRound play, LevelController level) PlayedOnce(GameMode mode, int currentSong)
+    {
+        var play = new PlayedRound(Of(120, [new N(2f, 0, true)], [new N(2.5f, 1, true)]), 6f);
+        foreach (var name in new[] { "Game", "Home", "LevelSelect" }) play.Round.Host.Context.Scenes.Register(name, _ => { });
+        var level = new LevelController { gameMode = mode, currentSongId = currentSong };
+        level.listSong.AddRange([SongOf("a", 1), SongOf("b", 1), SongOf("c", 2)]);
+        LevelController.ins = level;
+        play.PlayToEnd();
+        Assert.Equal(GameState.PRE_GAME_OVER, play.Controller.gameState);
+        return (play, level);
+    }
+
+    [Fact]
+    public void NextAddsTheScoreOnceAndOpensTheNextSong()
+    {
+        var (play, level) = PlayedOnce(GameMode.FreePlay, 0);
+        using (play)
+        {
+            var c = play.Controller;
+            Assert.True(c.score > 0);
+            c.OnBtnNextClick();
+            c.OnBtnNextClick(); // a second press while leaving changes nothing
+            Assert.Equal((1, c.score), (level.currentSongId, level.currentScore));
+            play.Round.StepSeconds(0.7f);
+            Assert.Equal("Game", play.Round.Host.Context.Scenes.ActiveSceneName);
+        }
+    }
+
+    [Fact]
+    public void TheEndOfAStoryWeekShowsTheWeekClearScreenFirst()
+    {
+        var (play, level) = PlayedOnce(GameMode.StoryMode, 1);
+        using (play)
+        {
+            play.Controller.OnBtnNextClick();
+            Assert.Equal(1, play.Round.Hud.ShowWeekClearScreenCalls);
+            Assert.Equal(1, level.currentSongId);
+            play.Controller.OnBtnClearWeekClick();
+            Assert.Equal(2, level.currentSongId);
+        }
+    }
+
+    [Theory]
+    [InlineData(GameMode.StoryMode, "Home")]
+    [InlineData(GameMode.FreePlay, "LevelSelect")]
+    public void AfterTheLastSongTheRoundGoesBackToItsMenu(GameMode mode, string scene)
+    {
+        var (play, level) = PlayedOnce(mode, 2);
+        using (play)
+        {
+            level.eventId = "../not-a-scene"; // an event name that is not a scene changes nothing
+            play.Controller.NextLevel();
+            play.Round.StepSeconds(1.1f);
+            Assert.Equal(scene, play.Round.Host.Context.Scenes.ActiveSceneName);
+        }
+    }
+
+    [Fact]
+    public void GoingHomeForgetsACustomSong()
+    {
+        var (play, level) = PlayedOnce(GameMode.FreePlay, 0);
+        using (play)
+        {
+            level.customAudioClip = new Beatlane.Engine.Audio.AudioClip("mine", new float[800], 8000, 1);
+            play.Controller.GoToHome();
+            play.Round.StepSeconds(1.1f);
+            Assert.Equal("LevelSelect", play.Round.Host.Context.Scenes.ActiveSceneName);
+            Assert.Null(level.customAudioClip);
+        }
+    }
+
+    [Fact]
+    public void ReplayStartsAFreshRound()
+    {
+        var (play, _) = PlayedOnce(GameMode.FreePlay, 0);
+        using (play)
+        {
+            var c = play.Controller;
+            c._Replay();
+            Assert.Equal((0, 0, 0, 0, 0), (c.score, c.combo, c.perfectCount, c.missCount, c.passedPlayerBoxCount));
+            Assert.Empty(c.boxSquarePool.used);
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using Beatlane.Game.Round;
+using Beatlane.Game.Round.Notes;
+
+namespace Beatlane.Testing.Round;
+
+/// <summary>One spawned note as seen at the end of its first frame, and when its centre crossed the tap line.</summary>
+public sealed class WatchedNote
+{
+    public required BoxBase Box { get; init; }
+    public required int BoxId { get; init; }
+    public required float Start { get; init; }
+    public required int Lane { get; init; }
+    public required int NoteId { get; init; }
+    public required bool IsOpponent { get; init; }
+    public required bool IsShown { get; init; }
+    public required int? PartnerLane { get; init; }
+    public double? CrossedAt { get; set; }
+}
+
+/// <summary>Watches the board after every frame: records each spawn and interpolates the song time of each crossing.</summary>
+public sealed class NoteWatcher(RoundHarness round)
+{
+    private readonly Dictionary<BoxBase, (WatchedNote note, float y, double song)> live = new();
+
+    public List<WatchedNote> Notes { get; } = [];
+
+    public void Observe()
+    {
+        var c = round.Controller;
+        var tap = c.tTapArea!.Position.Y;
+        var song = round.Clock.Time;
+        var counting = round.Clock.IsPlaying || c.isMusicStarted;
+        foreach (var obj in c.boxSquarePool.used.Concat(c.boxSquareLongPool.used))
+        {
+            var box = obj.GetComponent<BoxBase>()!;
+            var y = box.Transform.Position.Y;
+            if (!live.TryGetValue(box, out var seen) || seen.note.BoxId != box.boxID || !ReferenceEquals(seen.note.Box, box))
+            {
+                var note = new WatchedNote
+                {
+                    Box = box, BoxId = box.boxID, Start = box.noteStartTime, Lane = box.lane, NoteId = box.noteId,
+                    IsOpponent = box.isOpponent, IsShown = box.isShowNote, PartnerLane = box.relationshipBox?.lane,
+                };
+                Notes.Add(note);
+                live[box] = (note, y, song);
+                continue;
+            }
+            if (counting && seen.note.CrossedAt is null && seen.y > tap && y <= tap)
+            {
+                seen.note.CrossedAt = seen.song + (seen.y - tap) / (seen.y - y) * (song - seen.song);
+            }
+            live[box] = (seen.note, y, song);
+        }
+    }
+
+    /// <summary>Steps the round to its end (or the time limit), observing every frame.</summary>
+    public void RunToEnd(Func<float> nextDt, float maxSeconds = 600f)
+    {
+        var c = round.Controller;
+        while (c.gameState != GameState.PRE_GAME_OVER && round.Host.Context.TimeState.Time < maxSeconds)
+        {
+            round.Step(nextDt());
+            Observe();
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using Beatlane.Testing;
+using Beatlane.Engine;
+using Beatlane.Engine.Hosting;
+using Beatlane.Game.Catalog;
+using Beatlane.Game.Round;
+using Beatlane.Game.Round.Audio;
+using Beatlane.Game.Round.Chart;
+using Beatlane.Game.Round.Feedback;
+using Beatlane.Game.Round.Notes;
+
+namespace Beatlane.Testing.Round;
+
+/// <summary>A headless round of one chart on a silent song clock.</summary>
+public sealed class RoundHarness : IDisposable
+{
+    public const string SongId = "test-song";
+
+    public HeadlessHost Host { get; }
+    public RecordingRoundHud Hud { get; } = new();
+    public ISongTimeSource Clock { get; }
+    public RoundLayout Layout { get; private set; } = null!;
+    public GameController Controller => Layout.Controller;
+    public MusicController Music => Controller.musicController!;
+    public HealthBar Health => Controller.healthBar!;
+
+    public RoundHarness(string chartJson, float songLength, bool autoPlay = true, float noteDelayMs = 0f, bool engineSongStream = false,
+        Action<BoxBase, bool>? decorateNote = null)
+    {
+        Host = TestGame.NewHost();
+        Host.Context.MakeCurrent();
+        RoundSettings.Current = new RoundSettings { timeNoteDelay = noteDelayMs };
+        Clock = engineSongStream ? SongStreamTimeSource.Silent(songLength) : new VirtualSongClock(songLength).Attach(Host.Context);
+        var source = new FakeChartSource();
+        source.BuiltIn[SongId] = chartJson;
+        var song = new Song(SongId, null, "Test", "Tester", true, false, true, true);
+        Host.Context.Scenes.Register("TestRound", _ => Layout = RoundSceneBuilder.Build(new RoundSceneOptions
+        {
+            Song = song,
+            ChartSource = source,
+            SongPlayer = new ClockSongPlayer(Clock),
+            Hud = Hud,
+            AutoPlay = autoPlay,
+            DecorateNote = decorateNote,
+        }));
+        Host.Context.Scenes.LoadImmediately("TestRound");
+    }
+
+    public float SongTime => (float)Clock.Time;
+
+    public void Step(float dt = 1f / 60f) => Host.Step(dt);
+
+    public bool RunUntil(Func<bool> condition, float dt = 1f / 60f, int maxFrames = 200_000) => Host.RunUntil(condition, dt, maxFrames);
+
+    /// <summary>Every note object the round has made, live or parked.</summary>
+    public IEnumerable<BoxBase> AllNotes()
+    {
+        foreach (var pool in new[] { Controller.boxSquarePool, Controller.boxSquareLongPool })
+        foreach (var obj in pool.used.Concat(pool.free))
+            if (obj.GetComponent<BoxBase>() is { } box) yield return box;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        RoundSettings.Current = new RoundSettings();
+    }
+}
+
+public static class RoundHarnessSteps
+{
+    public static void StepFrames(this RoundHarness round, int frames, float dt = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++) round.Step(dt);
+    }
+
+    public static void StepSeconds(this RoundHarness round, float seconds, float dt = 1f / 60f) =>
+        round.Host.StepSeconds(seconds, dt);
+}
