@@ -23,11 +23,19 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>,
             {
                 var host = new SceneObject(typeof(T).Name);
                 found = host.AddComponent<T>();
+                // Its creation may already have taken the slot.
+                if (Alive(instance)) return instance!;
             }
-            instance = found;
-            found.SceneObject.DontDestroyOnLoad();
-            return found;
+            return Adopt(found);
         }
+    }
+
+    /// <summary>Takes the empty slot; the object then outlives the scene it was found in.</summary>
+    private static T Adopt(T found)
+    {
+        instance = found;
+        found.SceneObject.DontDestroyOnLoad();
+        return found;
     }
 
     protected override void Awake() => EnsureSingleInstance();
@@ -35,8 +43,9 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>,
     /// <summary>True when this is the instance; otherwise this component removes itself (its object stays).</summary>
     protected bool EnsureSingleInstance()
     {
-        if (!Alive(instance)) instance = (T)this;
-        if (ReferenceEquals(Instance, this)) return true;
+        // One placed in a scene takes the empty slot as a looked-up one would, surviving scene changes with it.
+        if (!Alive(instance)) Adopt((T)this);
+        if (ReferenceEquals(instance, this)) return true;
         Destroy(this);
         return false;
     }

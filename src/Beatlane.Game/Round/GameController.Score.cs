@@ -104,6 +104,7 @@ public partial class GameController
     public void ConnectHealthBar()
     {
         if (healthBar is null) return;
+        healthBar.controller = this;
         healthBar.onDie -= PreGameOver;
         healthBar.onDie += PreGameOver;
         healthBar.Reset(mapData?.maxHealth ?? 0f);

@@ -267,21 +267,31 @@ public partial class GameController
         tTapArea?.SceneObject.GetComponentsInChildren(listTouchEffect, true);
         listNoteTargetEffect.Clear();
         if ((isNoteDownToUp || isTwoVorbilMode) && tTapArea2 is not null) tTapArea2.SceneObject.GetComponentsInChildren(listNoteTargetEffect, true);
-        if (musicController is { } music)
+        if (tTapArea is not null) musicController?.AddTick(tTapArea.SceneObject);
+        if (StageMap is { } stage)
         {
-            if (tTapArea is not null) music.AddTick(tTapArea.SceneObject);
-            if (StageMap is { } map)
-            {
-                foreach (var obj in map.listTick) music.AddTick(obj);
-                foreach (var c in map.Characters()) music.AddTick(c.SceneObject);
-            }
-        }
-        if (healthBar is not null && StageMap is { } stage)
-        {
-            healthBar.myCharacter = stage.myPlayer;
-            healthBar.opCharacter = stage.opPlayer;
+            AddTick(stage);
+            LoadCustomHealthBar(stage);
+            LoadCustomCharacterHealthBar(stage.myPlayer, stage.opPlayer);
         }
         ConnectHealthBar();
+        LoadCustomTimeBar();
+    }
+
+    /// <summary>The stage's characters (alternates too) and its beat objects follow the song's beat.</summary>
+    public void AddTick(MapData stage)
+    {
+        if (musicController is not { } music) return;
+        foreach (var obj in stage.listTick) music.AddTick(obj);
+        foreach (var c in stage.TickCharacters()) music.AddTick(c.SceneObject);
+    }
+
+    /// <summary>Exactly what <see cref="AddTick"/> subscribed (a sub-stage switch uses both).</summary>
+    public void RemoveTick(MapData stage)
+    {
+        if (musicController is not { } music) return;
+        foreach (var obj in stage.listTick) music.RemoveTick(obj);
+        foreach (var c in stage.TickCharacters()) music.RemoveTick(c.SceneObject);
     }
 
     /// <summary>Step 17: the camera shows the board at any window shape; the stage keeps its scale as the zoom base.</summary>

@@ -22,4 +22,10 @@ public interface IRoundHud
 
     /// <summary>The last song of a story week is done.</summary>
     void ShowWeekClearScreen() { }
+
+    /// <summary>
+    /// The display shows <paramref name="replacement"/> when the round starts, where it would have shown
+    /// <paramref name="old"/> (a stage's own bar). False when the display keeps no such list.
+    /// </summary>
+    bool ReplaceInStartList(SceneObject old, SceneObject replacement) => false;
 }

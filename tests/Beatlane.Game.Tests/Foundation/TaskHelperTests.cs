@@ -86,6 +86,23 @@ public class TaskHelperTests
     }
 
     [Fact]
+    public void ASceneSingletonPlacedInASceneOutlivesItAndTheNextScenesOwnRemovesItself()
+    {
+        using var host = NewGame();
+        Audio? placed = null, later = null;
+        host.Context.Scenes.Register("WithAudio", _ => placed = new SceneObject("placed").AddComponent<Audio>());
+        host.Context.Scenes.Register("AlsoWithAudio", _ => later = new SceneObject("later").AddComponent<Audio>());
+        host.Context.Scenes.LoadImmediately("WithAudio");
+        host.Step();
+        host.Context.Scenes.LoadImmediately("AlsoWithAudio");
+        host.Step();
+        Assert.True(placed!.IsAlive);
+        Assert.Same(placed, Audio.Instance);
+        Assert.False(later!.IsAlive);
+        Assert.True(later.SceneObject.IsAlive);
+    }
+
+    [Fact]
     public void SingletonAnswersNothingOnceItsInstanceIsGone()
     {
         using var host = NewGame();

@@ -2,6 +2,7 @@ using System.Globalization;
 using Beatlane.Engine;
 using Beatlane.Engine.Animation;
 using Beatlane.Engine.Audio;
+using Beatlane.Game.Round.Feedback;
 using Beatlane.Game.Round.Stage;
 using Beatlane.Game.Levels;
 
@@ -47,16 +48,34 @@ public sealed class AnimationTool : Component
 
     public void ChangeCompanionInMap(string childName) => Stage?.ChangeCompanionInMap(Stage.SceneObject.Find(childName));
 
+    /// <summary>Adds to the health as a loss of minus the amount: gains and losses both count at the loss factor.</summary>
     public void ChangeMainPlayerHealth(float amount)
     {
         if (Round is not { } round || round.IsUnDying()) return;
-        if (amount >= 0f) round.healthBar?.Increase((int)amount);
-        else round.healthBar?.Decrease(-amount);
+        round.healthBar?.Decrease(-amount);
     }
 
     public void ChangeMainPlayerHealth(int amount) => ChangeMainPlayerHealth((float)amount);
 
     public void ChangeBfHealth(float amount) => ChangeMainPlayerHealth(Swapped ? -amount : amount);
+
+    public void ChangePlayerHealth2(int delta)
+    {
+        if (Round is not null) PlayerHealth2.ins?.Change(delta);
+    }
+
+    public void SetPlayerHealth2(int value)
+    {
+        if (Round is not null) PlayerHealth2.ins?.SetHP(value);
+    }
+
+    /// <summary>Story mode only: the level manager's list is edited and rebuilt when a menu starts.</summary>
+    public void ChangeListSongWeekStoryMode(string spec)
+    {
+        if (Round is null || LevelController.ins is not { gameMode: GameMode.StoryMode } level) return;
+        level.ChangeListSongWeek(spec);
+        level.needUpdateListSong = true;
+    }
 
     public void AddGameScore(int value) => Round?.updateScore(value);
 

@@ -182,7 +182,8 @@ public sealed class Character : Component, BeatTickReceiver, ICharacterVoice, Fe
 
     public void PlayAnimation(AnimationClip clip)
     {
-        if (animator is null) return;
+        // An inactive character plays nothing and could never run the end of the clip: it must not block.
+        if (animator is null || !SceneObject.ActiveInHierarchy) return;
         isPlayingCustomAnimation = true;
         animator.Play(clip.Name);
         StopTask(customAnimationTask);
@@ -196,6 +197,9 @@ public sealed class Character : Component, BeatTickReceiver, ICharacterVoice, Fe
     }
 
     public void EndCustomAnimation() => isPlayingCustomAnimation = false;
+
+    // Hiding a character stops the wait for its clip's end; the clip is over with it.
+    protected override void OnDisable() => EndCustomAnimation();
 
     public void ChangeAnimator(AnimatorController? controller)
     {

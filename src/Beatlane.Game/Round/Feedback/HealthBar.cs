@@ -33,8 +33,11 @@ public class HealthBar : Component
     /// <summary>The two parts' pictures, coloured by the round after the characters.</summary>
     public Image? myHealthImage, opHealthImage;
 
-    /// <summary>Faces of the player's and the opponent's characters; placeholders until the stage sets them.</summary>
+    /// <summary>Faces shown while the round has no stage characters (placeholders).</summary>
     public ICharacterIcons? myCharacter, opCharacter;
+
+    /// <summary>The round this bar belongs to; its stage's current characters give the icons.</summary>
+    public GameController? controller;
 
     /// <summary>Raised when health reaches zero (or less); the round connects its lose step.</summary>
     public event Action? onDie;
@@ -105,21 +108,28 @@ public class HealthBar : Component
         sliderTo = 1f - e;
         tweenElapsed = 0f;
 
+        // The stage's characters of the moment: a character change or a side swap shows at the next redraw.
+        var stage = controller?.StageMap;
+        var playerCharacter = Alive(stage?.myPlayer) ? stage!.myPlayer : null;
+        var opponentCharacter = Alive(stage?.opPlayer) ? stage!.opPlayer : null;
+        var player = (ICharacterIcons?)playerCharacter ?? myCharacter;
+        var opponent = (ICharacterIcons?)opponentCharacter ?? opCharacter;
         if (IsPlayerLosing)
         {
-            SetIcon(myIcon, myCharacter?.iconDie ?? myCharacter?.icon);
-            SetIcon(opIcon, opCharacter?.icon);
+            SetIcon(myIcon, player?.iconDie ?? player?.icon);
+            SetIcon(opIcon, opponent?.icon);
         }
         else
         {
-            SetIcon(myIcon, myCharacter?.icon);
-            SetIcon(opIcon, IsOpponentLosing ? opCharacter?.iconDie ?? opCharacter?.icon : opCharacter?.icon);
+            SetIcon(myIcon, player?.icon);
+            SetIcon(opIcon, IsOpponentLosing ? opponent?.iconDie ?? opponent?.icon : opponent?.icon);
         }
         if (txtHealth is not null && currentHealth != shownTextValue)
         {
             shownTextValue = currentHealth;
             txtHealth.Content = currentHealth.ToString(CultureInfo.InvariantCulture);
         }
+        controller?.LoadCustomCharacterHealthBar(playerCharacter, opponentCharacter);
     }
 
     protected override void Update()

@@ -68,14 +68,12 @@ public sealed class AllModLoader : Component
         isSwitchingMap = true;
         yield return new WaitForSeconds(0.1f);
         var round = GameController.THIS;
-        var stage = round?.mapData as MapData;
-        if (stage is not null && round?.musicController is { } music)
-            foreach (var c in stage.Characters()) music.RemoveTick(c.SceneObject);
+        var stage = round?.StageMap;
+        if (stage is not null) round!.RemoveTick(stage);
         if (GetCurrentMap()?.map is { } passed) Destroy(passed);
         currentMapIndex++;
         SetCurrentMap();
-        if (stage is not null && round?.musicController is { } music2)
-            foreach (var c in stage.Characters()) music2.AddTick(c.SceneObject);
+        if (stage is not null) round!.AddTick(stage);
         yield return MapPreloadRoutine(false);
         isSwitchingMap = false;
     }

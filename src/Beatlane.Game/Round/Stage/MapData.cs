@@ -43,7 +43,8 @@ public sealed class MapData : Component, IRoundStage
     public bool isAllowSwapPosition;
     public Animator? animCustomGameOver;
     public AllModLoader? allModLoader;
-    public SceneObject? healthBarCustom, timeBarCustom;
+    /// <summary>The stage's own health bar and time bar, made in place of the round's (may be absent).</summary>
+    public Template? healthBarCustom, timeBarCustom;
 
     /// <summary>The stage's own id (its file name under maps/).</summary>
     public string stageId = "";
@@ -185,6 +186,18 @@ public sealed class MapData : Component, IRoundStage
         }
         round.musicController?.AddTick(obj);
         InvalidateSingers();
+        if (role != 2) round.healthBar?.UpdateBar();
+    }
+
+    /// <summary>The characters that follow the beat: the three roles and every alternate, each once.</summary>
+    public IEnumerable<Character> TickCharacters()
+    {
+        var seen = new HashSet<Character>();
+        foreach (var c in Characters())
+            if (seen.Add(c)) yield return c;
+        foreach (var list in new[] { myPlayers, opPlayers, companionPlayers })
+            foreach (var c in list)
+                if (Alive(c) && seen.Add(c)) yield return c;
     }
 
     /// <summary>The three characters that are present.</summary>

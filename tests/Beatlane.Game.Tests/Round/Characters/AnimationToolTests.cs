@@ -2,7 +2,11 @@ using Beatlane.Testing;
 using System.Globalization;
 using Beatlane.Engine;
 using Beatlane.Engine.Content;
+using Beatlane.Game.Catalog;
+using Beatlane.Game.Foundation;
+using Beatlane.Game.Levels;
 using Beatlane.Game.Round.Characters;
+using Beatlane.Game.Round.Feedback;
 using Beatlane.Game.Round.Stage;
 using Beatlane.Testing.Round;
 
@@ -43,5 +47,56 @@ public class AnimationToolTests
         Assert.Same(newcomer.GetComponent<Character>(), stage.myPlayer);
         round.Host.StepSeconds(2f, 1f / 60f);
         Assert.Equal(round.Controller.musicController!.bpm, stage.myPlayer!.appliedBpm);
+    }
+
+    [Fact]
+    public void HealthThroughTheToolCountsAtTheLossFactorUnroundedAndReachesTheSecondHealth()
+    {
+        using var round = new StageRound("pip-marlowe_chalkline-hop");
+        Assert.True(round.RunUntil(() => round.Controller.isMusicStarted, 3000));
+        var bar = round.Controller.healthBar!;
+        var tool = round.Stage!.SceneObject.AddComponent<AnimationTool>();
+        bar.SetPlayerHealth(10f);
+        tool.ChangeMainPlayerHealth(1.5f);
+        Assert.Equal(10f + 1.5f * GameConfig.healthLossFactor, bar.currentHealth, 4);
+        tool.ChangeMainPlayerHealth(-2);
+        Assert.Equal(10f + (1.5f - 2f) * GameConfig.healthLossFactor, bar.currentHealth, 4);
+
+        var fired = new List<string>();
+        var second = round.Stage.SceneObject.AddComponent<PlayerHealth2>();
+        second.listHealthChangeTrigger = [new(0, 5, () => fired.Add("low")), new(6, 20, () => fired.Add("high"))];
+        round.Host.Step(1f / 60f);
+        tool.ChangePlayerHealth2(-16);
+        Assert.Equal(4, second.currentHealth);
+        tool.SetPlayerHealth2(12);
+        Assert.Equal(12, second.currentHealth);
+        Assert.Equal(["high", "low", "high"], fired);
+    }
+
+    [Fact]
+    public void TheStoryListIsEditedFromTheStageInStoryModeOnly()
+    {
+        using var round = new StageRound("pip-marlowe_chalkline-hop");
+        Assert.True(round.Loaded());
+        var catalogue = new SongData();
+        foreach (var (id, week) in new[] { ("a", "w0"), ("b", "w1"), ("c", "w1") }) catalogue.listSong.Add(new Song { id = id, weekId = week });
+        var level = new LevelController { songData = catalogue, gameMode = GameMode.FreePlay };
+        level.listSong = [.. catalogue.listSong];
+        LevelController.ins = level;
+        try
+        {
+            var tool = round.Stage!.SceneObject.AddComponent<AnimationTool>();
+            tool.ChangeListSongWeekStoryMode("w1:a");
+            Assert.Equal(["a", "b", "c"], level.listSong.Select(s => s.id));
+            Assert.False(level.needUpdateListSong);
+            level.gameMode = GameMode.StoryMode;
+            tool.ChangeListSongWeekStoryMode("w1:a");
+            Assert.Equal(["a", "a"], level.listSong.Select(s => s.id));
+            Assert.True(level.needUpdateListSong);
+        }
+        finally
+        {
+            LevelController.ins = null;
+        }
     }
 }

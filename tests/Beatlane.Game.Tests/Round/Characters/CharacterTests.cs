@@ -132,6 +132,27 @@ public sealed class CharacterTests : IDisposable
     }
 
     [Fact]
+    public void ACustomClipOnAHiddenCharacterNeverBlocksItsLaterAnimations()
+    {
+        var c = Make();
+        c.SceneObject.SetActive(false);
+        c.PlayAnimationByName("Miss1");
+        Assert.False(c.isPlayingCustomAnimation);
+        c.SceneObject.SetActive(true);
+        c.Sing(0);
+        Assert.Equal("Sing0", State(c));
+
+        // Hidden in the middle of a clip: the clip ends with it.
+        c.PlayAnimationByName("Miss1");
+        Assert.True(c.isPlayingCustomAnimation);
+        c.SceneObject.SetActive(false);
+        c.SceneObject.SetActive(true);
+        Assert.False(c.isPlayingCustomAnimation);
+        c.Sing(1);
+        Assert.Equal("Sing1", State(c));
+    }
+
+    [Fact]
     public void SwappingPlacesExchangesFeetSortingAndMirrorsByHeroSide()
     {
         var parentA = new SceneObject("A");

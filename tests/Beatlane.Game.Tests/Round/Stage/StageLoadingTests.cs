@@ -9,6 +9,8 @@ using Beatlane.Game.Round.Characters;
 using Beatlane.Game.Round.Feedback;
 using Beatlane.Game.Round.Stage;
 using Beatlane.Testing.Round;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Widgets;
 
 namespace Beatlane.Game.Tests.Round.Stage;
 
@@ -65,7 +67,7 @@ public class StageLoadingTests
         Assert.Same(stage.tapArea!.Transform, c.tTapArea);
         Assert.Equal(4, c.listTouchEffect.Count);
         Assert.Equal("default-note-short", c.boxSquarePrefab!.Name);
-        Assert.Same(stage.myPlayer, c.healthBar!.myCharacter);
+        Assert.Same(c, c.healthBar!.controller);
         Assert.Equal(c.tapLineY, c.tTapArea!.Position.Y, 3);
     }
 
@@ -148,5 +150,31 @@ public class StageLoadingTests
         SceneObject.FindAll(stages);
         Assert.Single(stages);
         Assert.Equal(3, stage.Characters().Count());
+    }
+
+    [Fact]
+    public void TheHealthBarShowsTheStagesCharactersOfTheMomentAndRedrawsWhenOneIsChanged()
+    {
+        using var round = new StageRound(Song);
+        Assert.True(round.RunUntil(() => round.Controller.isMusicStarted, 3000));
+        var bar = round.Controller.healthBar!;
+        bar.myIcon = Ui.Create<Image>("MyIcon");
+        bar.opIcon = Ui.Create<Image>("OpIcon");
+        var stage = round.Stage!;
+        bar.SetPlayerHealth(bar.MAX_HEALTH * 0.5f);
+        Assert.Same(stage.myPlayer!.icon, bar.myIcon.Sprite);
+        Assert.Same(stage.opPlayer!.icon, bar.opIcon.Sprite);
+
+        // The stage changes its opponent: the icon follows without any health change.
+        var newcomer = SceneObject.Instantiate(Resources.Load<Template>("chars/op-rex")!, stage.Transform);
+        stage.ChangeOpPlayerInMap(newcomer);
+        Assert.Same(newcomer.GetComponent<Character>()!.icon, bar.opIcon.Sprite);
+        Assert.NotSame(stage.myPlayer.icon, stage.opPlayer.icon);
+
+        // Sides exchanged: the player's icon is the new player's, losing face once low.
+        stage.SwapCharacter();
+        bar.SetPlayerHealth(1f);
+        Assert.Same(stage.myPlayer!.iconDie, bar.myIcon.Sprite);
+        Assert.Same(newcomer.GetComponent<Character>()!.iconDie, bar.myIcon.Sprite);
     }
 }

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Beatlane.Engine;
+using Beatlane.Engine.UI;
+using Beatlane.Game.Round.Characters;
+using Beatlane.Game.Round.Feedback;
+using Beatlane.Game.Round.Stage;
+
+namespace Beatlane.Game.Round;
+
+// A stage's own health bar, time bar and health colours in place of the round's.
+public partial class GameController
+{
+    /// <summary>The stage's health bar replaces the round's in the same place; the round's health is then the new bar's.</summary>
+    public virtual void LoadCustomHealthBar(MapData? stage)
+    {
+        if (stage?.healthBarCustom is not { } template || healthBar is not { } old) return;
+        var made = PutInPlaceOf(template, old.SceneObject);
+        if (made.GetComponent<HealthBar>() is not { } replacement)
+        {
+            Log.Error("Stage " + stage.stageId + ": its health bar has no HealthBar; keeping the round's");
+            Destroy(made);
+            old.SceneObject.SetActive(true);
+            return;
+        }
+        old.onDie -= PreGameOver;
+        replacement.myCharacter = old.myCharacter;
+        replacement.opCharacter = old.opCharacter;
+        healthBar = replacement;
+    }
+
+    /// <summary>The stage's time bar replaces the scene's in the same place.</summary>
+    public virtual void LoadCustomTimeBar()
+    {
+        if (StageMap?.timeBarCustom is not { } template) return;
+        var old = SceneObject.FindFirst<MusicTimeBar>();
+        if (old is null) return;
+        var made = PutInPlaceOf(template, old.SceneObject);
+        if (made.GetComponent<MusicTimeBar>() is { } replacement) replacement.showTime = old.showTime;
+        else
+        {
+            Log.Error("Stage " + StageMap.stageId + ": its time bar has no MusicTimeBar; keeping the round's");
+            Destroy(made);
+            old.SceneObject.SetActive(true);
+        }
+    }
+
+    /// <summary>A character with its own health colour paints its side of the bar.</summary>
+    public virtual void LoadCustomCharacterHealthBar(Character? player, Character? opponent)
+    {
+        if (healthBar is not { } bar) return;
+        if (player is { isCustomHealthBarColor: true } && bar.myHealthImage is { } mine) mine.Color = player.healthBarColor;
+        if (opponent is { isCustomHealthBarColor: true } && bar.opHealthImage is { } theirs) theirs.Color = opponent.healthBarColor;
+    }
+
+    /// <summary>
+    /// Makes the template under the old object's parent with its scale, position and place among its siblings.
+    /// Both are hidden and the display shows the new one when the round starts; a display without a start
+    /// list leaves the new one shown as the old one was.
+    /// </summary>
+    private SceneObject PutInPlaceOf(Template template, SceneObject old)
+    {
+        var wasActive = old.ActiveSelf;
+        var made = SceneObject.Instantiate(template, old.Transform.Parent);
+        made.Transform.LocalScale = old.Transform.LocalScale;
+        made.Transform.LocalPosition = old.Transform.LocalPosition;
+        if (old.Transform is RectTransform from && made.Transform is RectTransform to)
+        {
+            to.AnchorMin = from.AnchorMin;
+            to.AnchorMax = from.AnchorMax;
+            to.Pivot = from.Pivot;
+            to.AnchoredPosition = from.AnchoredPosition;
+            if (to.SizeDelta == Vector2.Zero) to.SizeDelta = from.SizeDelta;
+        }
+        made.Transform.SetSiblingIndex(old.Transform.GetSiblingIndex());
+        made.SetActive(false);
+        old.SetActive(false);
+        if (gameUI?.ReplaceInStartList(old, made) != true) made.SetActive(wasActive);
+        return made;
+    }
+}
