@@ -7,6 +7,7 @@ using Beatlane.Engine.Rendering;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Catalog;
 using Beatlane.Game.Round.Audio;
+using Beatlane.Game.Round.Characters;
 using Beatlane.Game.Round.Feedback;
 using Beatlane.Game.Round.Judging;
 using Beatlane.Game.Round.Notes;
@@ -29,9 +30,6 @@ public partial class GameController
     /// <summary>Per-lane animations of the main tap line and of the second line (note-up and two-player boards).</summary>
     public readonly List<TapLaneAnimation> listTouchEffect = [];
     public readonly List<TapLaneAnimation> listNoteTargetEffect = [];
-
-    /// <summary>A stage's own touch effect, used before <see cref="touchEffectPrefab"/>.</summary>
-    public Template? stageTapEffect;
 
     // Reused every frame so judging allocates nothing.
     private readonly List<BoxBase> heldThisFrame = new(16);
@@ -359,7 +357,7 @@ public partial class GameController
     public virtual void addTouchEffect(BoxBase box, Vector3 position, int lane, Template? effect)
     {
         if (!RoundSettings.Current.IsShowNoteSplash) return;
-        var template = effect ?? stageTapEffect ?? touchEffectPrefab;
+        var template = effect ?? StageMap?.tapEffect ?? touchEffectPrefab;
         if (template is null) return;
         var key = TouchEffect.IdOf(template);
         if (!touchEffectPoolHash.TryGetValue(key, out var pool))
@@ -378,5 +376,29 @@ public partial class GameController
         fx.SetEffectDirection(box.isNoteDownToUp);
         fx.Play(lane);
         fx.ReturnToPoolAfter(pool, fx.time);
+    }
+
+    /// <summary>The two-lane tap buttons show while a chord on their lanes is close to the tap line.</summary>
+    public void CheckAndUpdateTapAreaButtonGroup()
+    {
+        if (TapAreaGroupButton.ins is not { } group) return;
+        var left = false;
+        var right = false;
+        ChordLanes(boxSquarePool, ref left, ref right);
+        ChordLanes(boxSquareLongPool, ref left, ref right);
+        group.SetGroupLeftActive(left);
+        group.SetGroupRightActive(right);
+    }
+
+    private static void ChordLanes(SceneObjectPool pool, ref bool left, ref bool right)
+    {
+        foreach (var obj in pool.used)
+        {
+            if (obj.GetComponent<BoxBase>() is not { relationshipBox: not null } box) continue;
+            var y = obj.Transform.Position.Y;
+            if (y <= -3f || y >= 1f) continue;
+            if (box.lane is 0 or 1) left = true;
+            else if (box.lane is 2 or 3) right = true;
+        }
     }
 }

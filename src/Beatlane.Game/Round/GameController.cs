@@ -416,8 +416,6 @@ public partial class GameController : SceneController
         isFocusOnOpponent = !isFocusOnOpponent;
     }
 
-    public virtual void CheckAndUpdateTapAreaButtonGroup() { }
-
     public virtual void UpdateCameraFollow() { }
 
     // ---- Note generation ----

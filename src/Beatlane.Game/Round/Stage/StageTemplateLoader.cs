@@ -361,6 +361,8 @@ public static class StageTemplateLoader
     private static SceneObject BuildTapArea(NoteSkinArt skin, Transform parent)
     {
         var tap = new SceneObject("TapArea", parent);
+        var layers = tap.AddComponent<TapAreaController>();
+        layers.sNotesLayer1 = new SpriteRenderer[4];
         for (var lane = 0; lane < 4; lane++)
         {
             var receptor = new SceneObject("Receptor" + lane, tap.Transform);
@@ -369,6 +371,7 @@ public static class StageTemplateLoader
             var r = receptor.AddComponent<SpriteRenderer>();
             r.Sprite = skin.Receptor[lane];
             r.SortingOrder = 5;
+            layers.sNotesLayer1[lane] = r;
             var anim = receptor.AddComponent<Feedback.TapLaneAnimation>();
             anim.image = r;
             anim.idleColor = new Color(1f, 1f, 1f, 0.85f);
