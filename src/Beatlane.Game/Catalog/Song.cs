@@ -1,7 +1,6 @@
 using System.Globalization;
 using Beatlane.Engine;
 using Beatlane.Game.Foundation;
-using Beatlane.Game.Round;
 
 namespace Beatlane.Game.Catalog;
 

@@ -1,5 +1,4 @@
 using Beatlane.Engine;
-using Beatlane.Game.Catalog;
 
 namespace Beatlane.Game.Foundation;
 
