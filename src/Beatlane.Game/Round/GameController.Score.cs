@@ -36,9 +36,8 @@ public partial class GameController
         }
         combo++;
         var song = musicController?.GetCurrentTimePlay() ?? 0f;
-        var due = box.noteStartTime + GameConfig.musicStartDelay + GameConfig.noteTimeOffset + RoundSettings.Current.timeNoteDelay / 1000f;
         var effect = GetTextScoreEffect();
-        effect?.PlayEffectByState(grade, hitTexts.Combo(combo), hitTexts.Timing(song - due));
+        effect?.PlayEffectByState(grade, hitTexts.Combo(combo), hitTexts.Timing(song - GetNoteDueTime(box.noteStartTime)));
         gameUI?.UpdateScoreInfo();
         return grade;
     }
@@ -67,6 +66,9 @@ public partial class GameController
         }
         return obj.GetComponent<TextScoreBonusEffect>();
     }
+
+    /// <summary>A slot for the rounds built on this one; the standard round does nothing when a press ends.</summary>
+    public virtual void HandleEndTouchSuccessNote(BoxBase box) { }
 
     /// <summary>Health of a press: a player's note heals; an opponent's may drain, down to the stage's floor.</summary>
     public virtual void HandleTouchSuccessNote(BoxBase box)

@@ -36,7 +36,12 @@ public partial class GameController
     private readonly List<BoxBase> touchResults = new(16);
     private readonly List<Touch> frameTouches = new(16);
 
-    public float GetJudgeWindowScale() => JudgeWindows.Scale(boxSpeed, baseSpeed);
+    /// <summary>The judging scale W of this round's speed; every window and reach of the touch tests is measured in it.</summary>
+    public float GetJudgeWindowScale() => GetJudgeWindowScale(boxSpeed, baseSpeed);
+
+    /// <summary>W: the note speed against the reference speed, capped by the configuration.</summary>
+    public static float GetJudgeWindowScale(float boxSpeed, float baseSpeed) =>
+        MathF.Min(GameConfig.maxTouchAreaScale, baseSpeed > 0f ? boxSpeed / baseSpeed : 1f);
 
     /// <summary>The frame's input step: every finger (lane keys and the mouse are fingers too).</summary>
     public virtual void HandleTouch()

@@ -10,6 +10,7 @@ using Beatlane.Game.Foundation;
 using Beatlane.Game.Catalog;
 using Beatlane.Game.Round.Chart;
 using Beatlane.Game.Round.Feedback;
+using Beatlane.Game.Round.Judging;
 using Beatlane.Game.Round.Notes;
 using Beatlane.Game.Round.Stage;
 using Beatlane.Game.Levels;
@@ -420,7 +421,17 @@ public partial class GameController : SceneController
 
     // ---- Note generation ----
 
-    private float NoteOffset => GameConfig.musicStartDelay + GameConfig.noteTimeOffset + RoundSettings.Current.timeNoteDelay / 1000f;
+    /// <summary>
+    /// Seconds from a note's chart start to the song time at which its centre crosses the tap line: the fixed
+    /// offsets plus the player's note delay. Placement and the timing text of a hit both read it.
+    /// </summary>
+    public static float NoteDueOffset(float noteDelayMs) =>
+        GameConfig.musicStartDelay + GameConfig.noteTimeOffset + noteDelayMs / 1000f;
+
+    private static float NoteOffset => NoteDueOffset(RoundSettings.Current.timeNoteDelay);
+
+    /// <summary>The song time at which a note of chart start <paramref name="start"/> is due at the tap line.</summary>
+    public static float GetNoteDueTime(float start) => start + NoteOffset;
 
     public void GenerateNote()
     {
@@ -762,19 +773,10 @@ public partial class GameController : SceneController
 
     public virtual void SetPerfectArea() => perfectArea = tTapArea;
 
-    /// <summary>Touch tolerance scale: the note speed against the reference speed, capped.</summary>
-    public float TouchAreaScale => MathF.Min(GameConfig.maxTouchAreaScale, baseSpeed > 0f ? boxSpeed / baseSpeed : 1f);
-
     /// <summary>The note's whole body is further past the tap line than the touch area reaches.</summary>
-    public virtual bool IsBoxPassTouchArea(BoxBase box)
-    {
-        var tap = GetPerfectArea(box.isNoteDownToUp).Position.Y;
-        var y = box.Transform.Position.Y;
-        var half = GameConfig.boxSize / 2f;
-        var reach = GameConfig.touchAreaOffset * TouchAreaScale;
-        if (box.isNoteDownToUp) return y - MathF.Max(half, box.sizeY - half) - reach > tap;
-        return y + MathF.Max(half, box.sizeY - half) + reach < tap;
-    }
+    public virtual bool IsBoxPassTouchArea(BoxBase box) =>
+        NoteHitTest.HasPassedTouchArea(box.Transform.Position.Y, box.sizeY, GetPerfectArea(box.isNoteDownToUp).Position.Y,
+            GetJudgeWindowScale(), box.isNoteDownToUp);
 
     /// <summary>The note's top has gone below the bottom line.</summary>
     public virtual bool isTriggerExitBottom1(BoxBase box)

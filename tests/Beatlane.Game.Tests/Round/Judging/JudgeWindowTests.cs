@@ -1,3 +1,4 @@
+using Beatlane.Game.Round;
 using Beatlane.Game.Round.Judging;
 using Beatlane.Game.Round.Notes;
 
@@ -33,7 +34,7 @@ public class JudgeWindowTests
     {
         // A late press finds the note below the line by speed x lateness.
         var noteY = TapY - speed * lateMs / 1000f;
-        Assert.Equal(expected, JudgeWindows.Grade(noteY, TapY, JudgeWindows.Scale(speed, BaseSpeed)));
+        Assert.Equal(expected, JudgeWindows.Grade(noteY, TapY, GameController.GetJudgeWindowScale(speed, BaseSpeed)));
     }
 
     [Theory]
@@ -46,14 +47,14 @@ public class JudgeWindowTests
     [InlineData(-0.9f, RatingKind.COOL)]
     [InlineData(-0.91f, RatingKind.BAD)]
     public void BoundsAreIncludedAtBaseSpeed(float above, RatingKind expected) =>
-        Assert.Equal(expected, JudgeWindows.Grade(TapY + above, TapY, JudgeWindows.Scale(BaseSpeed, BaseSpeed)));
+        Assert.Equal(expected, JudgeWindows.Grade(TapY + above, TapY, GameController.GetJudgeWindowScale(BaseSpeed, BaseSpeed)));
 
     [Theory]
     [InlineData(3.125f, 0.5f)]
     [InlineData(6.25f, 1f)]
     [InlineData(12.5f, 2f)]
     [InlineData(20f, 2f)]
-    public void ScaleFollowsSpeedUpToTheCap(float speed, float scale) => Assert.Equal(scale, JudgeWindows.Scale(speed, BaseSpeed), 5);
+    public void ScaleFollowsSpeedUpToTheCap(float speed, float scale) => Assert.Equal(scale, GameController.GetJudgeWindowScale(speed, BaseSpeed), 5);
 
     [Theory]
     // Exact test: the note's extent (centre -0.8 .. top) must cover the line under the finger.
