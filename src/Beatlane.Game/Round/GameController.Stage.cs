@@ -299,10 +299,27 @@ public partial class GameController
     {
         var camera = Camera.Main;
         if (camera is null) return;
+        var old = camera.OrthographicSize;
         var size = 3.2f / MathF.Min(camera.Aspect, GameConfig.maxCameraAspect);
         camera.OrthographicSize = size;
         baseOrthographicSize = size;
         baseMapScale = mapZoom = StageMap?.Transform.LocalScale.X ?? 1f;
+        ScaleLayout(old, size);
+    }
+
+    /// <summary>
+    /// Fits the board to a camera that now shows <paramref name="to"/> instead of <paramref name="from"/> half-heights:
+    /// the board limits, the tap lines (from their configured heights) and the stage root grow by to / from.
+    /// </summary>
+    public virtual void ScaleLayout(float from, float to)
+    {
+        if (!(from > 0f) || !(to > 0f)) return;
+        var r = to / from;
+        if (bottom1Transform is not null) bottom1Transform.LocalPosition *= r;
+        if (topTransform is not null) topTransform.LocalPosition *= r;
+        if (tTapArea is not null) tTapArea.LocalPosition = new Vector3(0f, tapLineY, 0f) * r;
+        if ((isNoteDownToUp || isTwoVorbilMode) && tTapArea2 is not null) tTapArea2.LocalPosition = new Vector3(0f, tapLine2Y, 0f) * r;
+        if (background is not null) background.LocalScale *= r;
     }
 
     public void SetCameraZoom(float zoom, float seconds)

@@ -49,6 +49,12 @@ public static class RoundSceneBuilder
     public const float BottomY = -6.5f;
     public const float TopY = 7.5f;
 
+    /// <summary>
+    /// The camera half-height the layout is drawn for: the fitted size at the aspect cap (3.2 / 0.6). A round
+    /// scene's camera starts at it; loading fits the camera to the window and scales the layout by the change.
+    /// </summary>
+    public const float CameraSize = 3.2f / 0.6f;
+
     public static RoundLayout Build(RoundSceneOptions options)
     {
         // The controller comes first so it runs before the notes each frame: it generates and moves the board,

@@ -33,6 +33,7 @@ public sealed class StageRound : IDisposable
         {
             var camera = new SceneObject("Main Camera").AddComponent<Beatlane.Engine.Rendering.Camera>();
             camera.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -10f);
+            camera.OrthographicSize = RoundSceneBuilder.CameraSize;
             var background = new SceneObject("Background");
             Layout = RoundSceneBuilder.Build(new RoundSceneOptions
             {

@@ -41,10 +41,7 @@ public static class DevRoundScene
             Log.Error("There is no song '" + songId + "' in the catalogue; playing the development chart instead");
             return null;
         }
-        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
-        var aspect = context.Input.ScreenSize.X / MathF.Max(1f, context.Input.ScreenSize.Y);
-        camera.OrthographicSize = 3.2f / MathF.Min(aspect, GameConfig.maxCameraAspect);
-        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        AddCamera();
 
         var levelObject = new SceneObject("LevelController");
         levelObject.SetActive(false);
@@ -88,10 +85,7 @@ public static class DevRoundScene
     public static RoundLayout Build(Scene scene, bool autoPlay)
     {
         var context = EngineContext.Current;
-        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
-        var aspect = context.Input.ScreenSize.X / MathF.Max(1f, context.Input.ScreenSize.Y);
-        camera.OrthographicSize = 3.2f / MathF.Min(aspect, GameConfig.maxCameraAspect);
-        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        AddCamera();
 
         var art = new DevNoteArt(context);
         var bars = RoundFeedbackBuilder.CreateBars(context);
@@ -112,6 +106,14 @@ public static class DevRoundScene
         hud.controller = layout.Controller;
         layout.Controller.SceneObject.AddComponent<DevRoundKeys>().controller = layout.Controller;
         return layout;
+    }
+
+    // At the size the layout is drawn for; loading fits it to the window and scales the board with it.
+    private static void AddCamera()
+    {
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.OrthographicSize = RoundSceneBuilder.CameraSize;
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
     }
 
     private sealed class BuiltInChart(string name, string json) : IChartTextSource
