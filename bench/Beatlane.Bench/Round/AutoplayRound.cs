@@ -34,7 +34,7 @@ internal sealed class AutoplayRound : IDisposable
 
     public void Dispose() => round.Dispose();
 
-    public static ChartSpec Spec => new() { LengthSeconds = 256f, Density = 8f, ChordChance = 0.2f, LongNoteChance = 0.1f, Seed = 7 };
+    public static ChartOptions Options => new() { LengthSeconds = 256f, Density = 8f, ChordChance = 0.2f, LongNoteChance = 0.1f, Seed = 7 };
 
     /// <summary>
     /// Plays the whole round once and prints what it measured: notes, presses and grades, simulated frames per
@@ -42,8 +42,8 @@ internal sealed class AutoplayRound : IDisposable
     /// </summary>
     public static void Report()
     {
-        var generated = ChartGenerator.Generate(Spec);
-        using var round = new AutoplayRound(generated.Json, Spec.LengthSeconds);
+        var generated = ChartGenerator.Generate(Options);
+        using var round = new AutoplayRound(generated.Json, Options.LengthSeconds);
         var c = round.Controller;
         var frames = 0;
         var steadyFrames = 0;

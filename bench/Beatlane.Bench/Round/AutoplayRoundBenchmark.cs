@@ -15,12 +15,12 @@ public class AutoplayRoundFrameBenchmark
     private AutoplayRound? round;
 
     [GlobalSetup]
-    public void Setup() => chart = ChartGenerator.Generate(AutoplayRound.Spec).Json;
+    public void Setup() => chart = ChartGenerator.Generate(AutoplayRound.Options).Json;
 
     [IterationSetup]
     public void StartRound()
     {
-        round = new AutoplayRound(chart, AutoplayRound.Spec.LengthSeconds);
+        round = new AutoplayRound(chart, AutoplayRound.Options.LengthSeconds);
         while (round.Clock.Time < 20.0) round.Step();
     }
 

@@ -16,10 +16,10 @@ public class ChartReadBenchmark
     public void Setup()
     {
         Log.ConsoleEnabled = false;
-        var spec = new ChartSpec { LengthSeconds = 1290f, Density = 8f, ChordChance = 0.2f, LongNoteChance = 0.1f, Seed = 42 };
-        var generated = ChartGenerator.Generate(spec);
+        var options = new ChartOptions { LengthSeconds = 1290f, Density = 8f, ChordChance = 0.2f, LongNoteChance = 0.1f, Seed = 42 };
+        var generated = ChartGenerator.Generate(options);
         longKeys = generated.Json;
-        shortKeys = ChartGenerator.Generate(spec with { ShortKeys = true }).Json;
+        shortKeys = ChartGenerator.Generate(options with { ShortKeys = true }).Json;
         Console.WriteLine($"// chart: {generated.Notes.Count} notes in {generated.RowCount} rows, {longKeys.Length} characters");
     }
 

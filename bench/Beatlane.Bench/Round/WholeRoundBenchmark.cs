@@ -13,10 +13,10 @@ public class WholeRoundBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var spec = new ChartSpec { LengthSeconds = 256f, Density = 8f, ChordChance = 0.2f, LongNoteChance = 0.1f, Seed = 7 };
-        var generated = ChartGenerator.Generate(spec);
+        var options = new ChartOptions { LengthSeconds = 256f, Density = 8f, ChordChance = 0.2f, LongNoteChance = 0.1f, Seed = 7 };
+        var generated = ChartGenerator.Generate(options);
         chart = generated.Json;
-        length = spec.LengthSeconds;
+        length = options.LengthSeconds;
         using var probe = new BenchRound(chart, length);
         var frames = probe.RunToEnd();
         Console.WriteLine($"// round: {generated.Notes.Count} notes, {frames} frames");
@@ -40,7 +40,7 @@ public class SteadyRoundFrameBenchmark
 
     [GlobalSetup]
     public void Setup() =>
-        chart = ChartGenerator.Generate(new ChartSpec { LengthSeconds = 256f, Density = 8f, ChordChance = 0.2f, LongNoteChance = 0.1f, Seed = 7 }).Json;
+        chart = ChartGenerator.Generate(new ChartOptions { LengthSeconds = 256f, Density = 8f, ChordChance = 0.2f, LongNoteChance = 0.1f, Seed = 7 }).Json;
 
     [IterationSetup]
     public void StartRound()

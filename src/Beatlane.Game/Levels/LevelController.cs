@@ -385,12 +385,12 @@ public sealed class LevelController : Component
     }
 
     /// <summary>"weekId:id1,id2,..." replaces that week's songs in place; "all:..." replaces the whole list.</summary>
-    public void ChangeListSongWeek(string spec)
+    public void ChangeListSongWeek(string weekAndSongIds)
     {
-        var parts = spec.Split(':');
+        var parts = weekAndSongIds.Split(':');
         if (parts.Length < 2)
         {
-            Log.Error("ChangeListSongWeek: expected \"week:id,id\", got \"" + spec + "\"");
+            Log.Error("ChangeListSongWeek: expected \"week:id,id\", got \"" + weekAndSongIds + "\"");
             return;
         }
         var songs = new List<Song>();

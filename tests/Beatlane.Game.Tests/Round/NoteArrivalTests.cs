@@ -29,7 +29,7 @@ public class NoteArrivalTests
     [MemberData(nameof(Cases))]
     public void EveryNoteCrossesTheTapLineOnTime(float speedOffset, float noteDelayMs, string frames, int seed, bool engineSongStream)
     {
-        var generated = ChartGenerator.Generate(new ChartSpec
+        var generated = ChartGenerator.Generate(new ChartOptions
         {
             Seed = seed, LengthSeconds = 40f, Density = 6f, ChordChance = 0.25f, LongNoteChance = 0.15f, FirstNoteTime = 0f,
         });

@@ -5,7 +5,7 @@ namespace Beatlane.Game.Tests.Round;
 
 public class RoundStateTests
 {
-    private static readonly string Chart = ChartGenerator.Generate(new ChartSpec { LengthSeconds = 30, Seed = 3 }).Json;
+    private static readonly string Chart = ChartGenerator.Generate(new ChartOptions { LengthSeconds = 30, Seed = 3 }).Json;
 
     private static RoundHarness PlayingRound()
     {

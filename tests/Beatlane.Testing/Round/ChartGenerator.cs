@@ -6,7 +6,7 @@ using Beatlane.Game.Catalog;
 namespace Beatlane.Testing.Round;
 
 /// <summary>Settings of a generated chart.</summary>
-public sealed record ChartSpec
+public sealed record ChartOptions
 {
     public int Bpm { get; init; } = 120;
     public float LengthSeconds { get; init; } = 30f;
@@ -54,24 +54,24 @@ public static class ChartGenerator
         ["notes"] = "o1", ["num"] = "p1", ["note_tag"] = "q1",
     };
 
-    public static GeneratedChart Generate(ChartSpec spec)
+    public static GeneratedChart Generate(ChartOptions options)
     {
-        var random = new Random(spec.Seed);
-        var beat = 60.0 / spec.Bpm;
+        var random = new Random(options.Seed);
+        var beat = 60.0 / options.Bpm;
         var step = beat / 4;
         var rows = new List<List<GeneratedNote>>();
         var laneBusyUntil = new double[2, 4];
-        var lastEnd = spec.LengthSeconds - spec.TailSeconds;
-        var rowsPerSecond = spec.Density / (1 + spec.ChordChance * 1.5);
+        var lastEnd = options.LengthSeconds - options.TailSeconds;
+        var rowsPerSecond = options.Density / (1 + options.ChordChance * 1.5);
         var rowChance = Math.Min(1.0, rowsPerSecond * step);
 
-        for (var t = (double)spec.FirstNoteTime; t <= lastEnd; t += step)
+        for (var t = (double)options.FirstNoteTime; t <= lastEnd; t += step)
         {
             if (random.NextDouble() >= rowChance) continue;
             var time = Round(t);
-            var player = (int)(t / (beat * spec.BeatsPerSide)) % 2 == 0;
+            var player = (int)(t / (beat * options.BeatsPerSide)) % 2 == 0;
             var side = player ? 0 : 1;
-            var size = random.NextDouble() < spec.ChordChance ? 2 + random.Next(2) : 1;
+            var size = random.NextDouble() < options.ChordChance ? 2 + random.Next(2) : 1;
             var row = new List<GeneratedNote>(size);
             var firstLane = random.Next(4);
             for (var k = 0; k < 4 && row.Count < size; k++)
@@ -79,7 +79,7 @@ public static class ChartGenerator
                 var lane = (firstLane + k) % 4;
                 if (laneBusyUntil[side, lane] > time - 0.05) continue;
                 var length = 0f;
-                if (random.NextDouble() < spec.LongNoteChance)
+                if (random.NextDouble() < options.LongNoteChance)
                 {
                     length = Round(0.5 + random.NextDouble());
                     if (time + length > lastEnd) length = 0f;
@@ -91,21 +91,21 @@ public static class ChartGenerator
         }
 
         var notes = rows.SelectMany(r => r).ToList();
-        return new GeneratedChart(Write(spec, rows, notes.Count), notes, rows.Count);
+        return new GeneratedChart(Write(options, rows, notes.Count), notes, rows.Count);
     }
 
     private static float Round(double seconds) => (float)Math.Round(seconds, 3);
 
-    private static string Write(ChartSpec spec, List<List<GeneratedNote>> rows, int noteCount)
+    private static string Write(ChartOptions options, List<List<GeneratedNote>> rows, int noteCount)
     {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream))
         {
-            string K(string key) => spec.ShortKeys && ShortKeys.TryGetValue(key, out var s) ? s : key;
+            string K(string key) => options.ShortKeys && ShortKeys.TryGetValue(key, out var s) ? s : key;
             json.WriteStartObject();
-            json.WriteString("songName", spec.SongName);
-            json.WriteString(K("singer"), spec.Singer);
-            json.WriteNumber("bpm", spec.Bpm);
+            json.WriteString("songName", options.SongName);
+            json.WriteString(K("singer"), options.Singer);
+            json.WriteNumber("bpm", options.Bpm);
             json.WriteNumber("speed_offset", 0);
             json.WriteNumber(K("min_length"), 0);
             json.WriteNumber(K("max_length"), 1);
@@ -114,7 +114,7 @@ public static class ChartGenerator
             json.WriteNumber("score_star_2", 20);
             json.WriteNumber("score_star_3", 1000);
             json.WriteStartArray(K("track_1"));
-            var segments = Math.Max(1, spec.SegmentCount);
+            var segments = Math.Max(1, options.SegmentCount);
             var perSegment = (rows.Count + segments - 1) / segments;
             for (var s = 0; s < segments; s++)
             {

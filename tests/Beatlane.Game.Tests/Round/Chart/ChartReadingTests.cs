@@ -19,12 +19,12 @@ public class ChartReadingTests
     [Fact]
     public void ShortAndLongKeysReadTheSame()
     {
-        var spec = new ChartSpec { Seed = 7, LengthSeconds = 20, ChordChance = 0.3f, LongNoteChance = 0.3f };
-        var generated = ChartGenerator.Generate(spec);
+        var options = new ChartOptions { Seed = 7, LengthSeconds = 20, ChordChance = 0.3f, LongNoteChance = 0.3f };
+        var generated = ChartGenerator.Generate(options);
         var longKeys = LevelChartData.FromText("s", generated.Json);
-        var shortKeys = LevelChartData.FromText("s", ChartGenerator.Generate(spec with { ShortKeys = true }).Json);
+        var shortKeys = LevelChartData.FromText("s", ChartGenerator.Generate(options with { ShortKeys = true }).Json);
 
-        Assert.Contains("\"g1\"", ChartGenerator.Generate(spec with { ShortKeys = true }).Json);
+        Assert.Contains("\"g1\"", ChartGenerator.Generate(options with { ShortKeys = true }).Json);
         foreach (var chart in new[] { longKeys, shortKeys })
         {
             Assert.True(chart.IsLoaded);

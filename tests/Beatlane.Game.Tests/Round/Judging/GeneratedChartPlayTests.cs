@@ -9,9 +9,9 @@ public class GeneratedChartPlayTests
     [InlineData(11)]
     public void OnTimeKeysGradeEveryPlayerNoteOfADenseChartPerfect(int seed)
     {
-        var spec = new ChartSpec { LengthSeconds = 60f, Density = 8f, ChordChance = 0.2f, LongNoteChance = 0.1f, Seed = seed };
-        var chart = ChartGenerator.Generate(spec);
-        using var play = new PlayedRound(chart.Json, spec.LengthSeconds, 0.01f);
+        var options = new ChartOptions { LengthSeconds = 60f, Density = 8f, ChordChance = 0.2f, LongNoteChance = 0.1f, Seed = seed };
+        var chart = ChartGenerator.Generate(options);
+        using var play = new PlayedRound(chart.Json, options.LengthSeconds, 0.01f);
         play.PlayToEnd(1f / 60f, 80f);
         var players = chart.Notes.Count(n => n.PlayerSection);
         Assert.Equal((players, 0, 0, 0, 0), play.Counts);
