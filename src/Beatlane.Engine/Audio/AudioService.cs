@@ -36,7 +36,8 @@ public sealed class AudioService : IFrameSystem, IContextService<AudioService>
         if (decoder is not null) Decoder = decoder;
     }
 
-    public void Run(EngineContext context) => Backend.Update(context.TimeState.UnscaledDeltaTime);
+    // A device plays on through a stall, so the virtual one does too.
+    public void Run(EngineContext context) => Backend.Update(context.TimeState.RealDeltaTime);
 
     internal void DisposeBackend()
     {

@@ -10,6 +10,8 @@ public static class Time
     /// <summary>Scaled frame time, capped at a third of a second.</summary>
     public static float DeltaTime => State.DeltaTime;
     public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
+    /// <summary>Real frame time, uncapped: a stall shows here in full.</summary>
+    public static float RealDeltaTime => State.RealDeltaTime;
     /// <summary>Scaled seconds since start.</summary>
     public static float TimeSinceStart => State.Time;
     public static float UnscaledTime => State.UnscaledTime;

@@ -35,6 +35,9 @@ public sealed class TimeState
     public IRealClock RealClock { get; }
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>The frame's real time, uncapped and unscaled: what an audio device played meanwhile.</summary>
+    public float RealDeltaTime { get; private set; }
     public float Time { get; private set; }
     public float UnscaledTime { get; private set; }
     public float TimeSinceSceneLoad => Time - SceneLoadTime;
@@ -52,7 +55,8 @@ public sealed class TimeState
 
     internal void BeginFrame(float realDelta)
     {
-        if (!(realDelta >= 0f)) realDelta = 0f;
+        if (!(realDelta >= 0f) || float.IsPositiveInfinity(realDelta)) realDelta = 0f;
+        RealDeltaTime = realDelta;
         UnscaledDeltaTime = MathF.Min(realDelta, MaxDeltaTime);
         DeltaTime = UnscaledDeltaTime * timeScale;
         Time += DeltaTime;

@@ -119,7 +119,7 @@ public partial class GameController
         Log.Info("PreGameOver");
         gameState = GameState.GAME_OVER;
         boxNumPool.ReleaseAll();
-        musicController?.PauseMusic();
+        PauseSong();
         LogProgressionFail();
         EngineContext.Current.FindService<Haptics>()?.Play(HapticKind.Failure);
         if (StageMap is { listLoseAnimation.Count: > 0 }) animationRoutine = StartTask(PlayLoseAnimations());

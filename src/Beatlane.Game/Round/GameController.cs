@@ -144,7 +144,7 @@ public partial class GameController : SceneController
     /// <summary>Loading has finished (stage, chart, layout); the countdown may not start before.</summary>
     public bool isLoadMapDone;
 
-    /// <summary>The music has been started in this round (the first pre-roll is over).</summary>
+    /// <summary>The music has been started since the last run-in began (the first start or a revival).</summary>
     public bool isMusicStarted;
 
     /// <summary>Raised when a note is pressed.</summary>
@@ -156,6 +156,9 @@ public partial class GameController : SceneController
     /// <summary>Raises <see cref="onTouchBox"/>; the press of a note calls it.</summary>
     public void RaiseTouchBox(BoxBase box) => onTouchBox?.Invoke(box);
 
+    private float boardDeltaTime;
+    private bool isFollowingSong;
+    private double followedSongTime;
     private TaskHandle? countdownTask;
     private TaskHandle? resumeMusicTask;
     private readonly List<BoxBase> batch = [];
@@ -331,7 +334,7 @@ public partial class GameController : SceneController
         gameState = GameState.PLAYING;
         if (resume)
         {
-            musicController?.PlayMusic();
+            PlaySong();
             yield break;
         }
         currentTimeMusic = timeWaitBeforStart;
@@ -341,7 +344,7 @@ public partial class GameController : SceneController
         if (gameState != GameState.PLAYING) yield break;
         // Start the song where the board is: song time = board time - look-ahead.
         musicController?.SetTimePlayMusic(MathF.Max(0f, playTime - timeMoving));
-        musicController?.PlayMusic();
+        PlaySong();
         isMusicStarted = true;
     }
 
@@ -353,7 +356,7 @@ public partial class GameController : SceneController
             // A countdown that is still waiting must not wake up and start the round under the pause.
             StopCountdown();
         }
-        musicController?.PauseMusic();
+        PauseSong();
     }
 
     public void ResumeGame()
@@ -369,14 +372,14 @@ public partial class GameController : SceneController
     {
         if (gameState != GameState.PLAYING) return;
         gameState = GameState.PAUSE_TUTORIAL;
-        musicController?.PauseMusic();
+        PauseSong();
     }
 
     public void ResumeTutorial()
     {
         if (gameState != GameState.PAUSE_TUTORIAL) return;
         gameState = GameState.PLAYING;
-        musicController?.PlayMusic();
+        PlaySong();
     }
 
     // ---- Frame loop ----
@@ -390,7 +393,8 @@ public partial class GameController : SceneController
             focusTimer += dt;
             if (currentTimeMusic > timeWaitBeforStart)
             {
-                playTimeExact += dt;
+                boardDeltaTime = BoardStep(dt);
+                playTimeExact += boardDeltaTime;
                 generateUntilTime = playTime < timeMoving || musicController?.IsMusicPlaying() != true
                     ? playTime
                     : (musicController?.GetCurrentTimePlay() ?? 0f) + timeMoving;
@@ -672,8 +676,41 @@ public partial class GameController : SceneController
 
     public virtual void MoveNotes()
     {
-        boardTravel += (double)boxSpeed * Time.DeltaTime;
+        boardTravel += (double)boxSpeed * BoardDeltaTime;
         PlaceBoard();
+    }
+
+    /// <summary>Seconds the board moves this frame: the song clock's advance while the song plays, else the frame time.</summary>
+    public float BoardDeltaTime => boardDeltaTime;
+
+    /// <summary>
+    /// While the song plays the board follows its clock, whatever the frame took: the frame time is capped
+    /// against long stalls, but the audio device plays on through them.
+    /// </summary>
+    private float BoardStep(float frameTime)
+    {
+        if (!isFollowingSong || musicController is not { } music) return frameTime;
+        var now = (double)music.GetCurrentTimePlay();
+        // A clock that went back (a seek) moves the board by nothing; the rewind is the caller's.
+        var step = Math.Max(0.0, now - followedSongTime);
+        followedSongTime = now;
+        return (float)step;
+    }
+
+    /// <summary>The song plays from here on; the board follows its clock from this reading.</summary>
+    private void PlaySong()
+    {
+        if (musicController is not { } music) return;
+        music.PlayMusic();
+        followedSongTime = music.GetCurrentTimePlay();
+        isFollowingSong = true;
+    }
+
+    /// <summary>The song stops; the board goes back to frame time (a run-in, a countdown).</summary>
+    private void PauseSong()
+    {
+        isFollowingSong = false;
+        musicController?.PauseMusic();
     }
 
     /// <summary>The board stands where its travel puts it, downwards (the note-up board moves the other way).</summary>
@@ -824,7 +861,7 @@ public partial class GameController : SceneController
         Log.Info("Song end. Start bonus time");
         gameState = GameState.PRE_GAME_OVER;
         StopCountdown();
-        musicController?.PauseMusic();
+        PauseSong();
         if (StageMap is { listEndAnimation.Count: > 0 }) animationRoutine = StartTask(PlayEndAnimations());
         else EndAnimationEnd();
     }
@@ -843,6 +880,8 @@ public partial class GameController : SceneController
     public void Revival(bool half)
     {
         if (LevelController.ins is { } level) level.numRevival++;
+        // The song waits for the run-in that follows, as at the first start: a pause in it resumes into it.
+        isMusicStarted = false;
         var songTime = musicController?.GetCurrentTimePlay() ?? 0f;
         // Never before the song's start: a loss in its first seconds rewinds only that far.
         var rewind = MathF.Min(GameConfig.reviveRewindSeconds, MathF.Max(0f, songTime));

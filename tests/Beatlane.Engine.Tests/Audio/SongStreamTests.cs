@@ -36,6 +36,20 @@ public class SongStreamTests
     }
 
     [Fact]
+    public void A_stall_caps_frame_time_but_the_song_plays_on_through_it()
+    {
+        using var host = new Beatlane.Engine.Hosting.HeadlessHost();
+        using var song = new SongStream(Constant("inst", 10, 0));
+        song.Play();
+        host.Step(Dt);
+        double before = song.Time;
+        host.Step(1.5f);
+        Assert.Equal(TimeState.MaxDeltaTime, host.Context.TimeState.DeltaTime);
+        Assert.Equal(1.5f, host.Context.TimeState.RealDeltaTime);
+        Assert.Equal(before + 1.5, song.Time, 3);
+    }
+
+    [Fact]
     public void Holds_the_length_once_the_song_ends()
     {
         using var backend = new VirtualAudioBackend();

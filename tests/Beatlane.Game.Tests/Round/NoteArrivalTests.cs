@@ -23,6 +23,9 @@ public class NoteArrivalTests
         { 0f, 0f, "60", 7, true },
         { 3.75f, 40f, "uneven", 8, true },
         { 0f, 0f, "jitter", 9, true },
+        // stalls longer than the engine's frame cap: the song plays on through them
+        { 0f, 0f, "stall", 10, false },
+        { 3.75f, 40f, "stall", 11, true },
     };
 
     [Theory]
@@ -41,6 +44,7 @@ public class NoteArrivalTests
             "60" => 1f / 60f,
             "144" => 1f / 144f,
             "30" => 1f / 30f,
+            "stall" => random.Next(120) == 0 ? 0.4f + (float)random.NextDouble() * 0.15f : 1f / 60f,
             "uneven" => 1f / 240f + (float)random.NextDouble() * (1f / 20f),
             _ => random.Next(10) == 0 ? 0.1f : 1f / 60f + (float)(random.NextDouble() - 0.5) * 0.004f,
         };

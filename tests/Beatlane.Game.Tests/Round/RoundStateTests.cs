@@ -196,6 +196,27 @@ public class RoundStateTests
         round.StepFrames(30);
         Assert.Equal(c.playTime - c.timeMoving, round.SongTime, 3);
     }
+
+    [Fact]
+    public void PauseDuringTheRunInAfterARevivalKeepsTheBoardAheadOfTheSong()
+    {
+        using var round = PlayingRound();
+        var c = round.Controller;
+        Assert.True(round.RunUntil(() => round.SongTime >= 5f));
+        c.PreGameOver();
+        Assert.Equal(1, round.Hud.ShowReplayScreenCalls);
+        c.Revival(false);
+        Assert.True(round.RunUntil(() => c.isPlaying(), maxFrames: 600));
+        round.StepFrames(15);
+        Assert.False(round.Clock.IsPlaying);
+
+        c.PauseGame();
+        round.StepFrames(20);
+        c.ResumeGame();
+        Assert.True(round.RunUntil(() => round.Clock.IsPlaying, maxFrames: 800));
+        round.StepFrames(30);
+        Assert.Equal(c.playTime - c.timeMoving, round.SongTime, 3);
+    }
 }
 
 public class EmptyRoundTests

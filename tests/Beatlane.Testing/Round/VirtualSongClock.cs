@@ -6,7 +6,7 @@ namespace Beatlane.Testing.Round;
 
 /// <summary>
 /// A song clock without audio: advances by real frame time times pitch in the frame's audio step, before any
-/// component runs, and holds at the song's length at the end. Rounds without a song file and tests run on it.
+/// component runs (uncapped, as a device plays on through a stall), and holds at the song's length at the end. Rounds without a song file and tests run on it.
 /// </summary>
 public sealed class VirtualSongClock : ISongTimeSource, IFrameSystem, IDisposable
 {
@@ -42,7 +42,7 @@ public sealed class VirtualSongClock : ISongTimeSource, IFrameSystem, IDisposabl
     public void Run(EngineContext engine)
     {
         if (!IsPlaying) return;
-        time += engine.TimeState.UnscaledDeltaTime * (double)Pitch;
+        time += engine.TimeState.RealDeltaTime * (double)Pitch;
         if (time < Length) return;
         time = Length;
         IsPlaying = false;
