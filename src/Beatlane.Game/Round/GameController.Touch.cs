@@ -73,7 +73,12 @@ public partial class GameController
                     {
                         HandleLongTouch(box, i, point);
                         held.Add(box);
-                        if (Partner(box) is { } partner) HandleLongTouch(partner, i, point);
+                        if (Partner(box) is { } partner)
+                        {
+                            HandleLongTouch(partner, i, point);
+                            // A partner held along stays held: left off the list it would end its touch next frame.
+                            if (partner.isTouched && !held.Contains(partner)) held.Add(partner);
+                        }
                     }
                     break;
                 case TouchPhase.Ended:

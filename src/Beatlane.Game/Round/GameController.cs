@@ -156,6 +156,7 @@ public partial class GameController : SceneController
     /// <summary>Raises <see cref="onTouchBox"/>; the press of a note calls it.</summary>
     public void RaiseTouchBox(BoxBase box) => onTouchBox?.Invoke(box);
 
+    private int testChordNoteId;
     private float boardDeltaTime;
     private bool isFollowingSong;
     private double followedSongTime;
@@ -509,11 +510,10 @@ public partial class GameController : SceneController
 
             if (isTestGroupNote && entry.notes.Count == 1)
             {
+                // The two added notes are not chart notes: they do not count, but each has its own id, as a
+                // held note is known by its id.
                 for (var k = 1; k <= 2; k++)
-                {
-                    generatedNoteCount--;
-                    batch.Add(SpawnNote(start, entry.num, length, speed, size, isPlayer, (noteId + k) % 4, firstIndex + k, visible, tag));
-                }
+                    batch.Add(SpawnNote(start, entry.num, length, speed, size, isPlayer, (noteId + k) % 4, firstIndex + k, visible, tag, --testChordNoteId));
                 batchIndex = firstIndex + 3;
             }
 
@@ -588,7 +588,11 @@ public partial class GameController : SceneController
         }
     }
 
-    public BoxBase SpawnNote(float start, int num, float length, float speed, float size, bool isPlayer, int noteId, int batchIndex, bool visible, string tag)
+    public BoxBase SpawnNote(float start, int num, float length, float speed, float size, bool isPlayer, int noteId, int batchIndex, bool visible, string tag) =>
+        SpawnNote(start, num, length, speed, size, isPlayer, noteId, batchIndex, visible, tag, 0);
+
+    /// <summary>A chart note takes the next count as its id; an added note (<paramref name="extraId"/> below 0) keeps the count.</summary>
+    private BoxBase SpawnNote(float start, int num, float length, float speed, float size, bool isPlayer, int noteId, int batchIndex, bool visible, string tag, int extraId)
     {
         var obj = GetNoteObject(num, size, noteId, tag, isPlayer);
         var box = obj.GetComponent<BoxBase>()!;
@@ -607,12 +611,12 @@ public partial class GameController : SceneController
         var z = mapData?.HasVideoPlayer == true ? -2f : 0f;
         if (generatedNoteCount == 0) z = MakeNotePosition(position).Z;
 
-        generatedNoteCount++;
+        if (extraId >= 0) generatedNoteCount++;
         var minLength = musicController?.levelData.minLength ?? 0;
-        box.initBox(generatedNoteCount, num, speed, length == 0f ? minLength : length, position.X, y, z, lane, noteId,
+        box.initBox(extraId < 0 ? extraId : generatedNoteCount, num, speed, length == 0f ? minLength : length, position.X, y, z, lane, noteId,
             !isPlayer, visible, tag, start, noteId);
         box.setScaleBox(size, num);
-        box.isLastBox = generatedNoteCount == (musicController?.levelData.numNote ?? -1);
+        box.isLastBox = extraId >= 0 && generatedNoteCount == (musicController?.levelData.numNote ?? -1);
         if (batchIndex == 0)
         {
             lastBatchFirstNote = box.Transform;
@@ -737,6 +741,7 @@ public partial class GameController : SceneController
         boardTravel = 0;
         currentTimeMusic = 0f;
         generatedNoteCount = 0;
+        testChordNoteId = 0;
         boxInScreenCount = 0;
         passedBoxCount = 0;
         passedPlayerBoxCount = 0;

@@ -167,6 +167,35 @@ public class ChordHoldTests
     }
 }
 
+public class TestChordTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EachNoteOfAChordIsItsOwnNoteToPressAndHold(bool testChords)
+    {
+        // With test chords each single note becomes three; without, the chart has the same chords itself.
+        var chart = testChords
+            ? Of(120, [new N(2f, 0, true)], [new N(3f, 1, true, 1.5f)])
+            : Of(120, [new N(2f, 0, true), new N(2f, 1, true), new N(2f, 2, true)], [new N(3f, 1, true, 1.5f), new N(3f, 2, true, 1.5f), new N(3f, 3, true, 1.5f)]);
+        using var play = new PlayedRound(chart, 8f);
+        var c = play.Controller;
+        if (testChords) c.ToggleTestGroupNoteStatus();
+        play.PlayToEnd();
+
+        var notes = play.Round.AllNotes().ToList();
+        Assert.Equal(6, notes.Count);
+        Assert.Equal(6, notes.Select(n => n.boxID).Distinct().Count());
+        // Added notes are not chart notes.
+        Assert.Equal(testChords ? 2 : 6, c.generatedNoteCount);
+        Assert.Equal((6, 0), (c.perfectCount, c.missCount));
+        var holds = notes.Where(n => n.IsLongNote()).ToList();
+        Assert.Equal(3, holds.Count);
+        Assert.All(holds, h => Assert.True(h.isTouchEnded));
+        Assert.All(holds, h => Assert.InRange(h.heldLength, holds[0].heldLength - 0.1f, holds[0].heldLength + 0.1f));
+    }
+}
+
 public class MouseTouchTests
 {
     [Fact]
