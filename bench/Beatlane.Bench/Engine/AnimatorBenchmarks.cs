@@ -43,7 +43,7 @@ public class AnimatorBenchmarks
     private sealed class StepCounter : Component
     {
         public int Steps;
-        public void OnStep(int n) => Steps += n;
+        [AnimationEventReceiver] public void OnStep(int n) => Steps += n;
     }
 
     [Params(false, true)]

@@ -7,10 +7,11 @@ using Beatlane.Engine.Hosting;
 namespace Beatlane.Engine.Animation;
 
 /// <summary>
-/// Finds, per component type, the method an animation event names, choosing the overload by the
-/// event's argument kind (an int event calls the int overload, a float event the float one), and
-/// a parameterless method when no overload takes that kind. Receivers are compiled once per
-/// (type, name, kind), so firing an event does not allocate.
+/// Finds, per component type, the declared receiver (<see cref="AnimationEventReceiverAttribute"/>) an
+/// animation event names, choosing the overload by the event's argument kind (an int event calls the int
+/// overload, a float event the float one), and a parameterless one when no overload takes that kind. Only
+/// public instance methods carrying the attribute count. Receivers are compiled once per (type, name, kind),
+/// so firing an event does not allocate.
 /// </summary>
 internal static class AnimationEventDispatch
 {
@@ -32,9 +33,10 @@ internal static class AnimationEventDispatch
         MethodInfo? noArgs = null;
         for (var t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
         {
-            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
             {
-                if (m.Name != function || m.IsGenericMethodDefinition) continue;
+                if (!string.Equals(m.Name, function, StringComparison.Ordinal) || m.IsGenericMethodDefinition || m.IsSpecialName) continue;
+                if (!m.IsDefined(typeof(AnimationEventReceiverAttribute), true)) continue;
                 var ps = m.GetParameters();
                 if (ps.Length == 0) { noArgs ??= m; continue; }
                 if (ps.Length != 1 || ps[0].ParameterType.IsByRef) continue;

@@ -22,6 +22,7 @@ public sealed class Animator : Component
     private float time;
     private bool freshState;
     private int entries; // counts state entries, so events that jump elsewhere stop the old clip's events
+    private bool firing; // inside this animator's events: a receiver that steps the animator again is refused
     private SpriteRenderer? target;
     private bool targetSet;
     private AnimatorSystem? system;
@@ -178,6 +179,13 @@ public sealed class Animator : Component
         if (reported.Add(key)) Log.Warning(message);
     }
 
+    /// <summary>True the first time a refusal of this key is met on this controller (refusals are logged once).</summary>
+    private bool FirstReport(string key)
+    {
+        reportedEvents ??= new HashSet<string>(StringComparer.Ordinal);
+        return reportedEvents.Add(key);
+    }
+
     private void ResetParameters()
     {
         if (controller is null) { values = []; return; }
@@ -247,13 +255,21 @@ public sealed class Animator : Component
     public void Update(float deltaTime)
     {
         if (controller is null || state < 0) return;
+        if (firing)
+        {
+            if (FirstReport("update:"))
+                Log.Error($"Animator on '{Name}' ({controller.Source}): stepped again from inside one of its own animation events; refused.");
+            return;
+        }
         var s = controller.StateArray[state];
         var from = time;
         time += deltaTime * EffectiveSpeed(s);
         var includeStart = freshState;
         freshState = false;
         var entry = entries;
-        FireEvents(s.Clip, from, time, includeStart);
+        firing = true;
+        try { FireEvents(s.Clip, from, time, includeStart); }
+        finally { firing = false; }
         if (controller is null || state < 0) return; // an event removed the controller
         // An event that played another state (or swapped the controller) decides the pose itself.
         if (entry == entries) EvaluateTransitions();
@@ -397,12 +413,8 @@ public sealed class Animator : Component
             var t = ev.Time < loopLength ? ev.Time : ev.Time % loopLength;
             var at = cycleStart + t;
             if (at > to || at < from || (at == from && !includeStart)) continue;
-            if (!AnimationEventDispatch.Fire(ev, owner))
-            {
-                reportedEvents ??= new HashSet<string>(StringComparer.Ordinal);
-                if (reportedEvents.Add(ev.FunctionName))
-                    Log.Warning($"Animation event '{ev.FunctionName}' on '{Name}': no component has a method of that name taking {ev.Kind}.");
-            }
+            if (!AnimationEventDispatch.Fire(ev, owner) && FirstReport(ev.FunctionName))
+                Log.Error($"Animation event '{ev.FunctionName}' in '{controller?.Source}' refused: no component of '{Name}' declares an animation-event receiver of that name taking {ev.Kind}.");
             if (entry != entries || state < 0) return false;
         }
         return true;

@@ -21,6 +21,7 @@ public sealed class AnimatorController
         IEnumerable<AnimatorTransition>? anyStateTransitions = null, int defaultState = 0, IEnumerable<AnimationClip>? clips = null)
     {
         Name = name;
+        Source = name;
         this.parameters = [.. parameters];
         this.states = [.. states];
         anyState = anyStateTransitions is null ? [] : [.. anyStateTransitions];
@@ -36,6 +37,9 @@ public sealed class AnimatorController
     }
 
     public string Name { get; }
+
+    /// <summary>Where the controller came from (its resource path when read from a file); its name otherwise.</summary>
+    public string Source { get; init; }
     public IReadOnlyList<AnimatorParameter> Parameters => parameters;
     public IReadOnlyList<AnimatorState> States => states;
     internal AnimatorState[] StateArray => states;
@@ -182,7 +186,7 @@ public sealed class AnimatorController
                 else Error($"default state '{ds}' is not defined; the first state is the default.");
             }
             if (states.Count == 0) Error("no states.");
-            return new AnimatorController(name, parameters, states, any, defaultIndex, clipOrder);
+            return new AnimatorController(name, parameters, states, any, defaultIndex, clipOrder) { Source = source };
         }
 
         private void ReadParameter(JsonElement p)

@@ -86,11 +86,11 @@ internal static class Fixture
 public sealed class EventReceiver : Component
 {
     public List<string> Calls { get; } = [];
-    public void Score(int value) => Calls.Add($"int {value}");
-    public void Score(float value) => Calls.Add($"float {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
-    public void Score(string value) => Calls.Add($"string {value}");
-    public void Score() => Calls.Add("none");
-    private void Take(TestAsset asset) => Calls.Add($"object {asset.Label}");
+    [AnimationEventReceiver] public void Score(int value) => Calls.Add($"int {value}");
+    [AnimationEventReceiver] public void Score(float value) => Calls.Add($"float {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+    [AnimationEventReceiver] public void Score(string value) => Calls.Add($"string {value}");
+    [AnimationEventReceiver] public void Score() => Calls.Add("none");
+    [AnimationEventReceiver] public void Take(TestAsset asset) => Calls.Add($"object {asset.Label}");
 }
 
 public sealed class TestAsset(string label)
@@ -244,7 +244,7 @@ public class AnimatorTests
             animator.Play("Timeline");
             host.StepSeconds(0.6f);
         }
-        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("'NoSuchMethod'"));
+        Assert.Single(log.Messages(LogLevel.Error), m => m.Contains("'NoSuchMethod'") && m.Contains("'hero'"));
     }
 
     [Fact]
@@ -285,7 +285,7 @@ public class AnimatorTests
 
     public sealed class Jumper : Component
     {
-        public void Jump(string state) => GetComponent<Animator>()!.Play(state);
+        [AnimationEventReceiver] public void Jump(string state) => GetComponent<Animator>()!.Play(state);
     }
 
     [Fact]

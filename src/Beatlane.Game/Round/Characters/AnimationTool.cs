@@ -24,52 +24,64 @@ public sealed class AnimationTool : Component
 
     private static Character? OpponentCharacter => Swapped ? Stage?.myPlayer : Stage?.opPlayer;
 
+    [AnimationEventReceiver]
     public void ChangeMyPlayer(AnimatorController controller)
     {
         Log.Info("Change my player");
         MainCharacter?.ChangeAnimator(controller);
     }
 
+    [AnimationEventReceiver]
     public void ChangeOpponentPlayer(AnimatorController controller)
     {
         Log.Info("ChangeOpponentPlayer");
         OpponentCharacter?.ChangeAnimator(controller);
     }
 
+    [AnimationEventReceiver]
     public void ChangeCompanionPlayer(AnimatorController controller)
     {
         Log.Info("ChangeCompanionPlayer");
         Stage?.companionPlayer?.ChangeAnimator(controller);
     }
 
+    [AnimationEventReceiver]
     public void ChangeMyPlayerInMap(string childName) => Stage?.ChangeMyPlayerInMap(Stage.SceneObject.Find(childName));
 
+    [AnimationEventReceiver]
     public void ChangeOpPlayerInMap(string childName) => Stage?.ChangeOpPlayerInMap(Stage.SceneObject.Find(childName));
 
+    [AnimationEventReceiver]
     public void ChangeCompanionInMap(string childName) => Stage?.ChangeCompanionInMap(Stage.SceneObject.Find(childName));
 
     /// <summary>Adds to the health as a loss of minus the amount: gains and losses both count at the loss factor.</summary>
+    [AnimationEventReceiver]
     public void ChangeMainPlayerHealth(float amount)
     {
         if (Round is not { } round || round.IsUnDying()) return;
         round.healthBar?.Decrease(-amount);
     }
 
+    [AnimationEventReceiver]
     public void ChangeMainPlayerHealth(int amount) => ChangeMainPlayerHealth((float)amount);
 
+    [AnimationEventReceiver]
     public void ChangeBfHealth(float amount) => ChangeMainPlayerHealth(Swapped ? -amount : amount);
 
+    [AnimationEventReceiver]
     public void ChangePlayerHealth2(int delta)
     {
         if (Round is not null) PlayerHealth2.ins?.Change(delta);
     }
 
+    [AnimationEventReceiver]
     public void SetPlayerHealth2(int value)
     {
         if (Round is not null) PlayerHealth2.ins?.SetHP(value);
     }
 
     /// <summary>Story mode only: the level manager's list is edited and rebuilt when a menu starts.</summary>
+    [AnimationEventReceiver]
     public void ChangeListSongWeekStoryMode(string spec)
     {
         if (Round is null || LevelController.ins is not { gameMode: GameMode.StoryMode } level) return;
@@ -77,15 +89,19 @@ public sealed class AnimationTool : Component
         level.needUpdateListSong = true;
     }
 
+    [AnimationEventReceiver]
     public void AddGameScore(int value) => Round?.updateScore(value);
 
+    [AnimationEventReceiver]
     public void AddGameScore(float factor)
     {
         if (Round is { } round) round.updateScore((int)(round.score * factor));
     }
 
+    [AnimationEventReceiver]
     public void PlaySound(AudioClip clip) => Engine.Hosting.EngineContext.Current.Audio.PlayOneShot(clip, 1f);
 
+    [AnimationEventReceiver]
     public void MappingNote(NoteMappingData mapping)
     {
         if (Stage is not { } stage) return;
@@ -103,12 +119,14 @@ public sealed class AnimationTool : Component
             && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out second);
     }
 
+    [AnimationEventReceiver]
     public void SetCameraZoom(string text)
     {
         if (!TryParsePair(text, out var zoom, out var seconds)) Log.Warning("SetCameraZoom: '" + text + "' is not two numbers");
         else Round?.SetCameraZoom(zoom, seconds);
     }
 
+    [AnimationEventReceiver]
     public void SetMapZoom(string text)
     {
         if (!TryParsePair(text, out var zoom, out var seconds)) Log.Warning("SetMapZoom: '" + text + "' is not two numbers");

@@ -164,6 +164,7 @@ public sealed class Character : Component, BeatTickReceiver, ICharacterVoice, Fe
 
     // ---- Custom clips ----
 
+    [AnimationEventReceiver]
     public void PlayAnimationByName(string name)
     {
         var clips = animator?.Controller?.Clips;
@@ -180,6 +181,7 @@ public sealed class Character : Component, BeatTickReceiver, ICharacterVoice, Fe
             if (clip.Name.Contains(name, StringComparison.Ordinal)) PlayAnimation(clip);
     }
 
+    [AnimationEventReceiver]
     public void PlayAnimation(AnimationClip clip)
     {
         // An inactive character plays nothing and could never run the end of the clip: it must not block.
@@ -196,11 +198,13 @@ public sealed class Character : Component, BeatTickReceiver, ICharacterVoice, Fe
         EndCustomAnimation();
     }
 
+    [AnimationEventReceiver]
     public void EndCustomAnimation() => isPlayingCustomAnimation = false;
 
     // Hiding a character stops the wait for its clip's end; the clip is over with it.
     protected override void OnDisable() => EndCustomAnimation();
 
+    [AnimationEventReceiver]
     public void ChangeAnimator(AnimatorController? controller)
     {
         if (animator is not null && controller is not null) animator.Controller = controller;
@@ -208,6 +212,7 @@ public sealed class Character : Component, BeatTickReceiver, ICharacterVoice, Fe
 
     // ---- Colour ----
 
+    [AnimationEventReceiver]
     public void SetColor(TarqColor? preset)
     {
         if (preset is null) return;
@@ -229,6 +234,7 @@ public sealed class Character : Component, BeatTickReceiver, ICharacterVoice, Fe
 
     public void ChangeColorWhenMiss(Color c) => colorChangeWhenMiss = c;
 
+    [AnimationEventReceiver]
     public void SetAlpha(float a)
     {
         if (spriteRenderer is not null) spriteRenderer.Color = spriteRenderer.Color.WithAlpha(a);
@@ -262,6 +268,7 @@ public sealed class Character : Component, BeatTickReceiver, ICharacterVoice, Fe
 
     public int GetSortingOrder() => spriteRenderer?.SortingOrder ?? 0;
 
+    [AnimationEventReceiver]
     public void SetSortingOrder(int order)
     {
         if (spriteRenderer is not null) spriteRenderer.SortingOrder = order;
