@@ -108,8 +108,9 @@ public sealed class AnimatorController
             }
             return new ControllerReader(source, loadAtlas).Read(doc.RootElement);
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
+            // A lone surrogate escape parses and then throws on its first read: any failure of the text costs the controller only.
             Log.Error($"Animator controller '{source}' is not valid JSON: {e.Message}");
             return null;
         }

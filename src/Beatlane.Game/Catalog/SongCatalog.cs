@@ -54,7 +54,7 @@ public static class SongCatalog
                 listSong = ReadSongs(list, source),
             };
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
             Log.Error("Song catalogue " + source + " is not valid: " + e.Message);
             return null;
@@ -94,7 +94,7 @@ public static class SongCatalog
                 if (item.Deserialize<Song>(Options) is { } song) songs.Add(song);
                 else Log.Error("Song catalogue " + source + ": left out song " + index.ToString(CultureInfo.InvariantCulture) + ", which is null");
             }
-            catch (JsonException e)
+            catch (Exception e)
             {
                 Log.Error("Song catalogue " + source + ": left out song " + index.ToString(CultureInfo.InvariantCulture) + ", which is not valid: " + e.Message);
             }
@@ -109,7 +109,7 @@ public static class SongCatalog
         {
             return events.Deserialize<SongEventData>(Options);
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
             Log.Error("Song catalogue " + source + ": its \"eventData\" is not valid: " + e.Message);
             return null;

@@ -86,4 +86,15 @@ public class AnimationEventReceiverTests
         var refusal = Assert.Single(log.Messages(LogLevel.Error));
         Assert.Contains("chars/loop/animator", refusal);
     }
+
+    [Theory]
+    [InlineData("""{"name":"\ud800","states":[{"name":"A"}]}""")]
+    [InlineData("""{"states":[{"name":"A"}],"clips":[{"name":"A","length":1,"events":[{"time":0,"function":"\udc00"}]}]}""")]
+    [InlineData("""{"\ud800":1,"states":[{"name":"A"}]}""")]
+    public void A_controller_text_that_cannot_be_read_is_refused_naming_the_file(string json)
+    {
+        using var log = Log.Capture();
+        Assert.Null(AnimatorController.Parse(json, "chars/bad/animator"));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("chars/bad/animator", StringComparison.Ordinal));
+    }
 }

@@ -120,11 +120,13 @@ public sealed class LevelChartData
                 Log.Error("Chart \"" + chartName + "\" is not a JSON object; the round has no notes");
                 return;
             }
+            JsonStrings.Check(root);
             ReadHeader(root);
             ReadTrack(root, chartName);
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
+            // Any failure of the text (a lone surrogate escape reads as an InvalidOperationException) costs the chart, never the round.
             Log.Error("Chart \"" + chartName + "\" is not valid JSON (" + e.Message + "); the round has no notes");
             segments.Clear();
             return;

@@ -50,9 +50,10 @@ public sealed class Dialog : Component
                 }
             }
         }
-        catch (System.Text.Json.JsonException e)
+        catch (Exception e)
         {
             Log.Error("Dialogue " + resourcePath + " is not valid: " + e.Message);
+            lines.Clear();
         }
         return lines.Count > 0;
     }

@@ -17,8 +17,16 @@ internal static class StageJson
         AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 32, AllowDuplicateProperties = false,
     };
 
-    /// <summary>The JSON of a data file; throws <see cref="JsonException"/> for anything malformed, duplicate keys included.</summary>
-    public static JsonNode? Parse(string text) => JsonNode.Parse(text, documentOptions: Options);
+    /// <summary>
+    /// The JSON of a data file; throws for anything malformed (<see cref="JsonException"/>, duplicate keys included)
+    /// or a text that cannot be read (<see cref="InvalidOperationException"/>), never later when its values are read.
+    /// </summary>
+    public static JsonNode? Parse(string text)
+    {
+        var node = JsonNode.Parse(text, documentOptions: Options);
+        Foundation.JsonStrings.Check(node);
+        return node;
+    }
 
     public static JsonObject? Read(ResourceStore store, string path)
     {
@@ -28,7 +36,7 @@ internal static class StageJson
         {
             return Parse(text) as JsonObject ?? throw new JsonException("the top level is not an object");
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
             Log.Error("Data file '" + path + "' is not valid: " + e.Message);
             return null;

@@ -108,6 +108,13 @@ public class ChartReadingTests
     [InlineData("[1,2,3]")]
     [InlineData("\"just text\"")]
     [InlineData("{\"track_1\": 5}")]
+    // Lone surrogate escapes parse, then throw on their first read: anywhere in the file, the chart is refused whole.
+    [InlineData("{\"songName\":\"x\\ud800\",\"track_1\":[{\"notes\":[[{\"num\":1}]]}]}")]
+    [InlineData("{\"\\ud800\":1,\"track_1\":[{\"notes\":[[{\"num\":1}]]}]}")]
+    [InlineData("{\"track_1\":[{\"segment_name\":{\"a\":\"\\udc00\"},\"notes\":[[{\"num\":1}]]}]}")]
+    [InlineData("{\"track_1\":[{\"notes\":[[{\"num\":1,\"note_tag\":\"\\ud800\"}]]}]}")]
+    [InlineData("{\"track_1\":[{\"notes\":[[{\"num\":\"\\ud800\"}]]}]}")]
+    [InlineData("{\"track_1\":[{\"notes\":[[{\"num\":1,\"unused\":[\"\\ud800\\ud800\"]}]]}]}")]
     public void UnreadableChartsAreEmptyAndLogged(string text)
     {
         using var log = Log.Capture();
