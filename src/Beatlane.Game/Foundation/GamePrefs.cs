@@ -8,6 +8,9 @@ public interface IIntPrefs
 {
     int GetInt(string key, int defaultValue);
     void SetInt(string key, int value);
+
+    /// <summary>Writes what changed to disk now.</summary>
+    void Save();
 }
 
 /// <summary>In-memory preferences, for tests and for runs without a data folder.</summary>
@@ -18,6 +21,8 @@ public sealed class MemoryPrefs : IIntPrefs
     public int GetInt(string key, int defaultValue) => values.GetValueOrDefault(key, defaultValue);
 
     public void SetInt(string key, int value) => values[key] = value;
+
+    public void Save() { }
 }
 
 /// <summary>The engine's preference file.</summary>
@@ -26,6 +31,8 @@ public sealed class EnginePrefs(Preferences preferences) : IIntPrefs
     public int GetInt(string key, int defaultValue) => preferences.GetInt(key, defaultValue);
 
     public void SetInt(string key, int value) => preferences.SetInt(key, value);
+
+    public void Save() => preferences.Save();
 }
 
 /// <summary>The preferences of the running game: the engine's preference file when it has one.</summary>

@@ -1,0 +1,7 @@
+namespace Beatlane.Game.Foundation.Player;
+
+/// <summary>The song list screen as the player state sees it: redrawn after an unlock.</summary>
+public interface ISongListView
+{
+    void Reload();
+}
