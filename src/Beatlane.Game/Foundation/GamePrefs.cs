@@ -1,4 +1,5 @@
 using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Platform;
 using Beatlane.Engine.Storage;
 
 namespace Beatlane.Game.Foundation;
@@ -47,7 +48,9 @@ public static class GamePrefs
             var context = EngineContext.CurrentOrNull;
             if (context is null) return outsideGame ??= new MemoryPrefs();
             if (context.FindService<IIntPrefs>() is { } prefs) return prefs;
-            IIntPrefs created = context.FindService<Preferences>() is { } engine ? new EnginePrefs(engine) : new MemoryPrefs();
+            // Always the game's own file: a game that asked before anything else touched its preferences once got
+            // a store in memory, and every unlock written through it was lost at quit.
+            IIntPrefs created = new EnginePrefs(context.GetOrAddService<PlatformServices>().Preferences);
             context.SetService(created);
             return created;
         }

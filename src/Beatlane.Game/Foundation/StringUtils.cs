@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Beatlane.Game.Foundation;
@@ -36,4 +37,20 @@ public static class StringUtils
         }
         return builder?.ToString() ?? text;
     }
+
+    /// <summary>
+    /// The general fold: every combining mark goes, then the precomposed letters fold by the table (đ and Đ
+    /// included). The game runs without culture data, where decomposing a text does nothing, so the table does it.
+    /// </summary>
+    public static string convertToUnSign3(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return text ?? "";
+        var builder = new StringBuilder(text.Length);
+        foreach (var c in text)
+            if (CharUnicodeInfo.GetUnicodeCategory(c) != UnicodeCategory.NonSpacingMark) builder.Append(c);
+        return ConvertStringToUnUnicode(builder.ToString());
+    }
+
+    /// <summary>Whole number with "," between thousands ("1,234,567"), whatever the machine's culture.</summary>
+    public static string getNumberDot(double number) => number.ToString("#,##0", CultureInfo.InvariantCulture);
 }

@@ -14,6 +14,7 @@ using Beatlane.Game.Round.Judging;
 using Beatlane.Game.Round.Notes;
 using Beatlane.Game.Round.Stage;
 using Beatlane.Game.Levels;
+using Beatlane.Game.Foundation.Player;
 
 namespace Beatlane.Game.Round;
 
@@ -172,6 +173,11 @@ public partial class GameController : SceneController
     {
         THIS = this;
         Time.TargetFrameRate = 60;
+        if (GameStatic.ins is { } state)
+        {
+            state.gameController = this;
+            state.currentScreen = ScreenKind.GAME_SCREEN;
+        }
     }
 
     protected override void Start()
@@ -198,6 +204,11 @@ public partial class GameController : SceneController
         Tween.Kill(this);
         musicController?.Dispose();
         if (ReferenceEquals(current.Value, this)) THIS = null;
+        if (GameStatic.ins is { } state && ReferenceEquals(state.gameController, this))
+        {
+            state.gameController = null;
+            state.currentScreen = ScreenKind.MAIN_MENU_SCREEN;
+        }
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -42,7 +42,7 @@ public static class TextFormatUtil
     }
 
     /// <summary>Whole number with "," between thousands ("1,234,567").</summary>
-    public static string FormatThousands(double number) => number.ToString("#,##0", Culture);
+    public static string FormatThousands(double number) => StringUtils.getNumberDot(number);
 
     /// <summary>Whether one of the texts equals the text, ignoring case (ordinal).</summary>
     public static bool ContainsIgnoreCase(IEnumerable<string>? texts, string? text)
