@@ -14,7 +14,7 @@ using Beatlane.Game.Round.Judging;
 using Beatlane.Game.Round.Notes;
 using Beatlane.Game.Round.Stage;
 using Beatlane.Game.Levels;
-using Beatlane.Game.Foundation.Player;
+using Beatlane.Game.Player;
 
 namespace Beatlane.Game.Round;
 

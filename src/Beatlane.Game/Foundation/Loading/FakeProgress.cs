@@ -9,7 +9,7 @@ public static class FakeProgress
     public static readonly int[] progressSteps = [0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 2, 3, 4, 5];
 
     public const int Cap = 99;
-    public const string percentSuffix = "%";
+    public static readonly string percentSuffix = "%";
 
     public static int Advance(int percent, RandomRange random)
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Beatlane.Engine.Platform;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Foundation.Helpers;
+using Beatlane.Testing;
 
 namespace Beatlane.Game.Tests.Foundation.Helpers;
 
@@ -24,16 +25,6 @@ public class FormatTests
         Assert.Equal(duration, TextFormatUtil.FormatDuration(seconds));
     }
 
-    /// <summary>A machine culture that groups with dots, writes decimals with commas and minus as U+2212.</summary>
-    private static CultureInfo Odd()
-    {
-        var c = (CultureInfo)CultureInfo.InvariantCulture.Clone();
-        c.NumberFormat.NumberGroupSeparator = ".";
-        c.NumberFormat.NumberDecimalSeparator = ",";
-        c.NumberFormat.NegativeSign = "\u2212";
-        return c;
-    }
-
     [Theory]
     [InlineData(1234567, "1,234,567")]
     [InlineData(0, "0")]
@@ -41,14 +32,9 @@ public class FormatTests
     [InlineData(-1500, "-1,500")]
     public void NumbersGroupTheSameWhateverTheMachinesCulture(double number, string expected)
     {
-        var before = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = Odd();
-            Assert.Equal(expected, StringUtils.getNumberDot(number));
-            Assert.Equal(expected, TextFormatUtil.FormatThousands(number));
-        }
-        finally { CultureInfo.CurrentCulture = before; }
+        using var culture = new CommaDecimalCulture();
+        Assert.Equal(expected, StringUtils.getNumberDot(number));
+        Assert.Equal(expected, TextFormatUtil.FormatThousands(number));
     }
 
     [Theory]

@@ -1,4 +1,4 @@
-namespace Beatlane.Game.Foundation.Player;
+namespace Beatlane.Game.Player;
 
 /// <summary>The pure rules of unlocking, apart from where the values are kept.</summary>
 public static class UnlockRules

@@ -7,12 +7,13 @@ using Beatlane.Engine.Platform;
 using Beatlane.Engine.Storage;
 using Beatlane.Engine.Tasks;
 using Beatlane.Game.Catalog;
+using Beatlane.Game.Foundation;
 using Beatlane.Game.Foundation.Helpers;
 using Beatlane.Game.Foundation.Loading;
 using Beatlane.Game.Foundation.Stores;
 using Beatlane.Game.Levels;
 
-namespace Beatlane.Game.Foundation.Player;
+namespace Beatlane.Game.Player;
 
 /// <summary>
 /// The player's progress: unlocks, ads watched towards an unlock, favourites, high scores and stars, a few

@@ -1,4 +1,4 @@
-namespace Beatlane.Game.Foundation.Player;
+namespace Beatlane.Game.Player;
 
 /// <summary>The song list screen as the player state sees it: redrawn after an unlock.</summary>
 public interface ISongListView

@@ -1,6 +1,6 @@
-using Beatlane.Game.Foundation.Player;
+using Beatlane.Game.Player;
 
-namespace Beatlane.Game.Tests.Foundation.Player;
+namespace Beatlane.Game.Tests.Player;
 
 public class UnlockRulesTests
 {

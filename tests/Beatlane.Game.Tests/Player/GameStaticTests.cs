@@ -2,12 +2,11 @@ using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Storage;
 using Beatlane.Game.Catalog;
 using Beatlane.Game.Foundation;
-using Beatlane.Game.Foundation.Player;
+using Beatlane.Game.Player;
 using Beatlane.Game.Levels;
-using Beatlane.Game.Tests.Fixtures;
 using Beatlane.Testing;
 
-namespace Beatlane.Game.Tests.Foundation.Player;
+namespace Beatlane.Game.Tests.Player;
 
 [Collection(GameConfigCollection.Name)]
 public sealed class GameStaticTests : IDisposable

@@ -1,4 +1,4 @@
-namespace Beatlane.Game.Foundation.Player;
+namespace Beatlane.Game.Player;
 
 /// <summary>Which kind of screen is showing; the round pauses itself on losing focus only on the game screen.</summary>
 public enum ScreenKind
