@@ -1,6 +1,7 @@
 using System.Numerics;
 using Beatlane.Engine.Raylib.Window;
 using Beatlane.Engine.Rendering;
+using Beatlane.Engine.Storage;
 using Raylib_cs;
 using Font = Beatlane.Engine.Rendering.Font;
 using RL = Raylib_cs.Raylib;
@@ -44,11 +45,13 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public Texture? LoadTexture(string path)
     {
         EnsureGpuThread(path);
-        if (!File.Exists(path))
+        if (FileNode.KindOf(path) == FileNodeKind.Missing)
         {
             Log.Warning($"Texture file {path} does not exist.");
             return null;
         }
+        // raylib reads the file itself: a pipe or a device must never reach it.
+        if (!BoundedFile.IsReadable(path)) return null;
         var handle = RL.LoadTexture(path);
         if (handle.Id == 0)
         {
@@ -62,11 +65,9 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public Font? LoadFont(string path)
     {
         EnsureGpuThread(path);
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (BoundedFile.ReadAllBytes(path, BoundedFile.MediaLimit) is not { } bytes)
         {
-            Log.Error($"Font file {path} could not be read: {e.Message}");
+            Log.Error($"Font file {path} could not be read.");
             return null;
         }
         var face = new RaylibFontFace(Path.GetFileNameWithoutExtension(path), bytes, () => RaylibWindow.IsOpen);

@@ -1,5 +1,6 @@
 using Beatlane.Engine.Content;
 using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Storage;
 
 namespace Beatlane.Engine.Animation;
 
@@ -25,13 +26,8 @@ public static class AnimationSetup
     {
         var file = store.FindFile(path, path.EndsWith(".xml", StringComparison.OrdinalIgnoreCase) ? [""] : [".xml"]);
         if (file is null) return null;
-        var info = new FileInfo(file);
-        if (info.Length > TextureAtlas.MaxXmlLength)
-        {
-            Log.Error($"Texture atlas '{path}' refused: {info.Length} bytes is over the {TextureAtlas.MaxXmlLength} limit.");
-            return TextureAtlas.Empty;
-        }
-        return TextureAtlas.Parse(File.ReadAllText(file), path);
+        var xml = BoundedFile.ReadAllText(file, TextureAtlas.MaxXmlLength);
+        return xml is null ? TextureAtlas.Empty : TextureAtlas.Parse(xml, path);
     }
 
     /// <summary>Controller JSON at a resource path (".json" added when missing).</summary>
@@ -39,7 +35,8 @@ public static class AnimationSetup
     {
         var file = store.FindFile(path, path.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? [""] : [".json"]);
         if (file is null) return null;
-        return AnimatorController.Parse(File.ReadAllText(file), path, atlasPath => store.Load<SpriteAtlas>(atlasPath));
+        var json = BoundedFile.ReadAllText(file);
+        return json is null ? null : AnimatorController.Parse(json, path, atlasPath => store.Load<SpriteAtlas>(atlasPath));
     }
 }
 

@@ -1,3 +1,5 @@
+using Beatlane.Engine.Storage;
+
 namespace Beatlane.Engine.Audio;
 
 /// <summary>Shared file handling of the decoders: one error type for a missing or unreadable file.</summary>
@@ -5,15 +7,11 @@ internal static class AudioFileReader
 {
     public static byte[] ReadAll(string path)
     {
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Warning($"Audio file unreadable: {path}: {e.Message}");
-            throw new AudioDecodeException($"Cannot read audio file {path}: {e.Message}", e);
-        }
+        if (string.IsNullOrEmpty(path)) throw new AudioDecodeException("Cannot read an audio file without a name");
+        var status = BoundedFile.TryReadAllBytes(path, BoundedFile.MediaLimit, out var bytes, out var problem);
+        if (status == FileReadStatus.Read) return bytes;
+        Log.Warning($"Audio file unreadable: {path}: {problem}");
+        throw new AudioDecodeException($"Cannot read audio file {path}: {problem}");
     }
 
     public static string ClipName(string path) => Path.GetFileNameWithoutExtension(path);

@@ -1,3 +1,4 @@
+using Beatlane.Engine.Storage;
 using Beatlane.Engine.Tasks;
 
 namespace Beatlane.Engine.Content;
@@ -12,12 +13,12 @@ public sealed class ResourceStore
     private readonly Dictionary<Type, Func<ResourceStore, string, object?>> loaders = [];
     private readonly Dictionary<(Type, string), object> cache = [];
 
-    private readonly Storage.PathResolver? resolver;
+    private readonly PathResolver? resolver;
 
     public ResourceStore(string? contentRoot)
     {
         if (contentRoot is null) return;
-        resolver = new Storage.PathResolver(contentRoot);
+        resolver = new PathResolver(contentRoot);
         ContentRoot = resolver.Root;
     }
 
@@ -64,12 +65,7 @@ public sealed class ResourceStore
         if (registered.TryGetValue(key, out var asset)) return asset as string;
         var file = FindFile(key, TextExtensions);
         if (file is null) return null;
-        try { return File.ReadAllText(file); }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"Reading resource '{path}'");
-            return null;
-        }
+        return BoundedFile.ReadAllText(file);
     }
 
     public byte[]? LoadBytes(string path)
@@ -78,12 +74,7 @@ public sealed class ResourceStore
         if (registered.TryGetValue(key, out var asset)) return asset as byte[];
         var file = FindFile(key, [""]);
         if (file is null) return null;
-        try { return File.ReadAllBytes(file); }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"Reading resource '{path}'");
-            return null;
-        }
+        return BoundedFile.ReadAllBytes(file, BoundedFile.MediaLimit);
     }
 
     /// <summary>Loads on the next frame; the operation reports the asset (or null) when done.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beatlane.Engine.Storage;
 
 namespace Beatlane.Engine.Rendering;
 
@@ -18,11 +19,11 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
 
     public Texture? LoadTexture(string path)
     {
-        if (!File.Exists(path)) return null;
+        if (!BoundedFile.IsReadable(path)) return null;
         return PngSize.TryRead(path, out var w, out var h) ? new MemoryTexture(Path.GetFileNameWithoutExtension(path), w, h) : null;
     }
 
-    public Font? LoadFont(string path) => File.Exists(path) ? new Font(Path.GetFileNameWithoutExtension(path), null) : null;
+    public Font? LoadFont(string path) => BoundedFile.IsReadable(path) ? new Font(Path.GetFileNameWithoutExtension(path), null) : null;
 
     public Vector2 MeasureText(Font? font, ReadOnlySpan<char> text, float size, float spacing = 0f)
     {
@@ -40,6 +41,7 @@ public static class PngSize
         try
         {
             Span<byte> header = stackalloc byte[24];
+            if (FileNode.KindOf(path) != FileNodeKind.Regular) return false;
             using var f = File.OpenRead(path);
             if (f.Read(header) != 24) return false;
             if (header[0] != 0x89 || header[1] != (byte)'P' || header[2] != (byte)'N' || header[3] != (byte)'G') return false;
@@ -47,6 +49,6 @@ public static class PngSize
             height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[20..]);
             return width > 0 && height > 0;
         }
-        catch (IOException) { return false; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 }

@@ -33,15 +33,7 @@ public sealed class ContentRoot
     public Stream? OpenRead(string relativeName)
     {
         if (!Resolve(relativeName, out var path)) return null;
-        try
-        {
-            return File.Exists(path) ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not open {path}: {e.Message}");
-            return null;
-        }
+        return BoundedFile.OpenRead(path);
     }
 
     private bool Resolve(string relativeName, out string path)

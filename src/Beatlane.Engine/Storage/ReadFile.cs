@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Beatlane.Engine.Storage;
 
 /// <summary>Checked whole-file reads shared by the data folder and the content root: null instead of exceptions.</summary>
@@ -12,24 +10,16 @@ internal static class ReadFile
             Log.Error($"Refused file name \"{relativeName}\" under {paths.Root}: {reason}");
             return null;
         }
-        try
-        {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not read {path}: {e.Message}");
-            return null;
-        }
+        return BoundedFile.ReadAllBytes(path, BoundedFile.MediaLimit);
     }
 
     public static string? Text(PathResolver paths, string relativeName)
     {
-        var bytes = Bytes(paths, relativeName);
-        if (bytes is null) return null;
-        // Tolerates a byte-order mark written by other tools.
-        var span = bytes.AsSpan();
-        if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[Encoding.UTF8.Preamble.Length..];
-        return Encoding.UTF8.GetString(span);
+        if (!paths.TryResolve(relativeName, out var path, out var reason))
+        {
+            Log.Error($"Refused file name \"{relativeName}\" under {paths.Root}: {reason}");
+            return null;
+        }
+        return BoundedFile.ReadAllText(path);
     }
 }
