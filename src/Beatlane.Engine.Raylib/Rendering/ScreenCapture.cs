@@ -1,3 +1,4 @@
+using Beatlane.Engine.Storage;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -14,6 +15,8 @@ public static class ScreenCapture
         var temp = Path.Combine(folder, "." + Path.GetFileNameWithoutExtension(full) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp.png");
         try
         {
+            // Only a regular file or nothing is replaced: never a device node, a pipe or a link.
+            AtomicFile.EnsureReplaceable(full);
             Directory.CreateDirectory(folder);
             Rlgl.DrawRenderBatchActive();
             var image = RL.LoadImageFromScreen();
@@ -26,7 +29,7 @@ public static class ScreenCapture
                 TryDelete(temp);
                 return false;
             }
-            File.Move(temp, full, overwrite: true);
+            AtomicFile.Commit(temp, full);
             Log.Info($"Screenshot written to {full}");
             return true;
         }

@@ -5,7 +5,8 @@ namespace Beatlane.Engine.Storage;
 /// <summary>
 /// Whole-file writes that never leave a half-written file: the data goes to a temporary file in the
 /// same folder, is flushed to disk, and is then renamed over the target (rename is atomic on one volume).
-/// On any failure the temporary file is removed and the old file stays as it was.
+/// On any failure the temporary file is removed and the old file stays as it was. Only a regular file
+/// (or nothing) is ever replaced: a device node, a pipe, a link or a folder at the target is refused.
 /// </summary>
 public static class AtomicFile
 {
@@ -43,6 +44,7 @@ public static class AtomicFile
         var fullPath = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(fullPath)
             ?? throw new ArgumentException("A file path is needed, not a root: " + path, nameof(path));
+        EnsureReplaceable(fullPath);
         Directory.CreateDirectory(folder);
 
         // Hidden, unique and in the same folder, so the rename never crosses volumes.
@@ -54,13 +56,39 @@ public static class AtomicFile
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(tempPath, fullPath, overwrite: true);
+            Commit(tempPath, fullPath);
         }
         catch
         {
             TryDelete(tempPath);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Renames a finished temporary file (in the target's folder) over <paramref name="targetPath"/>, which
+    /// must be a regular file or absent; throws <see cref="IOException"/> otherwise and leaves both as they were.
+    /// </summary>
+    public static void Commit(string tempPath, string targetPath)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(tempPath);
+        ArgumentException.ThrowIfNullOrEmpty(targetPath);
+        EnsureReplaceable(targetPath);
+        File.Move(tempPath, targetPath, overwrite: true);
+    }
+
+    /// <summary>Throws <see cref="IOException"/> unless <paramref name="path"/> is a regular file or nothing (links are not followed).</summary>
+    public static void EnsureReplaceable(string path)
+    {
+        var kind = FileNode.KindOf(path, followLinks: false);
+        if (kind is FileNodeKind.Missing or FileNodeKind.Regular) return;
+        var what = kind switch
+        {
+            FileNodeKind.Directory => "a folder",
+            FileNodeKind.Link => "a link",
+            _ => "a device, pipe or socket",
+        };
+        throw new IOException($"{path} is {what}, not a regular file; it is never replaced");
     }
 
     /// <summary>Like <see cref="WriteAllBytes"/>, but logs the failure and returns false instead of throwing.</summary>

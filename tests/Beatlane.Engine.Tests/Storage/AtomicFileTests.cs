@@ -72,4 +72,32 @@ public class AtomicFileTests
 
         Assert.Equal("deep", File.ReadAllText(path));
     }
+
+    public static TheoryData<string> NodeKinds => new([.. SpecialNodes.Kinds, "link to a regular file"]);
+
+    [Theory]
+    [MemberData(nameof(NodeKinds))]
+    public void Only_a_regular_file_or_nothing_is_replaced(string kind)
+    {
+        using var folder = new TempFolder();
+        var target = folder.File("shot.png");
+        if (kind == "link to a regular file")
+        {
+            File.WriteAllText(folder.File("elsewhere.txt"), "keep");
+            File.CreateSymbolicLink(target, folder.File("elsewhere.txt"));
+        }
+        else SpecialNodes.Make(kind, target);
+        var before = FileNode.KindOf(target, followLinks: false);
+        var namesBefore = folder.FileNames();
+        using var log = Log.Capture();
+
+        var error = Assert.Throws<IOException>(() => AtomicFile.WriteAllText(target, "png"));
+        Assert.False(AtomicFile.TryWriteAllText(target, "png"));
+
+        Assert.Contains("not a regular file", error.Message);
+        Assert.True(log.Contains(LogLevel.Error, target));
+        Assert.Equal(before, FileNode.KindOf(target, followLinks: false));
+        Assert.Equal(namesBefore, folder.FileNames());
+        if (kind == "link to a regular file") Assert.Equal("keep", File.ReadAllText(folder.File("elsewhere.txt")));
+    }
 }
