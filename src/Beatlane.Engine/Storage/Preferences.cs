@@ -16,6 +16,8 @@ public sealed class Preferences
     public const string FileName = "prefs.json";
 
     private const int FormatVersion = 1;
+    // A temporary file this old is no save in progress.
+    private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(10);
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -28,12 +30,16 @@ public sealed class Preferences
     private readonly string? filePath;
     private readonly Action<string, Action<Stream>> writeFile;
     private readonly Func<DateTime> utcNow;
-    private readonly Func<string, byte[]> readFile = File.ReadAllBytes;
+    private readonly Func<string, byte[]?> readFile = ReadBounded;
     private bool dirty;
     // The file was there but could not be read: it is moved aside before the first save replaces it.
     private bool fileUnread;
 
-    /// <summary>Loads "prefs.json" from <paramref name="folder"/>; a corrupt file is kept aside and the store starts empty.</summary>
+    /// <summary>
+    /// Loads "prefs.json" from <paramref name="folder"/>. Entries that cannot be read are dropped (each
+    /// named in a warning) and the rest kept, the original copied aside; a file that is not JSON at all is
+    /// moved aside and the store starts empty.
+    /// </summary>
     public Preferences(DataFolder folder) : this(folder.Resolve(FileName), AtomicFile.Write, () => DateTime.UtcNow)
     {
     }
@@ -46,7 +52,7 @@ public sealed class Preferences
     }
 
     internal Preferences(string filePath, Action<string, Action<Stream>> writeFile, Func<DateTime> utcNow,
-        Func<string, byte[]>? readFile = null)
+        Func<string, byte[]?>? readFile = null)
     {
         this.filePath = filePath;
         this.writeFile = writeFile;
@@ -127,7 +133,7 @@ public sealed class Preferences
                 dirty = false;
                 return true;
             }
-            if (fileUnread && File.Exists(filePath))
+            if (fileUnread && FileNode.KindOf(filePath, followLinks: false) != FileNodeKind.Missing)
             {
                 // Never write over settings that were never read (a locked or failing file at start-up).
                 if (MoveAside(filePath, "unread") is not { } keptAs)
@@ -204,93 +210,177 @@ public sealed class Preferences
     {
         var path = filePath!;
         RemoveLeftoverTempFiles(path);
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            if (!File.Exists(path)) return;
             bytes = readFile(path);
+            if (bytes is null) return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             fileUnread = true;
             Log.Error($"Could not read preferences from {path}: {e.Message}; starting with empty preferences (the file is kept)");
             return;
         }
 
+        var dropped = new List<string>();
         try
         {
-            Parse(bytes, values);
+            Parse(BoundedFile.DecodeText(bytes), values, dropped);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException)
+        catch (Exception e)
         {
             values.Clear();
             var keptAs = MoveAside(path, "corrupt");
             Log.Warning($"Preferences file {path} is corrupt ({e.Message}); "
                 + (keptAs is null ? "it could not be moved aside" : $"kept aside as {Path.GetFileName(keptAs)}")
                 + "; starting with fresh preferences");
+            return;
         }
+        if (dropped.Count == 0) return;
+
+        foreach (var why in dropped) Log.Warning($"Preferences file {path}: dropped {why}");
+        // The original stays beside the cleaned file, so nothing dropped is lost for good.
+        var copy = CopyAside(path, "corrupt");
+        dirty = true;
+        if (copy is null)
+        {
+            fileUnread = true;
+            return;
+        }
+        Log.Warning($"Preferences file {path}: kept {values.Count} entries, dropped {dropped.Count}; the original is kept aside as {Path.GetFileName(copy)}");
+        Save();
     }
 
-    private static void Parse(byte[] bytes, Dictionary<string, PrefValue> into)
+    /// <summary>A default read: null for no file; a throw for one that cannot or must not be read.</summary>
+    private static byte[]? ReadBounded(string path) =>
+        BoundedFile.TryReadAllBytes(path, BoundedFile.DataLimit, out var bytes, out var problem) switch
+        {
+            FileReadStatus.Read => bytes,
+            FileReadStatus.Missing => null,
+            _ => throw new IOException(problem),
+        };
+
+    /// <summary>Whole-file faults throw; a bad entry is skipped and described in <paramref name="dropped"/>.</summary>
+    private static void Parse(string text, Dictionary<string, PrefValue> into, List<string> dropped)
     {
-        using var document = JsonDocument.Parse(bytes);
+        using var document = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 16 });
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
 
         foreach (var section in root.EnumerateObject())
         {
-            switch (section.Name)
+            string name;
+            try { name = section.Name; }
+            catch (InvalidOperationException)
+            {
+                dropped.Add($"{Raw(section)}: the name is not valid text");
+                continue;
+            }
+            switch (name)
             {
                 case "version":
-                    if (section.Value.ValueKind != JsonValueKind.Number || !section.Value.TryGetInt32(out var version) || version > FormatVersion)
-                        throw new InvalidDataException("unknown format version " + section.Value.GetRawText());
+                    if (section.Value.ValueKind == JsonValueKind.Number && section.Value.TryGetInt32(out var version))
+                    {
+                        // A later game's format is not ours to cut down: the whole file is kept aside.
+                        if (version > FormatVersion) throw new InvalidDataException("unknown format version " + section.Value.GetRawText());
+                    }
+                    else dropped.Add($"\"version\": {Raw(section.Value)} is not a format version");
                     break;
-                case "ints": ReadSection(section.Value, PrefKind.Int, into); break;
-                case "floats": ReadSection(section.Value, PrefKind.Float, into); break;
-                case "strings": ReadSection(section.Value, PrefKind.String, into); break;
+                case "ints": ReadSection(section.Value, PrefKind.Int, name, into, dropped); break;
+                case "floats": ReadSection(section.Value, PrefKind.Float, name, into, dropped); break;
+                case "strings": ReadSection(section.Value, PrefKind.String, name, into, dropped); break;
                 default: break; // written by a later version; ignored
             }
         }
     }
 
-    private static void ReadSection(JsonElement section, PrefKind kind, Dictionary<string, PrefValue> into)
+    private static void ReadSection(JsonElement section, PrefKind kind, string sectionName,
+        Dictionary<string, PrefValue> into, List<string> dropped)
     {
-        if (section.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"section of {kind} values is not an object");
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            dropped.Add($"section \"{sectionName}\": {Raw(section)} is not an object");
+            return;
+        }
         foreach (var entry in section.EnumerateObject())
         {
-            var value = kind switch
+            string key;
+            try { key = entry.Name; }
+            catch (InvalidOperationException)
             {
-                PrefKind.Int => PrefValue.Of(ReadInt(entry)),
-                PrefKind.Float => PrefValue.Of(ReadFloat(entry)),
-                _ => PrefValue.Of(entry.Value.ValueKind == JsonValueKind.String
-                    ? entry.Value.GetString()!
-                    : throw new InvalidDataException($"\"{entry.Name}\" is not a string")),
-            };
-            if (!into.TryAdd(entry.Name, value)) throw new InvalidDataException($"\"{entry.Name}\" appears twice");
+                dropped.Add($"\"{sectionName}\" entry {Raw(entry)}: the key is not valid text");
+                continue;
+            }
+            var problem = TryRead(entry.Value, kind, out var value);
+            if (problem is not null)
+                dropped.Add($"\"{sectionName}\" entry \"{key}\": {problem}");
+            else if (!into.TryAdd(key, value))
+                dropped.Add($"\"{sectionName}\" entry \"{key}\": the key appears twice (the first is kept)");
         }
     }
 
-    private static int ReadInt(JsonProperty entry) =>
-        entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var i)
-            ? i
-            : throw new InvalidDataException($"\"{entry.Name}\" is not a 32-bit integer");
-
-    private static float ReadFloat(JsonProperty entry)
+    /// <summary>Null when the value reads as <paramref name="kind"/>, else why not.</summary>
+    private static string? TryRead(JsonElement element, PrefKind kind, out PrefValue value)
     {
-        if (entry.Value.ValueKind == JsonValueKind.String
-            && float.TryParse(entry.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f))
-            return f;
-        if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out f) && float.IsFinite(f))
-            return f;
-        throw new InvalidDataException($"\"{entry.Name}\" is not a float");
+        value = default;
+        switch (kind)
+        {
+            case PrefKind.Int:
+                if (element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i))
+                {
+                    value = PrefValue.Of(i);
+                    return null;
+                }
+                return $"{Raw(element)} is not a 32-bit integer";
+            case PrefKind.Float:
+                if (element.ValueKind == JsonValueKind.String && TryGetText(element, out var text)
+                    && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f))
+                {
+                    value = PrefValue.Of(f);
+                    return null;
+                }
+                if (element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out f) && float.IsFinite(f))
+                {
+                    value = PrefValue.Of(f);
+                    return null;
+                }
+                return $"{Raw(element)} is not a float";
+            default:
+                if (element.ValueKind != JsonValueKind.String) return $"{Raw(element)} is not a string";
+                if (!TryGetText(element, out var s)) return $"{Raw(element)} is not valid text";
+                value = PrefValue.Of(s);
+                return null;
+        }
     }
+
+    // A lone surrogate escape ("\ud800") parses as JSON but is no text.
+    private static bool TryGetText(JsonElement element, out string text)
+    {
+        try
+        {
+            text = element.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
+    }
+
+    private const int RawShown = 80;
+
+    // The file's own text, cut short: it may be huge, and the log escapes what it must.
+    private static string Raw(JsonElement element) => Shorten(element.GetRawText());
+
+    private static string Raw(JsonProperty property) => Shorten(property.ToString());
+
+    private static string Shorten(string raw) => raw.Length <= RawShown ? raw : raw[..RawShown] + "...";
 
     private string? MoveAside(string path, string why)
     {
-        var stamp = utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = path + "." + why + "-" + stamp;
-        for (var n = 2; File.Exists(target); n++)
-            target = path + "." + why + "-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        var target = AsideName(path, why);
         try
         {
             File.Move(path, target);
@@ -303,19 +393,51 @@ public sealed class Preferences
         }
     }
 
-    /// <summary>A crash between write and rename leaves a temporary file; the real file is still whole, so drop it.</summary>
-    private static void RemoveLeftoverTempFiles(string path)
+    private string? CopyAside(string path, string why)
+    {
+        var target = AsideName(path, why);
+        try
+        {
+            File.Copy(path, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not copy preferences {path} aside ({why}): {e.Message}");
+            return null;
+        }
+    }
+
+    private string AsideName(string path, string why)
+    {
+        var stamp = utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = path + "." + why + "-" + stamp;
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
+            target = path + "." + why + "-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return target;
+    }
+
+    /// <summary>
+    /// A crash between write and rename leaves a temporary file; the real file is still whole, so drop it.
+    /// A recent one may belong to another copy of the game saving this very moment: it is left alone.
+    /// </summary>
+    private void RemoveLeftoverTempFiles(string path)
     {
         try
         {
             var folder = Path.GetDirectoryName(path);
             if (folder is null || !Directory.Exists(folder)) return;
+            var before = utcNow() - LeftoverAge;
             foreach (var leftover in Directory.EnumerateFiles(folder, "." + Path.GetFileName(path) + ".*" + AtomicFile.TempSuffix))
+            {
+                if (FileNode.KindOf(leftover, followLinks: false) != FileNodeKind.Regular) continue;
+                if (File.GetLastWriteTimeUtc(leftover) > before) continue;
                 File.Delete(leftover);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not remove leftover temporary preference files: {e.Message}");
+            Log.Warning($"Could not remove leftover temporary preference files beside {path}: {e.Message}");
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Text;
 using Beatlane.Engine.Storage;
 
 namespace Beatlane.Engine.Tests.Storage;
@@ -165,15 +166,10 @@ public class PreferencesTests
     [InlineData("")]
     [InlineData("{\"ints\":{\"a\":1}")]
     [InlineData("[1,2]")]
-    [InlineData("{\"ints\":{\"a\":\"one\"}}")]
-    [InlineData("{\"ints\":{\"a\":1.5}}")]
-    [InlineData("{\"ints\":{\"a\":99999999999}}")]
-    [InlineData("{\"floats\":{\"a\":\"x\"}}")]
-    [InlineData("{\"strings\":{\"a\":1}}")]
-    [InlineData("{\"ints\":{\"a\":1},\"strings\":{\"a\":\"b\"}}")]
-    [InlineData("{\"version\":99}")]
+    [InlineData("{\"version\":99,\"ints\":{\"a\":1}}")]
     [InlineData("\u0000\u0001garbage")]
-    public void CorruptFileIsKeptAsideAndTheGameStartsFresh(string content)
+    [InlineData("{\"ints\":{\"a\":[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}}")]
+    public void AFileThatIsNotOurJsonIsKeptAsideAndTheGameStartsFresh(string content)
     {
         using var temp = new TempFolder();
         File.WriteAllText(temp.File(Preferences.FileName), content);
@@ -192,6 +188,93 @@ public class PreferencesTests
         Assert.True(prefs.Save());
         Assert.Equal(5, new Preferences(new DataFolder(temp.Path)).GetInt("a"));
         Assert.Equal(content, File.ReadAllText(keptAside));
+    }
+
+    [Theory]
+    [InlineData("{\"ints\":{\"bad\":\"one\",\"keep\":3}}", "\"ints\" entry \"bad\"")]
+    [InlineData("{\"ints\":{\"bad\":1.5,\"keep\":3}}", "\"ints\" entry \"bad\"")]
+    [InlineData("{\"ints\":{\"bad\":99999999999,\"keep\":3}}", "\"ints\" entry \"bad\": 99999999999")]
+    [InlineData("{\"ints\":{\"keep\":3},\"floats\":{\"bad\":\"x\"}}", "\"floats\" entry \"bad\"")]
+    [InlineData("{\"ints\":{\"keep\":3},\"floats\":{\"bad\":1e400}}", "\"floats\" entry \"bad\"")]
+    [InlineData("{\"ints\":{\"keep\":3},\"strings\":{\"bad\":1}}", "\"strings\" entry \"bad\"")]
+    [InlineData("{\"ints\":{\"keep\":3},\"strings\":{\"bad\":null}}", "\"strings\" entry \"bad\"")]
+    [InlineData("{\"ints\":{\"keep\":3},\"strings\":{\"bad\":\"\\ud800\"}}", "\"strings\" entry \"bad\"")]
+    [InlineData("{\"ints\":{\"keep\":3,\"\\ud800bad\":1}}", "\\ud800bad")]
+    [InlineData("{\"\\udc00\":{\"bad\":1},\"ints\":{\"keep\":3}}", "\\udc00")]
+    [InlineData("{\"ints\":{\"keep\":3,\"keep\":4}}", "\"keep\": the key appears twice")]
+    [InlineData("{\"ints\":{\"keep\":3},\"strings\":{\"keep\":\"b\"}}", "\"strings\" entry \"keep\": the key appears twice")]
+    [InlineData("{\"version\":\"one\",\"ints\":{\"keep\":3}}", "\"version\"")]
+    [InlineData("{\"ints\":{\"keep\":3},\"floats\":[1,2]}", "section \"floats\"")]
+    public void OneBadEntryIsDroppedByNameAndEveryOtherEntryIsKept(string content, string named)
+    {
+        using var temp = new TempFolder();
+        var path = temp.File(Preferences.FileName);
+        File.WriteAllText(path, content);
+        using var log = Log.Capture();
+        var at = new DateTime(2026, 12, 30, 9, 0, 0, DateTimeKind.Utc);
+
+        var prefs = new Preferences(path, AtomicFile.Write, () => at);
+
+        Assert.Equal(3, prefs.GetInt("keep"));
+        Assert.False(prefs.HasKey("bad"));
+        var warnings = log.Messages(LogLevel.Warning).ToArray();
+        Assert.Contains(warnings, w => w.Contains(path, StringComparison.Ordinal) && w.Contains(named, StringComparison.Ordinal));
+        // The original is kept aside byte for byte; the file in place is the cleaned one and reads without a word.
+        Assert.Equal(content, File.ReadAllText(temp.File("prefs.json.corrupt-20261230T090000Z")));
+        using var again = Log.Capture();
+        Assert.Equal(3, new Preferences(new DataFolder(temp.Path)).GetInt("keep"));
+        Assert.Empty(again.Entries);
+    }
+
+    public static TheoryData<string, byte[]> Encodings()
+    {
+        const string text = "{\"ints\":{\"keep\":3},\"strings\":{\"name\":\"Người chơi\"}}";
+        return new()
+        {
+            { "UTF-8 with a mark", [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes(text)] },
+            { "UTF-16 LE with a mark", [.. Encoding.Unicode.Preamble, .. Encoding.Unicode.GetBytes(text)] },
+            { "UTF-16 BE with a mark", [.. Encoding.BigEndianUnicode.Preamble, .. Encoding.BigEndianUnicode.GetBytes(text)] },
+            { "UTF-16 LE without a mark", Encoding.Unicode.GetBytes(text) },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Encodings))]
+    public void AFileSavedByAnotherEditorIsReadWhole(string encoding, byte[] bytes)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllBytes(temp.File(Preferences.FileName), bytes);
+        using var log = Log.Capture();
+
+        var prefs = new Preferences(new DataFolder(temp.Path));
+
+        Assert.True(prefs.GetInt("keep") == 3, encoding);
+        Assert.Equal("Người chơi", prefs.GetString("name"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to an endless device")]
+    [InlineData("link to a pipe")]
+    public void APreferenceFileThatIsNoRegularFileIsNeverOpenedAndIsMovedAsideAtTheFirstSave(string kind)
+    {
+        using var temp = new TempFolder();
+        var path = temp.File(Preferences.FileName);
+        SpecialNodes.Make(kind, path);
+        var at = new DateTime(2026, 12, 30, 10, 0, 0, DateTimeKind.Utc);
+        using var log = Log.Capture();
+
+        var prefs = SpecialNodes.WithoutHanging(temp.Path, () => new Preferences(path, AtomicFile.Write, () => at));
+
+        Assert.False(prefs.HasKey("keep"));
+        Assert.True(log.Contains(LogLevel.Error, path));
+        var kindBefore = FileNode.KindOf(path, followLinks: false);
+        prefs.SetInt("keep", 3);
+        Assert.True(prefs.Save());
+        Assert.Equal(kindBefore, FileNode.KindOf(temp.File("prefs.json.unread-20261230T100000Z"), followLinks: false));
+        Assert.Equal(FileNodeKind.Regular, FileNode.KindOf(path, followLinks: false));
+        Assert.Equal(3, new Preferences(new DataFolder(temp.Path)).GetInt("keep"));
     }
 
     [Fact]
@@ -236,19 +319,23 @@ public class PreferencesTests
     }
 
     [Fact]
-    public void LeftoverTemporaryFileFromACrashIsRemovedAndTheFileStillLoads()
+    public void AnOldTemporaryFileFromACrashIsRemovedButAFreshOneOfAnotherCopyIsLeft()
     {
         using var temp = new TempFolder();
         var folder = new DataFolder(temp.Path);
         var prefs = new Preferences(folder);
         prefs.SetInt("kept", 1);
         prefs.Save();
-        File.WriteAllText(temp.File(".prefs.json.0123456789abcdef.tmp"), "{\"ints\":{\"ke");
+        var crashed = temp.File(".prefs.json.0123456789abcdef.tmp");
+        File.WriteAllText(crashed, "{\"ints\":{\"ke");
+        File.SetLastWriteTimeUtc(crashed, DateTime.UtcNow.AddHours(-1));
+        var saving = temp.File(".prefs.json.fedcba9876543210.tmp");
+        File.WriteAllText(saving, "{\"ints\":{\"kept\":2}}");
 
         var reloaded = new Preferences(folder);
 
         Assert.Equal(1, reloaded.GetInt("kept"));
-        Assert.Equal([Preferences.FileName], temp.FileNames());
+        Assert.Equal([".prefs.json.fedcba9876543210.tmp", Preferences.FileName], temp.FileNames());
     }
 
     [Fact]
