@@ -17,7 +17,7 @@ public sealed class LaunchCounter : IContextService<LaunchCounter>
     public static LaunchCounter Create(EngineContext context)
     {
         var prefs = context.GetOrAddService<PlatformServices>().Preferences;
-        var count = Math.Max(0, prefs.GetInt(PrefKey)) + 1;
+        var count = SaturatingMath.Add(Math.Max(0, prefs.GetInt(PrefKey)), 1);
         prefs.SetInt(PrefKey, count);
         prefs.Save();
         return new LaunchCounter(count);
