@@ -12,7 +12,8 @@ CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
 var options = DesktopOptions.Parse(args, out var error);
 if (options is null)
 {
-    Console.Error.WriteLine(error);
+    // The mistake quotes the argument as given: no raw control characters on the terminal.
+    Console.Error.WriteLine(LogText.Escape(error));
     Console.Error.WriteLine(DesktopOptions.Usage);
     return 2;
 }
@@ -22,7 +23,9 @@ if (options.ShowHelp)
     return 0;
 }
 
-using var host = DesktopHost.Start(options);
+// Listening from the start: Ctrl+C or SIGTERM during start-up still ends the game cleanly.
+using var signals = ShutdownSignals.Listen();
+using var host = DesktopHost.Start(options, signals);
 if (host is null) return 1;
 try
 {

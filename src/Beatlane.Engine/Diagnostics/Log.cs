@@ -29,10 +29,14 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>An error with the exception's report; its lines after the first are indented.</summary>
     public static void Exception(Exception exception, string context) =>
-        Write(LogLevel.Error, context + ": " + exception);
+        Add(LogLevel.Error, LogText.Escape(context + ": " + exception, keepLineBreaks: true));
 
-    public static void Write(LogLevel level, string message)
+    /// <summary>Control characters in <paramref name="message"/> are escaped (see <see cref="LogText"/>): one entry, one line.</summary>
+    public static void Write(LogLevel level, string message) => Add(level, LogText.Escape(message));
+
+    private static void Add(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message, DateTime.UtcNow);
         CurrentCapture.Value?.Add(entry);
