@@ -23,16 +23,21 @@ public sealed class DesktopHost : IDisposable
 {
     private readonly DesktopOptions options;
     private readonly FileLogSink? logFile;
+    private readonly DataFolderLock folderLock;
+    private readonly ShutdownSignals? signals;
     private readonly RaylibWindow window;
     private readonly RaylibGraphicsDevice device;
     private readonly RenderSystem renderSystem;
     private readonly WindowStateReporter windowState;
     private bool disposed;
 
-    private DesktopHost(DesktopOptions options, DataFolder data, FileLogSink? logFile, RaylibWindow window)
+    private DesktopHost(DesktopOptions options, DataFolder data, DataFolderLock folderLock, FileLogSink? logFile,
+        RaylibWindow window, ShutdownSignals? signals)
     {
         this.options = options;
+        this.folderLock = folderLock;
         this.logFile = logFile;
+        this.signals = signals;
         this.window = window;
         Clock = new StopwatchClock();
         Context = new EngineContext(new EngineContextOptions
@@ -68,14 +73,24 @@ public sealed class DesktopHost : IDisposable
     private const bool IsDevelopmentBuild = false;
 #endif
 
-    /// <summary>Opens the data folder, its log file and the window; null (logged) when one of them fails.</summary>
-    public static DesktopHost? Start(DesktopOptions options)
+    /// <summary>
+    /// Opens the data folder (refused while another copy of the game uses it), its log file and the window;
+    /// null (logged) when one of them fails. <paramref name="signals"/> close the game like its window.
+    /// </summary>
+    public static DesktopHost? Start(DesktopOptions options, ShutdownSignals? signals = null)
     {
         DataFolder data;
         try { data = DataFolder.Create(options.DataDirectory); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"The data folder {options.DataDirectory ?? DataFolder.DefaultRoot()} cannot be used: {e.Message}");
+            return null;
+        }
+
+        // Before the log file: a second copy must not write into the first one's log either.
+        if (DataFolderLock.TryAcquire(data, out var refusal) is not { } folderLock)
+        {
+            Log.Error(refusal!);
             return null;
         }
 
@@ -94,15 +109,17 @@ public sealed class DesktopHost : IDisposable
         {
             Log.Error($"The game window could not be opened: {e.Message}");
             RemoveLog(logFile);
+            folderLock.Dispose();
             return null;
         }
 
-        try { return new DesktopHost(options, data, logFile, window); }
+        try { return new DesktopHost(options, data, folderLock, logFile, window, signals); }
         catch (Exception e)
         {
             Log.Exception(e, "Setting the game up");
             window.Dispose();
             RemoveLog(logFile);
+            folderLock.Dispose();
             return null;
         }
     }
@@ -129,7 +146,7 @@ public sealed class DesktopHost : IDisposable
         var watch = Stopwatch.StartNew();
         var last = Clock.Seconds;
         bool? screenshotWritten = null;
-        while (!window.CloseRequested && !Context.QuitRequested)
+        while (!window.CloseRequested && !Context.QuitRequested && signals?.CloseRequested != true)
         {
             window.ApplyFrameRate(Context.TimeState.TargetFrameRate);
             var now = Clock.Seconds;
@@ -148,6 +165,8 @@ public sealed class DesktopHost : IDisposable
             windowState.Report(window.IsFocused, window.IsMinimized);
             if (limitReached) break;
         }
+
+        if (signals?.Signal is { } signal) Log.Info($"Closing on {signal}, as if the window were closed");
 
         // Closed or quit by the game: draw the last state once more (without running it) for the screenshot.
         if (screenshotWritten is null && options.ScreenshotPath is { } path)
@@ -176,6 +195,7 @@ public sealed class DesktopHost : IDisposable
         window.Dispose();
         Log.Info("Beatlane closed");
         RemoveLog(logFile);
+        folderLock.Dispose();
     }
 
     private static void RemoveLog(FileLogSink? sink)

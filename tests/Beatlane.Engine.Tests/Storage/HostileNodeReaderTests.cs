@@ -3,6 +3,7 @@ using Beatlane.Engine.Audio;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Rendering;
 using Beatlane.Engine.Storage;
+using Beatlane.Testing.Storage;
 
 namespace Beatlane.Engine.Tests.Storage;
 
@@ -21,7 +22,7 @@ public class HostileNodeReaderTests
         ["animator controller"] = ("chars/hero/animator.json", (h, _) => h.Context.Resources.Load<AnimatorController>("chars/hero/animator") is null),
         ["audio clip"] = ("Audio/click.wav", (h, _) => AudioSetup.For(h.Context) is not null && h.Context.Resources.Load<AudioClip>("Audio/click") is null),
         ["texture"] = ("weekselect/week1.png", (h, _) => h.Context.Resources.Load<Texture>("weekselect/week1") is null),
-        ["font"] = ("fonts/Face.ttf", (h, _) => h.Context.RequireService<FontLibrary>().Get("fonts/Face.ttf") is null),
+        ["font"] = ("fonts/Face.ttf", (h, _) => h.Context.GetService<FontLibrary>().Get("fonts/Face.ttf") is null),
     };
 
     public static TheoryData<string, string> Cases()

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Beatlane.Engine.Storage;
+using Beatlane.Testing.Storage;
 
 namespace Beatlane.Engine.Tests.Storage;
 

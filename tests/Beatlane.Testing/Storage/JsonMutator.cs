@@ -1,7 +1,7 @@
 using System.Text;
 using Beatlane.Engine.Platform;
 
-namespace Beatlane.Engine.Tests.Storage;
+namespace Beatlane.Testing.Storage;
 
 /// <summary>
 /// Seeded random damage to a JSON file, the kinds a hostile user or a broken disk makes: flipped, lost,

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Beatlane.Engine.Tests.Storage;
+namespace Beatlane.Testing.Storage;
 
 /// <summary>Files a hostile user leaves where the game expects a regular file.</summary>
 public static class SpecialNodes
@@ -46,7 +46,7 @@ public static class SpecialNodes
             }
             catch (IOException) { }
         }
-        throw new Xunit.Sdk.XunitException("the read blocked on a pipe");
+        throw new TimeoutException("the read blocked on a pipe");
     }
 
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
