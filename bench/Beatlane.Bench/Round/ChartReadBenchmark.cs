@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Beatlane.Engine;
 using Beatlane.Game.Round.Chart;
@@ -5,12 +7,16 @@ using Beatlane.Testing.Round;
 
 namespace Beatlane.Bench.Round;
 
-/// <summary>Reading a chart of about 10,000 notes, in the long-key and the short-key form.</summary>
+/// <summary>
+/// Reading a chart of about 10,000 notes, in the long-key and the short-key form, beside the JSON parser
+/// alone building a document of the same bytes (the floor the chart reader is held to).
+/// </summary>
 [MemoryDiagnoser]
 public class ChartReadBenchmark
 {
     private string longKeys = "";
     private string shortKeys = "";
+    private byte[] longKeyBytes = [];
 
     [GlobalSetup]
     public void Setup()
@@ -20,10 +26,21 @@ public class ChartReadBenchmark
         var generated = ChartGenerator.Generate(options);
         longKeys = generated.Json;
         shortKeys = ChartGenerator.Generate(options with { ShortKeys = true }).Json;
-        Console.WriteLine($"// chart: {generated.Notes.Count} notes in {generated.RowCount} rows, {longKeys.Length} characters");
+        longKeyBytes = Encoding.UTF8.GetBytes(longKeys);
+        Console.WriteLine($"// chart: {generated.Notes.Count} notes in {generated.RowCount} rows, {longKeys.Length} characters, {longKeyBytes.Length} bytes");
     }
 
     [Benchmark(Baseline = true)]
+    public int JsonDocumentParse()
+    {
+        using var document = JsonDocument.Parse(longKeyBytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 64 });
+        return document.RootElement.GetPropertyCount();
+    }
+
+    [Benchmark]
+    public int LongKeysUtf8() => LevelChartData.FromUtf8("bench", longKeyBytes).numNote;
+
+    [Benchmark]
     public int LongKeys() => LevelChartData.FromText("bench", longKeys).numNote;
 
     [Benchmark]

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Beatlane.Engine;
@@ -62,6 +64,14 @@ public sealed class LevelChartData
         return chart;
     }
 
+    /// <summary>Reads a chart from its UTF-8 bytes, as a file holds it (a byte order mark is passed over).</summary>
+    public static LevelChartData FromUtf8(string songId, ReadOnlySpan<byte> utf8, string chartName = "")
+    {
+        var chart = new LevelChartData { songId = songId };
+        chart.LoadUtf8(utf8, chartName.Length > 0 ? chartName : songId);
+        return chart;
+    }
+
     /// <summary>"&lt;fileId&gt;", "&lt;fileId&gt;-easy" or "&lt;fileId&gt;-hard".</summary>
     public static string ChartName(string fileId, DifficultMode difficulty) => difficulty switch
     {
@@ -111,18 +121,84 @@ public sealed class LevelChartData
             Log.Error("Chart \"" + chartName + "\" is too large (" + text.Length + " characters); the round has no notes");
             return;
         }
+        // The reader works on UTF-8; the buffer goes back to the pool for the next chart.
+        byte[] buffer;
+        int length;
         try
         {
-            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 64 });
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            buffer = ArrayPool<byte>.Shared.Rent(StrictUtf8.GetByteCount(text));
+            length = StrictUtf8.GetBytes(text, buffer);
+        }
+        catch (ArgumentException e)
+        {
+            // A lone surrogate has no UTF-8 form: the text is broken, as a lone surrogate escape is.
+            Log.Error("Chart \"" + chartName + "\" is not valid text (" + e.Message + "); the round has no notes");
+            return;
+        }
+        try
+        {
+            Parse(buffer.AsSpan(0, length), chartName);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private void LoadUtf8(ReadOnlySpan<byte> utf8, string chartName)
+    {
+        if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
+        if (utf8.Trim(" \t\r\n"u8).IsEmpty)
+        {
+            Log.Error("Chart \"" + chartName + "\" is empty; the round has no notes");
+            return;
+        }
+        if (utf8.Length > MaxChartChars)
+        {
+            Log.Error("Chart \"" + chartName + "\" is too large (" + utf8.Length + " bytes); the round has no notes");
+            return;
+        }
+        // Checked whole and once: the reader decodes only the texts it keeps.
+        if (!System.Text.Unicode.Utf8.IsValid(utf8))
+        {
+            Log.Error("Chart \"" + chartName + "\" is not valid UTF-8; the round has no notes");
+            return;
+        }
+        Parse(utf8, chartName);
+    }
+
+    private static readonly JsonReaderOptions ReaderOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+        MaxDepth = 64,
+    };
+
+    /// <summary>
+    /// One pass over the chart's bytes. Nothing is kept from a chart that turns out not to be valid JSON, so
+    /// the values are gathered first and taken over only at the end.
+    /// </summary>
+    private void Parse(ReadOnlySpan<byte> json, string chartName)
+    {
+        var header = new Header();
+        List<LevelChartSegment>? track = null;
+        var skipped = 0;
+        try
+        {
+            var reader = new Utf8JsonReader(json, ReaderOptions);
+            if (!reader.Read()) throw new JsonException("there is no value");
+            var isObject = reader.TokenType == JsonTokenType.StartObject;
+            if (isObject) ReadRoot(ref reader, json, ref header, ref track, ref skipped);
+            else ChartJson.Skip(ref reader);
+            // The reader throws on anything after the value, as a document parse does.
+            if (reader.Read()) throw new JsonException("there is more after the value");
+            if (!isObject)
             {
                 Log.Error("Chart \"" + chartName + "\" is not a JSON object; the round has no notes");
                 return;
             }
-            JsonStrings.Check(root);
-            ReadHeader(root);
-            ReadTrack(root, chartName);
         }
         catch (Exception e)
         {
@@ -131,30 +207,44 @@ public sealed class LevelChartData
             segments.Clear();
             return;
         }
+        TakeHeader(in header);
+        segments.Clear();
+        if (track is null) Log.Warning("Chart \"" + chartName + "\" has no track; the round has no notes");
+        else segments = track;
+        if (skipped > 0) Log.Warning("Chart \"" + chartName + "\": skipped " + skipped + " malformed or empty elements");
         IsLoaded = true;
     }
 
-    private void ReadHeader(JsonElement root)
+    /// <summary>The chart's top-level values as read, before the rules for missing ones apply.</summary>
+    private struct Header
     {
-        minLength = ChartJson.Int(root, "min_length");
-        maxLength = ChartJson.Int(root, "max_length");
-        songName = ChartJson.Text(root, "songName");
-        singer = ChartJson.Text(root, "singer");
-        numNote = ChartJson.Int(root, "num_note");
-        bpm = ChartJson.Int(root, "bpm");
+        public int minLength, maxLength, numNote, bpm, scoreStar1, scoreStar2, scoreStar3;
+        public float speedOffset;
+        public string? songName, singer;
+        public bool hasScoreStar1;
+    }
+
+    private void TakeHeader(in Header header)
+    {
+        minLength = header.minLength;
+        maxLength = header.maxLength;
+        songName = header.songName;
+        singer = header.singer;
+        numNote = header.numNote;
+        bpm = header.bpm;
         if (bpm <= 0)
         {
             // Beat ticks and the camera's focus interval divide by the tempo.
             Log.Warning("Chart of song " + songId + " has no positive \"bpm\"; using " + GameConfig.fallbackBpm);
             bpm = GameConfig.fallbackBpm;
         }
-        speedOffset = ChartJson.Float(root, "speed_offset");
+        speedOffset = header.speedOffset;
 
-        if (ChartJson.Has(root, "score_star_1"))
+        if (header.hasScoreStar1)
         {
-            scoreStar1 = ChartJson.Int(root, "score_star_1");
-            scoreStar2 = ChartJson.Int(root, "score_star_2");
-            scoreStar3 = ChartJson.Int(root, "score_star_3");
+            scoreStar1 = header.scoreStar1;
+            scoreStar2 = header.scoreStar2;
+            scoreStar3 = header.scoreStar3;
         }
         else
         {
@@ -167,80 +257,227 @@ public sealed class LevelChartData
         starNotes3 = (int)MathF.Floor(GameConfig.starNoteFraction3 * numNote);
     }
 
-    private void ReadTrack(JsonElement root, string chartName)
+    private static void ReadRoot(ref Utf8JsonReader r, ReadOnlySpan<byte> json, ref Header header, ref List<LevelChartSegment>? track, ref int skipped)
     {
-        segments.Clear();
-        if (!ChartJson.Array(root, "track_1", out var track))
+        Span<byte> seen = stackalloc byte[(int)ChartKey.Count];
+        var scratch = new Scratch();
+        while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
         {
-            Log.Warning("Chart \"" + chartName + "\" has no track; the round has no notes");
-            return;
-        }
-        var skipped = 0;
-        foreach (var segmentObj in track.EnumerateArray())
-        {
-            if (segmentObj.ValueKind != JsonValueKind.Object) { skipped++; continue; }
-            var segment = new LevelChartSegment
+            var key = ChartJson.Key(ref r, out var rank);
+            r.Read();
+            if (key == ChartKey.None || !ChartJson.Take(seen, key, rank))
             {
-                start_time = ChartJson.Int(segmentObj, "start_time"),
-                end_time = ChartJson.Int(segmentObj, "end_time"),
-                speed = ChartJson.Float(segmentObj, "speed"),
-                offset_time = ChartJson.Int(segmentObj, "offset_time"),
-                segment_name = segmentObj.TryGetProperty("segment_name", out var name) ? JsonNode.Parse(name.GetRawText()) : null,
-            };
-            if (ChartJson.Array(segmentObj, "notes", out var rows))
-            {
-                foreach (var rowArray in rows.EnumerateArray())
-                {
-                    if (rowArray.ValueKind != JsonValueKind.Array) { skipped++; continue; }
-                    var row = new List<LevelChartEntry>(rowArray.GetArrayLength());
-                    foreach (var entryObj in rowArray.EnumerateArray())
-                    {
-                        if (entryObj.ValueKind == JsonValueKind.Object) row.Add(ReadEntry(entryObj, segment.speed));
-                        else skipped++;
-                    }
-                    // An empty row has no first entry to time it by; the note feed never sees one.
-                    if (row.Count > 0) segment.notes.Add(row);
-                    else skipped++;
-                }
+                ChartJson.Skip(ref r);
+                continue;
             }
-            segments.Add(segment);
+            switch (key)
+            {
+                case ChartKey.MinLength: header.minLength = ChartJson.Int(ref r); break;
+                case ChartKey.MaxLength: header.maxLength = ChartJson.Int(ref r); break;
+                case ChartKey.SongName: header.songName = ChartJson.Text(ref r, json); break;
+                case ChartKey.Singer: header.singer = ChartJson.Text(ref r, json); break;
+                case ChartKey.NumNote: header.numNote = ChartJson.Int(ref r); break;
+                case ChartKey.Bpm: header.bpm = ChartJson.Int(ref r); break;
+                case ChartKey.SpeedOffset: header.speedOffset = ChartJson.Float(ref r); break;
+                case ChartKey.ScoreStar1:
+                    header.hasScoreStar1 = true;
+                    header.scoreStar1 = ChartJson.Int(ref r);
+                    break;
+                case ChartKey.ScoreStar2: header.scoreStar2 = ChartJson.Int(ref r); break;
+                case ChartKey.ScoreStar3: header.scoreStar3 = ChartJson.Int(ref r); break;
+                case ChartKey.Track:
+                    // A track written again replaces the first, its skipped elements included.
+                    skipped = 0;
+                    if (r.TokenType == JsonTokenType.StartArray) track = ReadTrack(ref r, json, scratch, ref skipped);
+                    else
+                    {
+                        track = null;
+                        ChartJson.Skip(ref r);
+                    }
+                    break;
+                default: ChartJson.Skip(ref r); break;
+            }
         }
-        if (skipped > 0) Log.Warning("Chart \"" + chartName + "\": skipped " + skipped + " malformed or empty elements");
     }
 
-    private static LevelChartEntry ReadEntry(JsonElement obj, float segmentSpeed)
+    /// <summary>Lists reused while a chart is read: a row or an entry's sub-notes gather here, then are copied at their size.</summary>
+    private sealed class Scratch
     {
-        var entry = new LevelChartEntry
+        public readonly List<LevelChartEntry> row = [];
+        public readonly List<LevelChartNote> notes = [];
+        public readonly List<LevelChartNote> extra = [];
+    }
+
+    private static List<LevelChartSegment> ReadTrack(ref Utf8JsonReader r, ReadOnlySpan<byte> json, Scratch scratch, ref int skipped)
+    {
+        var segments = new List<LevelChartSegment>();
+        while (r.Read() && r.TokenType != JsonTokenType.EndArray)
         {
-            num = ChartJson.Int(obj, "num"),
-            note_id = ChartJson.Int(obj, "note_id"),
-            playerSection = ChartJson.Bool(obj, "playerSection"),
-            length = ChartJson.Float(obj, "length"),
-            size_y = ChartJson.Float(obj, "size_y"),
-            start_time = ChartJson.Float(obj, "start_time"),
-            speed = segmentSpeed,
-            bpm = ChartJson.Int(obj, "bpm"),
-        };
-        entry.SetTag(ChartJson.Tag(obj, "note_tag"));
-        if (ChartJson.Array(obj, "notes", out var notes)) ReadSubNotes(notes, entry.notes, withOffset: false);
-        if (ChartJson.Array(obj, "extra_notes", out var extra)) ReadSubNotes(extra, entry.extra_notes, withOffset: true);
+            if (r.TokenType == JsonTokenType.StartObject) segments.Add(ReadSegment(ref r, json, scratch, ref skipped));
+            else
+            {
+                skipped++;
+                ChartJson.Skip(ref r);
+            }
+        }
+        return segments;
+    }
+
+    private static LevelChartSegment ReadSegment(ref Utf8JsonReader r, ReadOnlySpan<byte> json, Scratch scratch, ref int skipped)
+    {
+        Span<byte> seen = stackalloc byte[(int)ChartKey.Count];
+        var segment = new LevelChartSegment();
+        var rowsSkipped = 0;
+        while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = ChartJson.Key(ref r, out var rank);
+            r.Read();
+            if (key == ChartKey.None || !ChartJson.Take(seen, key, rank))
+            {
+                ChartJson.Skip(ref r);
+                continue;
+            }
+            switch (key)
+            {
+                case ChartKey.StartTime: segment.start_time = ChartJson.Int(ref r); break;
+                case ChartKey.EndTime: segment.end_time = ChartJson.Int(ref r); break;
+                case ChartKey.Speed: segment.speed = ChartJson.Float(ref r); break;
+                case ChartKey.OffsetTime: segment.offset_time = ChartJson.Int(ref r); break;
+                case ChartKey.SegmentName: segment.segment_name = ChartJson.Node(ref r, json); break;
+                case ChartKey.Notes:
+                    segment.notes.Clear();
+                    rowsSkipped = 0;
+                    if (r.TokenType == JsonTokenType.StartArray) ReadRows(ref r, json, scratch, segment.notes, ref rowsSkipped);
+                    else ChartJson.Skip(ref r);
+                    break;
+                default: ChartJson.Skip(ref r); break;
+            }
+        }
+        // The speed may come after the rows; every entry carries the segment's.
+        foreach (var row in segment.notes)
+        foreach (var entry in row)
+            entry.speed = segment.speed;
+        skipped += rowsSkipped;
+        return segment;
+    }
+
+    private static void ReadRows(ref Utf8JsonReader r, ReadOnlySpan<byte> json, Scratch scratch, List<List<LevelChartEntry>> rows, ref int skipped)
+    {
+        var row = scratch.row;
+        while (r.Read() && r.TokenType != JsonTokenType.EndArray)
+        {
+            if (r.TokenType != JsonTokenType.StartArray)
+            {
+                skipped++;
+                ChartJson.Skip(ref r);
+                continue;
+            }
+            row.Clear();
+            while (r.Read() && r.TokenType != JsonTokenType.EndArray)
+            {
+                if (r.TokenType == JsonTokenType.StartObject) row.Add(ReadEntry(ref r, json, scratch));
+                else
+                {
+                    skipped++;
+                    ChartJson.Skip(ref r);
+                }
+            }
+            // An empty row has no first entry to time it by; the note feed never sees one.
+            if (row.Count > 0) rows.Add(new List<LevelChartEntry>(row));
+            else skipped++;
+        }
+    }
+
+    private static LevelChartEntry ReadEntry(ref Utf8JsonReader r, ReadOnlySpan<byte> json, Scratch scratch)
+    {
+        Span<byte> seen = stackalloc byte[(int)ChartKey.Count];
+        var entry = new LevelChartEntry();
+        var tag = "";
+        var notes = scratch.notes;
+        var extra = scratch.extra;
+        notes.Clear();
+        extra.Clear();
+        while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = ChartJson.Key(ref r, out var rank);
+            r.Read();
+            if (key == ChartKey.None || !ChartJson.Take(seen, key, rank))
+            {
+                ChartJson.Skip(ref r);
+                continue;
+            }
+            switch (key)
+            {
+                case ChartKey.Num: entry.num = ChartJson.Int(ref r); break;
+                case ChartKey.NoteId: entry.note_id = ChartJson.Int(ref r); break;
+                case ChartKey.PlayerSection: entry.playerSection = ChartJson.Bool(ref r); break;
+                case ChartKey.Length: entry.length = ChartJson.Float(ref r); break;
+                case ChartKey.SizeY: entry.size_y = ChartJson.Float(ref r); break;
+                case ChartKey.StartTime: entry.start_time = ChartJson.Float(ref r); break;
+                case ChartKey.Bpm: entry.bpm = ChartJson.Int(ref r); break;
+                case ChartKey.NoteTag: tag = ChartJson.Tag(ref r, json); break;
+                case ChartKey.Notes: ReadSubNotes(ref r, notes, withOffset: false); break;
+                case ChartKey.ExtraNotes: ReadSubNotes(ref r, extra, withOffset: true); break;
+                default: ChartJson.Skip(ref r); break;
+            }
+        }
+        entry.SetTag(tag);
         // The note feed marks a row handed out on its first sub-note; an entry without one gets its own.
-        if (entry.notes.Count == 0) entry.notes.Add(new LevelChartNote(entry.note_id, 1f, entry.start_time, entry.length));
+        if (notes.Count == 0) notes.Add(new LevelChartNote(entry.note_id, 1f, entry.start_time, entry.length));
+        CopyAtSize(notes, entry.notes);
+        CopyAtSize(extra, entry.extra_notes);
         return entry;
     }
 
-    private static void ReadSubNotes(JsonElement array, List<LevelChartNote> into, bool withOffset)
+    private static void CopyAtSize(List<LevelChartNote> from, List<LevelChartNote> into)
     {
-        foreach (var obj in array.EnumerateArray())
+        if (from.Count == 0) return;
+        into.Capacity = from.Count;
+        into.AddRange(from);
+    }
+
+    /// <summary>The sub-notes of an array; the value read again replaces them. Anything but an object is passed over.</summary>
+    private static void ReadSubNotes(ref Utf8JsonReader r, List<LevelChartNote> into, bool withOffset)
+    {
+        into.Clear();
+        if (r.TokenType != JsonTokenType.StartArray)
         {
-            if (obj.ValueKind != JsonValueKind.Object) continue;
-            into.Add(new LevelChartNote(
-                ChartJson.Int(obj, "note_id"),
-                ChartJson.Float(obj, "vol"),
-                ChartJson.Float(obj, "start_time"),
-                ChartJson.Float(obj, "length"),
-                withOffset ? ChartJson.Int(obj, "offset_time") : 0,
-                ChartJson.Float(obj, "sub_size_y")));
+            ChartJson.Skip(ref r);
+            return;
         }
+        while (r.Read() && r.TokenType != JsonTokenType.EndArray)
+        {
+            if (r.TokenType == JsonTokenType.StartObject) into.Add(ReadSubNote(ref r, withOffset));
+            else ChartJson.Skip(ref r);
+        }
+    }
+
+    private static LevelChartNote ReadSubNote(ref Utf8JsonReader r, bool withOffset)
+    {
+        Span<byte> seen = stackalloc byte[(int)ChartKey.Count];
+        var noteId = 0;
+        var offset = 0;
+        float vol = 0f, start = 0f, length = 0f, subSize = 0f;
+        while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = ChartJson.Key(ref r, out var rank);
+            r.Read();
+            if (key == ChartKey.None || !ChartJson.Take(seen, key, rank))
+            {
+                ChartJson.Skip(ref r);
+                continue;
+            }
+            switch (key)
+            {
+                case ChartKey.NoteId: noteId = ChartJson.Int(ref r); break;
+                case ChartKey.Vol: vol = ChartJson.Float(ref r); break;
+                case ChartKey.StartTime: start = ChartJson.Float(ref r); break;
+                case ChartKey.Length: length = ChartJson.Float(ref r); break;
+                case ChartKey.OffsetTime: offset = ChartJson.Int(ref r); break;
+                case ChartKey.SubSizeY: subSize = ChartJson.Float(ref r); break;
+                default: ChartJson.Skip(ref r); break;
+            }
+        }
+        return new LevelChartNote(noteId, vol, start, length, withOffset ? offset : 0, subSize);
     }
 }
