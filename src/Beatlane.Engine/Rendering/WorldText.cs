@@ -8,18 +8,40 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 /// <summary>Text placed in the world (score numbers, grades): one line per "\n", sized in world units.</summary>
 public sealed class WorldText : Renderer
 {
-    private string text = "";
-    private string[] lines = [""];
+    // The text lives in a reused buffer, so a text that changes every frame (a clock, a score) costs nothing
+    // once the buffer is large enough; the string is made only when someone asks for it.
+    private char[] chars = [];
+    private int length;
+    private int[] lineEnds = [0];
+    private int lineCount = 1;
+    private string? text = "";
 
     public string Text
     {
-        get => text;
+        get => text ??= new string(chars, 0, length);
         set
         {
             value ??= "";
-            if (value == text) return;
+            if (text is not null && value == text) return;
+            SetText(value);
             text = value;
-            lines = value.Split('\n');
+        }
+    }
+
+    /// <summary>Takes the text from <paramref name="value"/> without keeping it or making a string.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(chars.AsSpan(0, length))) return;
+        if (value.Length > chars.Length) chars = new char[Math.Max(value.Length, chars.Length * 2)];
+        value.CopyTo(chars);
+        length = value.Length;
+        text = null;
+        lineCount = 0;
+        for (var i = 0; i <= length; i++)
+        {
+            if (i < length && chars[i] != '\n') continue;
+            if (lineCount == lineEnds.Length) System.Array.Resize(ref lineEnds, lineCount * 2);
+            lineEnds[lineCount++] = i;
         }
     }
 
@@ -33,7 +55,7 @@ public sealed class WorldText : Renderer
 
     public override void Render(RenderContext rc)
     {
-        if (text.Length == 0 || Color.A <= 0f) return;
+        if (length == 0 || Color.A <= 0f) return;
         MaskedDraw.Run(rc, WorldRectMask.Resolve(this, Mask, MaskInteraction), MaskInteraction, this, static (ctx, self) => self.DrawLines(ctx));
     }
 
@@ -44,15 +66,18 @@ public sealed class WorldText : Renderer
         var px = Size * MathF.Abs(scale.Y) * rc.PixelsPerUnit;
         if (px < 1f) return;
         var anchor = rc.WorldToScreen(Transform.Position);
-        var total = px * lines.Length;
+        var total = px * lineCount;
         var col = (int)Anchor % 3;
         var row = (int)Anchor / 3;
         var top = anchor.Y - (row == 0 ? 0f : row == 1 ? total / 2f : total);
-        for (var i = 0; i < lines.Length; i++)
+        var start = 0;
+        for (var i = 0; i < lineCount; i++)
         {
-            var w = rc.Device.MeasureText(font, lines[i], px).X;
+            var line = chars.AsSpan(start, lineEnds[i] - start);
+            start = lineEnds[i] + 1;
+            var w = rc.Device.MeasureText(font, line, px).X;
             var x = anchor.X - (col == 0 ? 0f : col == 1 ? w / 2f : w);
-            rc.Surface.DrawText(font, lines[i], new Vector2(x, top + i * px), px, 0f, Color);
+            rc.Surface.DrawText(font, line, new Vector2(x, top + i * px), px, 0f, Color);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Beatlane.Testing;
 using System.Numerics;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Rendering;
@@ -37,6 +38,44 @@ public class RenderingTests
         Assert.Equal(new RectF(575, 50, 50, 100), surface.Draws[1].Bounds);
         Assert.Equal(new RectF(475, 200, 50, 100), surface.Draws[0].Bounds);
         Assert.Equal(new Vector3(1, 1, 0), Camera.Main!.ScreenToWorld(new Vector2(600, 150)));
+    }
+
+    [Fact]
+    public void World_text_set_from_a_buffer_draws_its_lines_and_a_changing_text_allocates_nothing()
+    {
+        var (host, surface) = Make();
+        using var _ = host;
+        var label = new SceneObject("label").AddComponent<WorldText>();
+        label.Anchor = TextAnchor.UpperLeft;
+        label.Text = "one\ntwo";
+        host.Step();
+        Assert.Equal(["one", "two"], surface.Draws.Select(d => d.What));
+
+        Span<char> buffer = stackalloc char[32];
+        const string text = "a\n\nlonger line\n";
+        text.CopyTo(buffer);
+        label.SetText(buffer[..text.Length]);
+        buffer.Clear(); // the label keeps its own copy
+        host.Step();
+        Assert.Equal(["a", "", "longer line", ""], surface.Draws.Select(d => d.What));
+        Assert.Equal(text, label.Text);
+        Assert.Equal(surface.Draws[0].Bounds.Y + 2 * surface.Draws[0].Bounds.Height, surface.Draws[2].Bounds.Y, 3);
+
+        surface.Keep = false;
+        var frame = 0;
+        var digits = new char[16];
+        var allocated = AllocationProbe.Steady(() =>
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                frame++;
+                frame.TryFormat(digits, out var n, default, System.Globalization.CultureInfo.InvariantCulture);
+                label.SetText(digits.AsSpan(0, n));
+                host.Step();
+            }
+        });
+        Assert.Equal(0, allocated);
+        Assert.Equal(frame.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
     }
 
     [Fact]

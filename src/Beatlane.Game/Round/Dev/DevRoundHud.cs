@@ -13,7 +13,6 @@ public sealed class DevRoundHud : Component, IRoundHud
     private WorldText? big;
     private WorldText? info;
     private float countdownLeft = -1f;
-    private string lastInfo = "";
 
     public int StartGameCountCalls { get; private set; }
     public int ShowResultScreenCalls { get; private set; }
@@ -92,13 +91,11 @@ public sealed class DevRoundHud : Component, IRoundHud
             big.Text = "";
         }
         var song = c.musicController?.GetCurrentTimePlay() ?? 0f;
-        var text = string.Create(CultureInfo.InvariantCulture,
-            $"{c.gameState}  score {c.score}  combo {c.combo}  perfect {c.perfectCount}  miss {c.missCount}  song {song:0.0}s   [P/Esc] pause  [A] autoplay {(c.autoPlay ? "on" : "off")}  [R] restart");
-        // A frame whose figures did not change makes no new text.
-        if (text != lastInfo)
-        {
-            lastInfo = text;
-            info.Text = text;
-        }
+        // Written on the stack: the line changes every tenth of a second and must not make a string each time.
+        Span<char> line = stackalloc char[256];
+        if (line.TryWrite(CultureInfo.InvariantCulture,
+                $"{c.gameState}  score {c.score}  combo {c.combo}  perfect {c.perfectCount}  miss {c.missCount}  song {song:0.0}s   [P/Esc] pause  [A] autoplay {(c.autoPlay ? "on" : "off")}  [R] restart",
+                out var written))
+            info.SetText(line[..written]);
     }
 }
