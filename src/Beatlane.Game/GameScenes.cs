@@ -1,5 +1,5 @@
-using Beatlane.Engine;
 using Beatlane.Game.Dev;
+using Beatlane.Game.Foundation;
 using Beatlane.Game.Round.Dev;
 
 namespace Beatlane.Game;
@@ -10,11 +10,23 @@ public static class GameScenes
     /// <summary>The scene the desktop host opens first.</summary>
     public const string StartupScene = StartScene.Name;
 
+    /// <summary>Scenes the game's flows already load whose screens are built later; each says what will stand there.</summary>
+    public static readonly IReadOnlyList<PlaceholderScene> Placeholders =
+    [
+        new(SceneController.SCENE_HOME, "Home", "The way into every mode starts here."),
+        new(SceneController.SCENE_MODE_SELECT, "Choose a mode", "Story, note-up story, free play, two players and the live event, with their difficulty."),
+        new(SceneController.SCENE_LEVEL_SELECT, "Free play", "Every song in one list, with its difficulty, high score and favourites."),
+        new(SceneController.SCENE_LEVEL_SELECT_TWO_VORBIL, "Two players", "Pick a song, and the character each of you plays."),
+        new(SceneController.SCENE_GAME_NOTE_UP, "Note-up round", "The notes rise from the bottom to a tap line at the top."),
+        new(SceneController.SCENE_GAME_TWO_VORBIL, "Two-player round", "One screen between two players: a board at each edge."),
+    ];
+
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(StartScene.Name, StartScene.Build);
         scenes.Register(SecondScene.Name, SecondScene.Build);
         RoundScenes.Register(scenes);
+        foreach (var placeholder in Placeholders) scenes.Register(placeholder.Name, placeholder.Build);
         scenes.Register(DevGalleryScene.Name, DevGalleryScene.Build);
         scenes.Register(DevGalleryUi.WidgetsSceneName, DevGalleryUi.BuildWidgetsScene);
     }

@@ -35,7 +35,11 @@ public partial class GameController
         var old = SceneObject.FindFirst<MusicTimeBar>();
         if (old is null) return;
         var made = PutInPlaceOf(template, old.SceneObject);
-        if (made.GetComponent<MusicTimeBar>() is { } replacement) replacement.showTime = old.showTime;
+        if (made.GetComponent<MusicTimeBar>() is { } replacement)
+        {
+            replacement.showTime = old.showTime;
+            replacement.controller = this;
+        }
         else
         {
             Log.Error("Stage " + StageMap.stageId + ": its time bar has no MusicTimeBar; keeping the round's");

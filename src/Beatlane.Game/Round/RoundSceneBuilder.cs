@@ -55,7 +55,14 @@ public static class RoundSceneBuilder
     /// </summary>
     public const float CameraSize = 3.2f / 0.6f;
 
-    public static RoundLayout Build(RoundSceneOptions options)
+    /// <summary>A standard round.</summary>
+    public static RoundLayout Build(RoundSceneOptions options) => Build<GameController>(options);
+
+    /// <summary>
+    /// A round run by <typeparamref name="TController"/>: the note-up and two-player rounds lay out the same board
+    /// under their own controllers.
+    /// </summary>
+    public static RoundLayout Build<TController>(RoundSceneOptions options) where TController : GameController, new()
     {
         // The controller comes first so it runs before the notes each frame: it generates and moves the board,
         // then every note judges itself against the board's new position. Its object stays inactive until
@@ -82,7 +89,8 @@ public static class RoundSceneBuilder
         var music = host.AddComponent<MusicController>();
         if (options.ChartSource is not null) music.ChartSource = options.ChartSource;
         music.musicPlayer = options.SongPlayer ?? new ClockSongPlayer(SongStreamTimeSource.Silent(options.SongLength));
-        var controller = host.AddComponent<GameController>();
+        var controller = host.AddComponent<TController>();
+        music.gameController = controller;
         controller.currentSong = options.Song;
         controller.worldGame = world.Transform;
         controller.boxsContainer = board.Transform;

@@ -14,7 +14,6 @@ public class LeavingTheRoundTests
     private static (PlayedRound play, LevelController level) PlayedOnce(GameMode mode, int currentSong)
     {
         var play = new PlayedRound(Of(120, [new N(2f, 0, true)], [new N(2.5f, 1, true)]), 6f);
-        foreach (var name in new[] { "Game", "Home", "LevelSelect" }) play.Round.Host.Context.Scenes.Register(name, _ => { });
         var level = new LevelController { gameMode = mode, currentSongId = currentSong };
         level.listSong.AddRange([SongOf("a", 1), SongOf("b", 1), SongOf("c", 2)]);
         LevelController.ins = level;
@@ -36,6 +35,8 @@ public class LeavingTheRoundTests
             Assert.Equal((1, c.score), (level.currentSongId, level.currentScore));
             play.Round.StepSeconds(0.7f);
             Assert.Equal("Game", play.Round.Host.Context.Scenes.ActiveSceneName);
+            Assert.True(play.Round.RunUntil(() => GameController.THIS is { } next && !ReferenceEquals(next, c), maxFrames: 60));
+            Assert.Equal("b", GameController.THIS!.songID);
         }
     }
 

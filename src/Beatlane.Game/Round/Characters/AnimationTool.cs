@@ -82,10 +82,10 @@ public sealed class AnimationTool : Component
 
     /// <summary>Story mode only: the level manager's list is edited and rebuilt when a menu starts.</summary>
     [AnimationEventReceiver]
-    public void ChangeListSongWeekStoryMode(string spec)
+    public void ChangeListSongWeekStoryMode(string weekAndSongIds)
     {
         if (Round is null || LevelController.ins is not { gameMode: GameMode.StoryMode } level) return;
-        level.ChangeListSongWeek(spec);
+        level.ChangeListSongWeek(weekAndSongIds);
         level.needUpdateListSong = true;
     }
 

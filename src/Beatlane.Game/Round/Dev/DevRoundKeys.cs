@@ -33,7 +33,7 @@ public sealed class DevRoundKeys : Component
         {
             c.Revival(false);
         }
-        if (input.GetKeyDown(Key.R)) Scenes.Load(DevRoundScene.Name);
+        if (input.GetKeyDown(Key.R)) Scenes.Load(Scenes.ActiveSceneName);
     }
 
     private static bool AnyLaneKeyDown(InputState input)

@@ -41,8 +41,6 @@ public static class DevRoundScene
             Log.Error("There is no song '" + songId + "' in the catalogue; playing the development chart instead");
             return null;
         }
-        AddCamera();
-
         var levelObject = new SceneObject("LevelController");
         levelObject.SetActive(false);
         var level = levelObject.AddComponent<LevelController>();
@@ -54,38 +52,13 @@ public static class DevRoundScene
         level.currentSongId = Math.Max(0, level.listSong.FindIndex(s => s.id == songId));
         level.gameDifficultMode = difficulty;
         song = level.GetCurrentSong() ?? song;
-
-        var background = new SceneObject("Background");
-        var player = new SceneObject("MusicPlayer").AddComponent<Audio.MusicPlayer>();
-        var hud = DevRoundHud.Create(Vector3.Zero);
-        var bars = RoundFeedbackBuilder.CreateBars(context);
-        var layout = RoundSceneBuilder.Build(new RoundSceneOptions
-        {
-            Song = song,
-            SongPlayer = player,
-            Hud = hud,
-            HealthBar = bars.HealthBar,
-            AutoPlay = autoPlay,
-        });
-        RoundFeedbackBuilder.Decorate(layout);
-        layout.Controller.background = background.Transform;
-        hud.controller = layout.Controller;
-        layout.Controller.SceneObject.AddComponent<DevRoundKeys>().controller = layout.Controller;
-        player.SceneObject.AddComponent<SongClockReport>().player = player;
-        layout.Controller.SceneObject.AddComponent<CutsceneSkipKey>().controller = layout.Controller;
-        var errorText = new SceneObject("SongLoadError").AddComponent<WorldText>();
-        errorText.Size = 0.5f;
-        errorText.Color = new Color(1f, 0.4f, 0.4f);
-        errorText.SortingOrder = 300;
-        layout.Controller.onSongLoadFailed += message => errorText.Text = message;
-        return layout;
+        return GameScene.BuildRound<GameController>(song, autoPlay);
     }
-
 
     public static RoundLayout Build(Scene scene, bool autoPlay)
     {
         var context = EngineContext.Current;
-        AddCamera();
+        GameScene.AddCamera();
 
         var art = new DevNoteArt(context);
         var bars = RoundFeedbackBuilder.CreateBars(context);
@@ -104,16 +77,9 @@ public static class DevRoundScene
         });
         RoundFeedbackBuilder.Decorate(layout);
         hud.controller = layout.Controller;
+        bars.TimeBar.controller = layout.Controller;
         layout.Controller.SceneObject.AddComponent<DevRoundKeys>().controller = layout.Controller;
         return layout;
-    }
-
-    // At the size the layout is drawn for; loading fits it to the window and scales the board with it.
-    private static void AddCamera()
-    {
-        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
-        camera.OrthographicSize = RoundSceneBuilder.CameraSize;
-        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
     }
 
     private sealed class BuiltInChart(string name, string json) : IChartTextSource

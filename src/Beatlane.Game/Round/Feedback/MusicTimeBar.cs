@@ -22,6 +22,9 @@ public sealed class MusicTimeBar : Component
     /// <summary>Shows the running time in tenths (a development aid).</summary>
     public bool showTime;
 
+    /// <summary>The round whose song this bar follows; set by whoever builds the round or swaps the bar in.</summary>
+    public GameController? controller;
+
     private int shownSecondsLeft = -1;
     private int shownTenths = -1;
 
@@ -35,7 +38,7 @@ public sealed class MusicTimeBar : Component
 
     protected override void Update()
     {
-        var c = GameController.THIS;
+        var c = controller;
         var music = c?.musicController;
         if (c is null || !c.isPlaying() || music?.musicPlayer is null) return;
         var length = music.musicPlayer?.GetLength() ?? 0f;
@@ -60,7 +63,7 @@ public sealed class MusicTimeBar : Component
     /// <summary>Seeks forward, kept inside the song.</summary>
     public void OnBtnSkipTimeClick()
     {
-        var music = GameController.THIS?.musicController;
+        var music = controller?.musicController;
         if (music is null) return;
         var length = music.musicPlayer?.GetLength() ?? 0f;
         var target = Math.Clamp(music.GetCurrentTimePlay() + timeSkip, 0f, MathF.Max(0f, length - SkipEndMargin));

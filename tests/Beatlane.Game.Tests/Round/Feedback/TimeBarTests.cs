@@ -30,6 +30,7 @@ public class TimeBarTests
         bar.sliderTime = Ui.Create<Slider>("Slider");
         bar.txtTimeLeft = Ui.Create<Text>("Left");
         var c = round.Controller;
+        bar.controller = c;
         round.Step();
         Assert.Equal("00:00", bar.txtTimeLeft.Content);
         Assert.True(round.RunUntil(() => round.SongTime >= 34.2f, maxFrames: 10_000));

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Rendering;
+using Beatlane.Game.Catalog;
+using Beatlane.Game.Foundation;
+using Beatlane.Game.Levels;
+using Beatlane.Game.Round.Audio;
+using Beatlane.Game.Round.Dev;
+using Beatlane.Game.Round.Feedback;
+
+namespace Beatlane.Game.Round;
+
+/// <summary>
+/// The round scene ("Game"): the song the level manager has chosen, played on its stage with its own audio.
+/// Before any song is chosen (the scene opened on its own) it is the development round.
+/// </summary>
+public static class GameScene
+{
+    public static string Name => SceneController.SCENE_GAME;
+
+    public static void Build(Scene scene)
+    {
+        if (LevelController.ins?.GetCurrentSong() is { } song) BuildRound<GameController>(song, autoPlay: false);
+        else DevRoundScene.Build(scene);
+    }
+
+    /// <summary>
+    /// A round of <paramref name="song"/> under <typeparamref name="TController"/>: camera, stage root, the song's
+    /// audio, display, health and time bars, each part handed the controller it talks to.
+    /// </summary>
+    public static RoundLayout BuildRound<TController>(Song song, bool autoPlay) where TController : GameController, new()
+    {
+        var context = EngineContext.Current;
+        AddCamera();
+        var background = new SceneObject("Background");
+        var player = new SceneObject("MusicPlayer").AddComponent<MusicPlayer>();
+        var hud = DevRoundHud.Create(Vector3.Zero);
+        var bars = RoundFeedbackBuilder.CreateBars(context);
+        var layout = RoundSceneBuilder.Build<TController>(new RoundSceneOptions
+        {
+            Song = song,
+            SongPlayer = player,
+            Hud = hud,
+            HealthBar = bars.HealthBar,
+            AutoPlay = autoPlay,
+        });
+        var c = layout.Controller;
+        RoundFeedbackBuilder.Decorate(layout);
+        c.background = background.Transform;
+        hud.controller = c;
+        bars.TimeBar.controller = c;
+        c.SceneObject.AddComponent<DevRoundKeys>().controller = c;
+        player.SceneObject.AddComponent<SongClockReport>().player = player;
+        c.SceneObject.AddComponent<CutsceneSkipKey>().controller = c;
+        var errorText = new SceneObject("SongLoadError").AddComponent<WorldText>();
+        errorText.Size = 0.5f;
+        errorText.Color = new Color(1f, 0.4f, 0.4f);
+        errorText.SortingOrder = 300;
+        c.onSongLoadFailed += message => errorText.Text = message;
+        return layout;
+    }
+
+    /// <summary>The round's camera at the size the layout is drawn for; loading fits it to the window and scales the board with it.</summary>
+    public static Camera AddCamera()
+    {
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.OrthographicSize = RoundSceneBuilder.CameraSize;
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        return camera;
+    }
+}
