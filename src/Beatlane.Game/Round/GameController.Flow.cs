@@ -66,6 +66,7 @@ public partial class GameController
     private IEnumerator NextLevelRoutine()
     {
         yield return new WaitForSeconds(NextLevelWaitSeconds);
+        StopBackgroundMusic();
         NextLevelCorFinish();
     }
 
@@ -74,7 +75,9 @@ public partial class GameController
 
     public void GoToHome()
     {
-        if (BeginLeaving()) StartLeaving(GoToHomeCor());
+        if (!BeginLeaving()) return;
+        StopBackgroundMusic();
+        StartLeaving(GoToHomeCor());
     }
 
     public virtual IEnumerator GoToHomeCor()

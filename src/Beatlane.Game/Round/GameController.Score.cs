@@ -128,6 +128,8 @@ public partial class GameController
 
     public virtual void OnLoseAnimationsDone()
     {
+        // The lose music must not play on over the revived song.
+        StopBackgroundMusic();
         isReadyToStart = true;
         var revivals = LevelController.ins?.numRevival ?? 0;
         if (revivals < GameConfig.maxRevivals) gameUI?.ShowReplayScreen();

@@ -393,7 +393,7 @@ public partial class GameController
         }
     }
 
-    private void PlayBackgroundMusic(AudioClip? clip)
+    protected void PlayBackgroundMusic(AudioClip? clip)
     {
         if (clip is null) return;
         backgroundMusic ??= new SceneObject("BackgroundMusic", Transform).AddComponent<AudioSource>();
@@ -402,7 +402,7 @@ public partial class GameController
         backgroundMusic.Play();
     }
 
-    private void StopBackgroundMusic() => backgroundMusic?.Stop();
+    protected void StopBackgroundMusic() => backgroundMusic?.Stop();
 
     /// <summary>Plays one cut-scene object and waits for it; an object already played is passed over.</summary>
     public IEnumerator RunAnimation(SceneObject obj)

@@ -884,8 +884,11 @@ public partial class GameController : SceneController
 
     public virtual void EndAnimationEnd()
     {
+        StopBackgroundMusic();
         isReadyToStart = true;
         ShowResult();
+        // The song's instrumental goes on under the result.
+        if (StageMap?.musicInst is { } instrumental) PlayBackgroundMusic(instrumental);
         // Boosts last one song.
         LevelController.ins?.ResetBoostEffect();
     }
@@ -931,7 +934,11 @@ public partial class GameController : SceneController
         if (nextSceneLoad is not null) nextSceneLoad.AllowSceneActivation = true;
     }
 
-    public void ReloadScene() => Scenes.Load(LevelController.GetSceneGameName());
+    public void ReloadScene()
+    {
+        StopBackgroundMusic();
+        Scenes.Load(LevelController.GetSceneGameName());
+    }
 
     public void loadOldGame() { }
 

@@ -1,5 +1,6 @@
 using Beatlane.Engine;
 using Beatlane.Engine.Animation;
+using Beatlane.Engine.Audio;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Video;
 using Beatlane.Game.Catalog;
@@ -39,7 +40,8 @@ public sealed class CutsceneTests : IDisposable
     }
 
     /// <summary>A round whose stage carries the given start (and end) cut-scene objects.</summary>
-    private GameController Round(Func<Transform, List<SceneObject>> start, Func<Transform, List<SceneObject>>? end = null)
+    private GameController Round(Func<Transform, List<SceneObject>> start, Func<Transform, List<SceneObject>>? end = null,
+        Func<Transform, List<SceneObject>>? lose = null, Action<MapData>? configure = null)
     {
         host.Context.Scenes.Register("R", _ =>
         {
@@ -47,6 +49,8 @@ public sealed class CutsceneTests : IDisposable
             var stage = stageObject.AddComponent<MapData>();
             stage.listStartAnimation.AddRange(start(stageObject.Transform));
             if (end is not null) stage.listEndAnimation.AddRange(end(stageObject.Transform));
+            if (lose is not null) stage.listLoseAnimation.AddRange(lose(stageObject.Transform));
+            configure?.Invoke(stage);
             var source = new FakeChartSource();
             source.BuiltIn["cut"] = ChartText.Of(120, [new ChartText.N(1f, 0, true)]);
             layout = RoundSceneBuilder.Build(new RoundSceneOptions
@@ -131,5 +135,36 @@ public sealed class CutsceneTests : IDisposable
         Assert.True(Run(() => played.Contains("End")));
         Assert.Equal(0, hud.ShowResultScreenCalls);
         Assert.True(Run(() => hud.ShowResultScreenCalls == 1, 300));
+    }
+
+    private static AudioClip Music(string name) => new(name, new float[8000], 8000, 1);
+
+    [Fact]
+    public void TheLoseMusicStopsBeforeTheOfferAndTheEndMusicGivesWayToTheInstrumentalAtTheResult()
+    {
+        var loseAndEnd = Music("end");
+        var instrumental = Music("inst");
+        var c = Round(p => [], p => [Timeline(p, "End", 1f, true)], p => [Timeline(p, "Lose", 1f, true)], stage =>
+        {
+            stage.backgroundMusicEnd = loseAndEnd;
+            stage.musicInst = instrumental;
+        });
+        Assert.True(Run(() => c.isPlaying()));
+        c.PreGameOver();
+        Assert.True(Run(() => played.Contains("Lose")));
+        Assert.True(c.backgroundMusic is { IsPlaying: true } && c.backgroundMusic.Clip == loseAndEnd);
+        Assert.True(Run(() => hud.ShowReplayScreenCalls == 1, 300));
+        Assert.False(c.backgroundMusic.IsPlaying);
+
+        c.Revival(false);
+        Assert.True(Run(() => c.musicController!.IsMusicPlaying(), 600));
+        Assert.False(c.backgroundMusic.IsPlaying);
+
+        c.EndSong();
+        Assert.True(Run(() => played.Contains("End")));
+        Assert.Equal(loseAndEnd, c.backgroundMusic.Clip);
+        Assert.True(Run(() => hud.ShowResultScreenCalls == 1, 300));
+        Assert.True(c.backgroundMusic.IsPlaying);
+        Assert.Equal(instrumental, c.backgroundMusic.Clip);
     }
 }
