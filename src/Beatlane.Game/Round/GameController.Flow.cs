@@ -39,6 +39,8 @@ public partial class GameController
             StartLeaving(GoToHomeCor());
             return;
         }
+        // A free-play song whose note-up mode is locked is played downwards, in the downward scene.
+        if (level is { gameMode: GameMode.FreePlay } && !next.IsNoteUpModeUnlocked()) level.SetGameNoteDirectionToDefault();
         StartLoadNextLevel();
         StartLeaving(NextLevelRoutine());
     }

@@ -40,6 +40,23 @@ public class LeavingTheRoundTests
         }
     }
 
+    [Theory]
+    [InlineData(false, NoteDirection.UP_TO_DOWN, "Game")]
+    [InlineData(true, NoteDirection.DOWN_TO_UP, "GameDownToUp")]
+    public void InFreePlayTheNextSongKeepsNoteUpOnlyWhenItsNoteUpIsUnlocked(bool nextUnlocked, NoteDirection expected, string scene)
+    {
+        var (play, level) = PlayedOnce(GameMode.FreePlay, 0);
+        using (play)
+        {
+            level.gameNoteDirection = NoteDirection.DOWN_TO_UP;
+            if (nextUnlocked) level.listSong[1].UnlockNoteUpMode();
+            play.Controller.OnBtnNextClick();
+            Assert.Equal(expected, level.gameNoteDirection);
+            play.Round.StepSeconds(0.7f);
+            Assert.Equal(scene, play.Round.Host.Context.Scenes.ActiveSceneName);
+        }
+    }
+
     [Fact]
     public void TheEndOfAStoryWeekShowsTheWeekClearScreenFirst()
     {
