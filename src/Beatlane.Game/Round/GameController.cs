@@ -218,9 +218,11 @@ public partial class GameController : SceneController
         {
             if (gameState == GameState.PLAYING) PauseGame();
         }
-        else if (gameState == GameState.PAUSE)
+        else
         {
-            ResumeGame();
+            if (gameState == GameState.PAUSE) ResumeGame();
+            // A cut-scene video that was playing goes on, whether or not the round resumed.
+            if (cutSceneVideoPlayer is { isYoutubeReadyToStart: true, isYoutubeLoadError: false } video) video.youtubePlayer?.Play();
         }
     }
 
@@ -355,8 +357,9 @@ public partial class GameController : SceneController
         yield return new WaitUntil(() => playTime >= playAt);
         if (gameState != GameState.PLAYING) yield break;
         // Start the song where the board is: song time = board time - look-ahead.
-        musicController?.SetTimePlayMusic(MathF.Max(0f, playTime - timeMoving));
-        PlaySong();
+        var from = MathF.Max(0f, playTime - timeMoving);
+        musicController?.SetTimePlayMusic(from);
+        PlaySong(from);
         isMusicStarted = true;
     }
 
@@ -706,18 +709,19 @@ public partial class GameController : SceneController
     {
         if (!isFollowingSong || musicController is not { } music) return frameTime;
         var now = (double)music.GetCurrentTimePlay();
-        // A clock that went back (a seek) moves the board by nothing; the rewind is the caller's.
-        var step = Math.Max(0.0, now - followedSongTime);
+        // The board never goes back: a player still showing its time from before a seek is waited for.
+        if (now <= followedSongTime) return 0f;
+        var step = now - followedSongTime;
         followedSongTime = now;
         return (float)step;
     }
 
-    /// <summary>The song plays from here on; the board follows its clock from this reading.</summary>
-    private void PlaySong()
+    /// <summary>The song plays from <paramref name="from"/> (where it was sought to), or from where it stands.</summary>
+    private void PlaySong(float? from = null)
     {
         if (musicController is not { } music) return;
         music.PlayMusic();
-        followedSongTime = music.GetCurrentTimePlay();
+        followedSongTime = from ?? music.GetCurrentTimePlay();
         isFollowingSong = true;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Beatlane.Engine;
+using Beatlane.Engine.Audio;
 using Beatlane.Game.Catalog;
 using Beatlane.Game.Round.Stage;
 
@@ -27,6 +28,13 @@ public sealed class ClockSongPlayer(ISongTimeSource clock) : ISongPlayer
             return;
         }
         onLoadMusicCompleted?.Invoke();
+    }
+
+    /// <summary>The clock stands for whatever audio the round has; a custom clip is announced like a stage's.</summary>
+    public void LoadSongAudio(Song song, AudioClip clip)
+    {
+        Log.Info("Song player over a clock: custom clip " + clip.Name + " of " + song.id + " plays on the clock");
+        LoadSongAudio(song, (IRoundStage?)null);
     }
 
     public void Play()

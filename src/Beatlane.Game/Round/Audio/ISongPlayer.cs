@@ -1,3 +1,4 @@
+using Beatlane.Engine.Audio;
 using Beatlane.Game.Catalog;
 using Beatlane.Game.Round.Stage;
 
@@ -11,6 +12,9 @@ public interface ISongPlayer : IDisposable
 
     /// <summary>Starts loading the song's audio; one of the two events follows (possibly at once).</summary>
     void LoadSongAudio(Song song, IRoundStage? stage);
+
+    /// <summary>Custom audio: the clip alone is the song, without a vocal track.</summary>
+    void LoadSongAudio(Song song, AudioClip clip);
 
     void Play();
     void Pause();

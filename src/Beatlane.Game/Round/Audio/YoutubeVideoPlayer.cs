@@ -125,9 +125,14 @@ public class YoutubeVideoPlayer : MusicPlayer
         }
     }
 
+    /// <summary>A custom clip has no video to follow: the clip is the clock (waiting for a video would never start the round).</summary>
     public override void LoadSongAudio(Song song, AudioClip clip)
     {
-        if (useLocalAudio) base.LoadSongAudio(song, clip);
+        useLocalAudio = true;
+        isYoutubeLoadError = true;
+        isYoutubeReadyToStart = true;
+        isVideoPlayerSeekComplete = true;
+        base.LoadSongAudio(song, clip);
     }
 
     public override void Play() => StartTask(PlayWhenSeekDone());

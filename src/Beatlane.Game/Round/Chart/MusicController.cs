@@ -3,7 +3,9 @@ using System.Globalization;
 using Beatlane.Engine;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Catalog;
+using Beatlane.Engine.Video;
 using Beatlane.Game.Round.Audio;
+using Beatlane.Game.Round.Stage;
 using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Round.Chart;
@@ -51,6 +53,21 @@ public class MusicController : BPMTick
             bpm = (int)analysis.FirstBeatTempo;
         }
         timePerBeat = SecondsPerBeat(bpm);
+        if (controller.mapData is MapData { videoPlayer: { } video }) InstallVideoPlayer(video);
+    }
+
+    /// <summary>A video stage: its online video player clocks the song, or a video player plays beside the song.</summary>
+    private void InstallVideoPlayer(VideoPlayer video)
+    {
+        ISongPlayer player = (MusicPlayer?)video.GetComponent<YoutubeVideoPlayer>() ?? GetComponent<MusicVideoPlayer>() ?? SceneObject.AddComponent<MusicVideoPlayer>();
+        if (ReferenceEquals(player, musicPlayer)) return;
+        var previous = musicPlayer;
+        musicPlayer = player;
+        if (previous is null) return;
+        previous.onLoadMusicCompleted -= OnSongAudioLoaded;
+        previous.onLoadMusicError -= OnSongAudioLoadError;
+        previous.Dispose();
+        Log.Info("Stage video " + video.Name + " of " + currentSong?.id + ": song played by " + player.GetType().Name);
     }
 
     public void LoadLevelDataForSong(Song song)
@@ -73,7 +90,8 @@ public class MusicController : BPMTick
         musicPlayer.onLoadMusicError -= OnSongAudioLoadError;
         musicPlayer.onLoadMusicCompleted += OnSongAudioLoaded;
         musicPlayer.onLoadMusicError += OnSongAudioLoadError;
-        musicPlayer.LoadSongAudio(song, gameController?.mapData);
+        if (LevelController.ins?.customAudioClip is { } clip) musicPlayer.LoadSongAudio(song, clip);
+        else musicPlayer.LoadSongAudio(song, gameController?.mapData);
     }
 
     public void OnSongAudioLoaded()

@@ -167,4 +167,33 @@ public sealed class CutsceneTests : IDisposable
         Assert.True(c.backgroundMusic.IsPlaying);
         Assert.Equal(instrumental, c.backgroundMusic.Clip);
     }
+
+    [Fact]
+    public void ACutSceneVideoPlaysOnWhenTheGameComesBack()
+    {
+        const string address = "https://video.example/intro";
+        var frame = new Beatlane.Engine.Rendering.Sprite(new Beatlane.Engine.Rendering.MemoryTexture("f", 1, 1, new byte[4]), new Beatlane.Engine.Rendering.RectF(0, 0, 1, 1), new System.Numerics.Vector2(0.5f, 0.5f));
+        host.Context.GetOrAddService<Beatlane.Game.Online.OnlineVideoLibrary>().Register(address, VideoClip.Still("intro", frame, 3), "Intro");
+        VideoPlayer video = null!;
+        var c = Round(p =>
+        {
+            var obj = new SceneObject("Intro", p);
+            video = obj.AddComponent<VideoPlayer>();
+            obj.AddComponent<Beatlane.Game.Online.OnlineVideoPlayer>().videoUrl = address;
+            obj.AddComponent<YoutubeVideoPlayer>();
+            obj.SetActive(false);
+            return [obj];
+        });
+        Assert.True(Run(() => video.isPlaying));
+        Assert.NotNull(c.cutSceneVideoPlayer);
+        // The platform stops the video while the game is away.
+        host.Context.SetPaused(true);
+        video.Pause();
+        host.StepFrames(5, 1f / 60f);
+        host.Context.SetPaused(false);
+        Assert.True(video.isPlaying);
+        Assert.True(Run(() => c.isGameStarted, 400));
+        Assert.Null(c.cutSceneVideoPlayer);
+        Assert.False(video.SceneObject.ActiveSelf);
+    }
 }
