@@ -70,6 +70,8 @@ public sealed class AnalyticsLog
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+            // Appends go to a regular file only: never through a link, never into a pipe or a device.
+            if (!FileNode.IsRegularOrMissing(filePath)) throw new IOException("not a regular file");
             using var stream = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.Read);
             stream.Write(ToJsonLine(e));
             stream.Flush();

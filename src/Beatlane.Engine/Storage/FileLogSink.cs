@@ -77,6 +77,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         if (stream is not null) return stream;
         if (Environment.TickCount64 < retryAt) return null;
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        // A pipe would block the game on its first line; a link could aim the log at a device or a system file.
+        if (!FileNode.IsRegularOrMissing(FilePath)) throw new IOException("not a regular file");
         stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         return stream;
     }
@@ -99,7 +101,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         CloseQuietly();
         retryAt = Environment.TickCount64 + RetryAfterMilliseconds;
         // Logging the failure through Log would come straight back here.
-        try { Console.Error.WriteLine($"Log file {FilePath} unavailable: {e.GetType().Name}: {e.Message}"); }
+        try { Console.Error.WriteLine(LogText.Escape($"Log file {FilePath} unavailable: {e.GetType().Name}: {e.Message}")); }
         catch { /* nothing left to tell */ }
     }
 

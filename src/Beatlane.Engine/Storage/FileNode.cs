@@ -33,6 +33,13 @@ public static class FileNode
 
     private static bool statxMissing = !OperatingSystem.IsLinux();
 
+    /// <summary>
+    /// True when <paramref name="path"/> is a regular file or nothing, links not followed: the only places
+    /// the game appends to or replaces (a link could point a log at a device or a system file).
+    /// </summary>
+    public static bool IsRegularOrMissing(string path) =>
+        KindOf(path, followLinks: false) is FileNodeKind.Regular or FileNodeKind.Missing;
+
     /// <summary>The kind of node at <paramref name="path"/>; links are followed unless asked otherwise.</summary>
     public static FileNodeKind KindOf(string path, bool followLinks = true) => Probe(path, followLinks, out _);
 
