@@ -114,6 +114,12 @@ public sealed class TextureAtlas
             Log.Error($"Texture atlas '{source}' is not valid XML (line {e.LineNumber}, position {e.LinePosition}): {e.Message}");
             return Empty;
         }
+        catch (Exception e)
+        {
+            // Any other failure of the text costs this atlas only.
+            Log.Error($"Texture atlas '{source}' is not valid XML: {e.GetType().Name}: {e.Message}");
+            return Empty;
+        }
 
         var list = new List<AtlasFrame>();
         var byName = new Dictionary<string, int>(StringComparer.Ordinal);

@@ -120,6 +120,8 @@ public class AtlasTests
     [InlineData("""<!DOCTYPE a SYSTEM "file:///etc/passwd"><a/>""", "not valid XML")]
     [InlineData("""<a><SubTexture name="x" x="0" y="0" width="1" height="1"></a>""", "not valid XML")]
     [InlineData("", "is empty")]
+    [InlineData("""<a><SubTexture name="&#xD800;" x="0" y="0" width="1" height="1"/></a>""", "not valid XML")]
+    [InlineData("<a><SubTexture name=\"\u0001\" x=\"0\" y=\"0\" width=\"1\" height=\"1\"/></a>", "not valid XML")]
     public void Malformed_xml_and_dtds_give_an_empty_atlas_and_a_logged_error(string xml, string error)
     {
         using var log = Log.Capture();
