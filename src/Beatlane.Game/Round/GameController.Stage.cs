@@ -129,12 +129,24 @@ public partial class GameController
         stage.Transform.SetParent(background, false);
         stage.Transform.LocalPosition = local;
         stage.Transform.LocalScale = scale;
+        ConnectStageParts(stage);
         stage.SetActive(true);
         var map = stage.GetComponent<MapData>();
         mapData = map;
         if (map is not null)
             foreach (var c in map.Characters()) c.SceneObject.SetActive(false);
         return source;
+    }
+
+    /// <summary>The parts of a stage that talk to the round (its map pool, its second health) are handed this round.</summary>
+    public void ConnectStageParts(SceneObject stage)
+    {
+        var loaders = new List<AllModLoader>();
+        stage.GetComponentsInChildren(loaders, includeInactive: true);
+        foreach (var loader in loaders) loader.controller = this;
+        var healths = new List<PlayerHealth2>();
+        stage.GetComponentsInChildren(healths, includeInactive: true);
+        foreach (var health in healths) health.controller = this;
     }
 
     /// <summary>Steps 8 to 11: the player's, third and opponent's characters, then the side swap.</summary>

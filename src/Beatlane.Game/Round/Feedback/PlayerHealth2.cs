@@ -23,6 +23,9 @@ public sealed class PlayerHealth2 : Component
     public int currentHealth = 20;
     public PlayerHealthChange[] listHealthChangeTrigger = [];
 
+    /// <summary>The round this health belongs to; handed over when the round loads the stage.</summary>
+    public GameController? controller;
+
     protected override void Start()
     {
         current.Value = this;
@@ -36,14 +39,14 @@ public sealed class PlayerHealth2 : Component
 
     public void Change(int delta)
     {
-        if (GameController.THIS?.isPlaying() != true) return;
+        if (controller?.isPlaying() != true) return;
         Log.Info("ChangePlayerHealth2 " + delta.ToString(CultureInfo.InvariantCulture));
         Apply(currentHealth + delta);
     }
 
     public void SetHP(int value)
     {
-        if (GameController.THIS?.isPlaying() != true) return;
+        if (controller?.isPlaying() != true) return;
         Apply(value);
     }
 
@@ -51,7 +54,7 @@ public sealed class PlayerHealth2 : Component
     {
         currentHealth = Math.Clamp(value, 0, maxHealth);
         FireHealthChangeTriggers();
-        if (currentHealth < 1) GameController.THIS?.PreGameOver();
+        if (currentHealth < 1) controller?.PreGameOver();
     }
 
     public void RecoverFull()

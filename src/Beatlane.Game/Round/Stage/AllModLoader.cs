@@ -26,6 +26,9 @@ public sealed class AllModLoader : Component
     public int currentMapIndex;
     public bool isSwitchingMap;
 
+    /// <summary>The round whose stage this pool switches; handed over when the round loads the stage.</summary>
+    public GameController? controller;
+
     protected override void Start() => StartMapPreload(false);
 
     public TimingMap? GetCurrentMap() => currentMapIndex >= 0 && currentMapIndex < listMapId.Count ? listMapId[currentMapIndex] : null;
@@ -58,6 +61,7 @@ public sealed class AllModLoader : Component
             }
             var instance = SceneObject.Instantiate(template, Transform);
             instance.SetActive(false);
+            controller?.ConnectStageParts(instance);
             entry.map = instance;
         }
         isLoadMapDone = true;
@@ -67,7 +71,7 @@ public sealed class AllModLoader : Component
     {
         isSwitchingMap = true;
         yield return new WaitForSeconds(0.1f);
-        var round = GameController.THIS;
+        var round = controller;
         var stage = round?.StageMap;
         if (stage is not null) round!.RemoveTick(stage);
         if (GetCurrentMap()?.map is { } passed) Destroy(passed);
@@ -80,7 +84,7 @@ public sealed class AllModLoader : Component
 
     protected override void Update()
     {
-        var round = GameController.THIS;
+        var round = controller;
         if (round is null || !round.isPlaying() || isSwitchingMap) return;
         var next = GetNextMap();
         if (next is not null && next.time < (round.musicController?.GetCurrentTimePlay() ?? 0f)) StartMapSwitch();
@@ -88,7 +92,7 @@ public sealed class AllModLoader : Component
 
     public void SetCurrentMap()
     {
-        var round = GameController.THIS;
+        var round = controller;
         var entry = GetCurrentMap();
         if (round is null || entry?.map is not { } instance || !Alive(instance)) return;
         Log.Info("All mod load map " + entry.mapId);

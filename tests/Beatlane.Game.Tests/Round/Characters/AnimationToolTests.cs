@@ -64,6 +64,7 @@ public class AnimationToolTests
 
         var fired = new List<string>();
         var second = round.Stage.SceneObject.AddComponent<PlayerHealth2>();
+        second.controller = round.Controller;
         second.listHealthChangeTrigger = [new(0, 5, () => fired.Add("low")), new(6, 20, () => fired.Add("high"))];
         round.Host.Step(1f / 60f);
         tool.ChangePlayerHealth2(-16);

@@ -50,6 +50,7 @@ public class TimeBarTests
         var c = round.Controller;
         var fired = new List<string>();
         var health = new SceneObject("Stage").AddComponent<PlayerHealth2>();
+        health.controller = c;
         health.listHealthChangeTrigger =
         [
             new PlayerHealthChange(0, 5, () => fired.Add("low")),

@@ -88,6 +88,7 @@ public sealed class StagePerformanceTests : IDisposable
         for (var i = 0; i < 8; i++)
             Resources.Register("maps/pool-" + i, new Template("pool-" + i, parent => new SceneObject("pool", parent)));
         var pool = new SceneObject("Pool").AddComponent<AllModLoader>();
+        pool.controller = round.Controller;
         for (var i = 0; i < 8; i++) pool.listMapId.Add(new TimingMap { time = i * 10f, mapId = "pool-" + i });
         Assert.True(round.RunUntil(() => pool.isLoadMapDone, 100));
         Assert.Equal([0, 1, 2, 3, 4], Loaded(pool));
