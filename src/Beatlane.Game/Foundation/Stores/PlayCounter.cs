@@ -49,7 +49,7 @@ public static class PlayCounter
         Prefs.Save();
     }
 
-    public static void IncrementGamesPlayed() => SetGamesPlayed(GetGamesPlayed() + 1);
+    public static void IncrementGamesPlayed() => SetGamesPlayed(SaturatingMath.Add(GetGamesPlayed(), 1));
 
     public static int GetSongsPlayed() => Prefs.GetInt(SongsPlayedKey, 0);
 
@@ -59,5 +59,5 @@ public static class PlayCounter
         Prefs.Save();
     }
 
-    public static void IncrementSongsPlayed() => SetSongsPlayed(GetSongsPlayed() + 1);
+    public static void IncrementSongsPlayed() => SetSongsPlayed(SaturatingMath.Add(GetSongsPlayed(), 1));
 }

@@ -38,4 +38,19 @@ public class PlayCounterTests
             Directory.Delete(data, recursive: true);
         }
     }
+
+    [Fact]
+    public void CountersAtTheIntegerLimitStayThere()
+    {
+        using var host = TestGame.NewHost();
+        host.Context.MakeCurrent();
+        PlayCounter.SetGamesPlayed(int.MaxValue);
+        PlayCounter.SetSongsPlayed(int.MaxValue - 1);
+
+        PlayCounter.IncrementGamesPlayed();
+        PlayCounter.IncrementSongsPlayed();
+        PlayCounter.IncrementSongsPlayed();
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (PlayCounter.GetGamesPlayed(), PlayCounter.GetSongsPlayed()));
+    }
 }
