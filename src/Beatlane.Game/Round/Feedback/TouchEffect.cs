@@ -3,6 +3,7 @@ using Beatlane.Engine;
 using Beatlane.Engine.Effects;
 using Beatlane.Game.Catalog;
 using Beatlane.Game.Foundation;
+using Beatlane.Game.Interface.Triggers;
 
 namespace Beatlane.Game.Round.Feedback;
 
@@ -19,7 +20,7 @@ public sealed class TouchEffect : Component
     ];
 
     /// <summary>Per-lane reactions fired with the burst (stage decorations).</summary>
-    public Action[] listTrigger = [];
+    public DoTrigger?[] listTrigger = [];
 
     public float time = 1f;
     public string id = "default";
@@ -37,7 +38,7 @@ public sealed class TouchEffect : Component
             SetColorId(lane);
             particle.Play();
         }
-        if (lane >= 0 && lane < listTrigger.Length) listTrigger[lane]();
+        if (lane >= 0 && lane < listTrigger.Length && Alive(listTrigger[lane])) listTrigger[lane]!.Trigger();
     }
 
     public void SetColorId(int lane)
