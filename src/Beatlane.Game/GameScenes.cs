@@ -29,5 +29,6 @@ public static class GameScenes
         foreach (var placeholder in Placeholders) scenes.Register(placeholder.Name, placeholder.Build);
         scenes.Register(DevGalleryScene.Name, DevGalleryScene.Build);
         scenes.Register(DevGalleryUi.WidgetsSceneName, DevGalleryUi.BuildWidgetsScene);
+        scenes.Register(DevKitScene.Name, DevKitScene.Build);
     }
 }

@@ -30,14 +30,8 @@ public static class DevGalleryAnimation
 
         // The figure: its animator plays the character's controller from content (a sheet drawn here
         // and a controller written here stand in when content is missing); the driver moves its parameters on a beat.
-        var controller = resources.Load<AnimatorController>(CharacterController);
-        var sheet = CharacterSheet;
-        if (controller is null || resources.Load<SpriteAtlas>(CharacterSheet) is null)
-        {
-            sheet = GeneratedSheet;
-            if (resources.Load<SpriteAtlas>(GeneratedSheet) is null) resources.Register(GeneratedSheet, GeneratedAtlas(device));
-            controller = AnimatorController.Parse(DevCharacterAnimator.Json(GeneratedSheet, GeneratedPrefix), "gallery figure", p => resources.Load<SpriteAtlas>(p));
-        }
+        var (controller, fromContent) = FigureController();
+        var sheet = fromContent ? CharacterSheet : GeneratedSheet;
 
         var figure = new SceneObject("Figure");
         figure.Transform.LocalPosition = new Vector3(-4.3f, 0.9f, 0f);
@@ -75,6 +69,19 @@ public static class DevGalleryAnimation
         DevLayout.AddText("PadHint", "particles  ·  click for a burst", new Vector2(0f, -1.65f), 0.2f, DevLayout.DimColor);
 
         BuildMaskedStrip(device, padTexture);
+    }
+
+    /// <summary>The figure's controller: the content character's, or one written here over a drawn sheet.</summary>
+    internal static (AnimatorController? Controller, bool FromContent) FigureController()
+    {
+        var context = EngineContext.Current;
+        var resources = context.Resources;
+        var controller = resources.Load<AnimatorController>(CharacterController);
+        if (controller is not null && resources.Load<SpriteAtlas>(CharacterSheet) is not null) return (controller, true);
+        if (resources.Load<SpriteAtlas>(GeneratedSheet) is null)
+            resources.Register(GeneratedSheet, GeneratedAtlas(context.GetService<IGraphicsDevice>()));
+        controller = AnimatorController.Parse(DevCharacterAnimator.Json(GeneratedSheet, GeneratedPrefix), "gallery figure", p => resources.Load<SpriteAtlas>(p));
+        return (controller, false);
     }
 
     /// <summary>Notes crossing a strip: bright inside the mask, faint outside it, as on a split board.</summary>

@@ -62,6 +62,15 @@ public static class DevGalleryUi
         var toggleLabel = Label(toggleRt, "", 18, TextAnchor.MiddleCenter, Color.White);
         toggleLabel.Rect().Stretch();
 
+        var kitRt = Ui.Create("KitButton", root).Place(new Vector2(1, 0), new Vector2(-222, 12), new Vector2(170, 40));
+        var kitImage = kitRt.SceneObject.AddComponent<Image>();
+        kitImage.Sprite = art.Box;
+        kitImage.Type = ImageType.Sliced;
+        kitImage.SliceBorder = new Vector4(6, 6, 6, 6);
+        kitImage.Color = Accent2;
+        Label(kitRt, "<b>Interface kit  ›</b>", 18, TextAnchor.MiddleCenter, Color.White).Rect().Stretch();
+        kitRt.SceneObject.AddComponent<Button>().OnClick.AddPersistentListener(OpenInterfaceKit, nameof(OpenInterfaceKit));
+
         var driver = root.SceneObject.AddComponent<GalleryUiDriver>();
         driver.Panel = panelRt.SceneObject;
         driver.PanelGroup = panelGroup;
@@ -69,6 +78,8 @@ public static class DevGalleryUi
         toggleButton.OnClick.AddPersistentListener(driver.TogglePanel, "TogglePanel");
         driver.SetOpen(open, animate: false);
     }
+
+    private static void OpenInterfaceKit() => EngineContext.Current.Scenes.Load(DevKitScene.Name);
 
     private static void BuildPanel(RectTransform panel, Art art)
     {

@@ -142,4 +142,17 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("\"launch_count\": 2147483647", prefs);
         Assert.Single(Directory.GetFiles(data, "prefs.json.corrupt-*"));
     }
+
+    [WindowFact]
+    public void The_interface_kit_scene_runs_in_the_window_and_logs_no_error()
+    {
+        Directory.CreateDirectory(folder);
+        var shot = Path.Combine(folder, "kit.png");
+        var data = Path.Combine(folder, "data");
+        var run = RunGame("--frames", "120", "--scene", "DevKit", "--screenshot", shot, "--data-dir", data);
+        Assert.Equal(0, run.Code);
+        Assert.DoesNotContain("There is no scene", run.Output);
+        Assert.True(new FileInfo(shot).Length > 10_000, "the screenshot is missing or blank");
+        Assert.DoesNotContain("[Error]", File.ReadAllText(Path.Combine(data, "beatlane.log")));
+    }
 }

@@ -16,12 +16,29 @@ public sealed class GameCounter : Component
     public float offsetCountDisplay;
     public List<GameCounterEvent> listEvents = [];
 
+    private readonly FormattedTextCache<float> shown;
+    private string shownPrefix = "";
+    private string shownSuffix = "";
+    private float shownOffset;
+
+    public GameCounter() => shown = new FormattedTextCache<float>(Compose, 256);
+
     public void SetCount(float value)
     {
         currentCount = value;
-        if (counterText is not null)
-            counterText.Content = prefixCounterText + (value + offsetCountDisplay).ToString(CultureInfo.InvariantCulture) + afterFixCounterText;
+        if (counterText is null) return;
+        if (!ReferenceEquals(shownPrefix, prefixCounterText) || !ReferenceEquals(shownSuffix, afterFixCounterText) || shownOffset != offsetCountDisplay)
+        {
+            shownPrefix = prefixCounterText;
+            shownSuffix = afterFixCounterText;
+            shownOffset = offsetCountDisplay;
+            shown.Clear();
+        }
+        counterText.Content = shown.Get(value);
     }
+
+    private string Compose(float value) =>
+        prefixCounterText + (value + offsetCountDisplay).ToString(CultureInfo.InvariantCulture) + afterFixCounterText;
 
     /// <summary>Adds to the count; only the first event whose range holds the new count fires.</summary>
     public void Count(float delta)

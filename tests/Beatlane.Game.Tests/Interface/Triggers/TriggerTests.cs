@@ -55,18 +55,6 @@ public class TriggerTests
     }
 
     [Fact]
-    public void Animation_tick_fires_on_each_beat()
-    {
-        using var host = KitHost.Start();
-        var animator = AnimatorWith("beat");
-        var tick = new SceneObject("Tick").AddComponent<AnimationTick>();
-        tick.animators = [animator];
-        tick.triggerName = "beat";
-        tick.Tick(100);
-        Assert.True(animator.IsTriggerPending("beat"));
-    }
-
-    [Fact]
     public void Clip_trigger_plays_all_or_a_distinct_random_few_and_keeps_a_clamped_count()
     {
         using var host = KitHost.Start(seed: 11);
@@ -176,28 +164,5 @@ public class TriggerTests
         var particles = onEnable.SceneObject.AddComponent<ParticleEmitter>();
         onEnable.SceneObject.SetActive(true);
         Assert.True(particles.ParticleCount > 0);
-    }
-
-    [Fact]
-    public void A_click_on_a_sprite_collider_presses_and_releases_it()
-    {
-        using var host = KitHost.Start();
-        new SceneObject("Camera").AddComponent<Camera>().OrthographicSize = 3.6f;
-        var obj = new SceneObject("Tile");
-        obj.Transform.Position = new Vector3(1f, -1f, 0f);
-        obj.AddComponent<BoxCollider2D>();
-        var tap = obj.AddComponent<OnTapSprite>();
-        var log = new List<string>();
-        tap.onTap.AddListener(() => log.Add("down"));
-        tap.onTapUp.AddListener(() => log.Add("up"));
-        host.Step();
-        host.Input.MousePosition = Camera.Main!.WorldToScreen(obj.Transform.Position);
-        host.Input.PressMouse();
-        host.Step();
-        Assert.Equal(["down"], log);
-        host.Input.MousePosition = new Vector2(5, 5); // released elsewhere: the press still ends on it
-        host.Input.ReleaseMouse();
-        host.Step();
-        Assert.Equal(["down", "up"], log);
     }
 }

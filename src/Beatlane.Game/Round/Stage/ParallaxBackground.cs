@@ -1,8 +1,7 @@
 using System.Numerics;
 using Beatlane.Engine;
-using Beatlane.Game.Round;
 
-namespace Beatlane.Game.Interface.Effects;
+namespace Beatlane.Game.Round.Stage;
 
 /// <summary>A stage layer that follows the round's background by a fraction of its movement.</summary>
 public sealed class ParallaxBackground : Component

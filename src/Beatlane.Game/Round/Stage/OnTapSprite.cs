@@ -4,9 +4,8 @@ using Beatlane.Engine.UI;
 using Beatlane.Engine.UI.Widgets;
 using Beatlane.Engine.UI.Events;
 using Beatlane.Game.Foundation;
-using Beatlane.Game.Round;
 
-namespace Beatlane.Game.Interface.Triggers;
+namespace Beatlane.Game.Round.Stage;
 
 /// <summary>
 /// A pressable object (a collider, or a UI graphic): raises its events and tells its message object. A press on

@@ -1,7 +1,7 @@
 using Beatlane.Engine;
-using Beatlane.Game.Round;
+using Beatlane.Game.Interface.Triggers;
 
-namespace Beatlane.Game.Interface.Triggers;
+namespace Beatlane.Game.Round.Stage;
 
 /// <summary>Fires its triggers once, on the first frame the song time passes <see cref="timeTrigger"/>.</summary>
 public sealed class TimeMusicTrigger : Component

@@ -3,7 +3,7 @@ using Beatlane.Engine;
 using Beatlane.Engine.Tweens;
 using Beatlane.Game.Round.Chart;
 
-namespace Beatlane.Game.Interface.Effects;
+namespace Beatlane.Game.Round.Stage;
 
 /// <summary>
 /// A beat pulse: on every tick the object grows to <see cref="scale"/> over <see cref="time"/> and shrinks back

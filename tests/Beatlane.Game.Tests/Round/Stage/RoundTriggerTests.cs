@@ -1,13 +1,15 @@
 using System.Numerics;
 using Beatlane.Engine;
 using Beatlane.Engine.Physics;
+using Beatlane.Engine.Rendering;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Interface.Effects;
 using Beatlane.Game.Interface.Triggers;
 using Beatlane.Testing.Round;
 using static Beatlane.Testing.Round.ChartText;
+using Beatlane.Game.Round.Stage;
 
-namespace Beatlane.Game.Tests.Interface.Triggers;
+namespace Beatlane.Game.Tests.Round.Stage;
 
 /// <summary>The triggers that follow a running round: song time, note-tap blocking, the stage background.</summary>
 public class RoundTriggerTests
@@ -139,6 +141,29 @@ public class RoundTriggerTests
         Assert.Equal(new Vector3(2f, -1f, 0f), layer.Transform.Position);
         round.Step();
         Assert.Equal(new Vector3(2f, -1f, 0f), layer.Transform.Position);
+    }
+
+    [Fact]
+    public void A_click_on_a_sprite_collider_presses_and_releases_it()
+    {
+        using var host = Beatlane.Game.Tests.Interface.KitHost.Start();
+        new SceneObject("Camera").AddComponent<Camera>().OrthographicSize = 3.6f;
+        var obj = new SceneObject("Tile");
+        obj.Transform.Position = new Vector3(1f, -1f, 0f);
+        obj.AddComponent<BoxCollider2D>();
+        var tap = obj.AddComponent<OnTapSprite>();
+        var log = new List<string>();
+        tap.onTap.AddListener(() => log.Add("down"));
+        tap.onTapUp.AddListener(() => log.Add("up"));
+        host.Step();
+        host.Input.MousePosition = Camera.Main!.WorldToScreen(obj.Transform.Position);
+        host.Input.PressMouse();
+        host.Step();
+        Assert.Equal(["down"], log);
+        host.Input.MousePosition = new Vector2(5, 5); // released elsewhere: the press still ends on it
+        host.Input.ReleaseMouse();
+        host.Step();
+        Assert.Equal(["down", "up"], log);
     }
 
     private static OnTapSprite TapSprite(string name, Vector2 at)
