@@ -4,7 +4,7 @@ using Beatlane.Game.Round.Stage;
 
 namespace Beatlane.Game.Round.Audio;
 
-/// <summary>The song player of a stage with a video that plays and pauses beside the song; the song is the clock.</summary>
+/// <summary>The song player of a stage with a video that plays, pauses and seeks beside the song; the song is the clock.</summary>
 public class MusicVideoPlayer : MusicPlayer
 {
     public VideoPlayer? videoClipPlayer;
@@ -30,5 +30,12 @@ public class MusicVideoPlayer : MusicPlayer
     {
         base.Pause();
         videoClipPlayer?.Pause();
+    }
+
+    /// <summary>The picture goes where the song goes (a revival's rewind), so it stays beside it.</summary>
+    public override void ChangeTime(float seconds)
+    {
+        base.ChangeTime(seconds);
+        videoClipPlayer?.Seek(Math.Max(0f, seconds));
     }
 }

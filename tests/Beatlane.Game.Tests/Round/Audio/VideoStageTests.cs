@@ -88,6 +88,11 @@ public sealed class VideoStageTests : IDisposable
         c.PauseGame();
         Assert.False(video.isPlaying);
         Assert.False(music.IsMusicPlaying());
+        // A rewind takes the picture with the song.
+        music.SetTimePlayMusic(0.25f);
+        host.Step(1f / 60f);
+        Assert.Equal(0.25, video.Time, 3);
+        Assert.Equal(0.25f, music.GetCurrentTimePlay(), 3);
     }
 
     [Fact]
@@ -127,5 +132,19 @@ public sealed class VideoStageTests : IDisposable
         Assert.Equal(12f, c.musicController!.songLength, 3);
         Assert.False(player.UsesVocal);
         Assert.Same(LevelController.ins.customAudioClip, player.instSource!.Clip);
+    }
+
+    [Fact]
+    public void ThePreloadedVideosTitleIsWrittenIntoItsText()
+    {
+        host.Context.GetOrAddService<OnlineVideoLibrary>().Register(Address, Video(10), "Tối nay");
+        var obj = new SceneObject("Title");
+        obj.AddComponent<VideoPlayer>();
+        var shown = obj.AddComponent<LoadVideoTitleToText>();
+        shown.textMesh = obj.AddComponent<WorldText>();
+        shown.player = obj.AddComponent<OnlineVideoPlayer>();
+        shown.player.PreLoadVideo(Address);
+        shown.SetVideoTitle();
+        Assert.Equal("Tối nay", shown.textMesh.Text);
     }
 }
