@@ -473,6 +473,13 @@ public partial class GameController
         Log.Error("Co animation null hoac khong hop le");
     }
 
+    /// <summary>A cut-scene video cut short by a skip stops with its task (and is not resumed on return).</summary>
+    private void StopCutSceneVideo()
+    {
+        cutSceneVideoPlayer?.youtubePlayer?.Pause();
+        cutSceneVideoPlayer = null;
+    }
+
     /// <summary>The skip button: passes the skippable objects up to the first one that may not be skipped, then plays on from there.</summary>
     public void SkipAnimation()
     {
@@ -485,6 +492,7 @@ public partial class GameController
             control.isPlayed = true;
         }
         StopTask(animationRoutine);
+        StopCutSceneVideo();
         foreach (var obj in list)
             if (obj.GetComponent<InGameAnimationControl>() is { isPlayed: true } && obj.ActiveSelf) obj.SetActive(false);
         animationRoutine = StartTask(SkipRoutine(list));
@@ -514,6 +522,7 @@ public partial class GameController
     {
         afterAnimationAction?.Invoke();
         StopTask(animationRoutine);
+        StopCutSceneVideo();
         isPlayingAnimationList = false;
         if (StageMap is { } map)
             foreach (var obj in map.listStartAnimation.Concat(map.listEndAnimation).Concat(map.listLoseAnimation))

@@ -168,22 +168,44 @@ public sealed class CutsceneTests : IDisposable
         Assert.Equal(instrumental, c.backgroundMusic.Clip);
     }
 
-    [Fact]
-    public void ACutSceneVideoPlaysOnWhenTheGameComesBack()
+    private GameController RoundWithIntroVideo(out VideoPlayer video, bool canIgnore = false)
     {
         const string address = "https://video.example/intro";
         var frame = new Beatlane.Engine.Rendering.Sprite(new Beatlane.Engine.Rendering.MemoryTexture("f", 1, 1, new byte[4]), new Beatlane.Engine.Rendering.RectF(0, 0, 1, 1), new System.Numerics.Vector2(0.5f, 0.5f));
         host.Context.GetOrAddService<Beatlane.Game.Online.OnlineVideoLibrary>().Register(address, VideoClip.Still("intro", frame, 3), "Intro");
-        VideoPlayer video = null!;
+        VideoPlayer made = null!;
         var c = Round(p =>
         {
             var obj = new SceneObject("Intro", p);
-            video = obj.AddComponent<VideoPlayer>();
+            made = obj.AddComponent<VideoPlayer>();
             obj.AddComponent<Beatlane.Game.Online.OnlineVideoPlayer>().videoUrl = address;
             obj.AddComponent<YoutubeVideoPlayer>();
+            obj.AddComponent<InGameAnimationControl>().canIgnore = canIgnore;
             obj.SetActive(false);
             return [obj];
         });
+        video = made;
+        return c;
+    }
+
+    [Fact]
+    public void ASkippedCutSceneVideoStopsAndIsNotResumedOnReturn()
+    {
+        var c = RoundWithIntroVideo(out var video, canIgnore: true);
+        Assert.True(Run(() => video.isPlaying));
+        c.SkipAnimation();
+        Assert.Null(c.cutSceneVideoPlayer);
+        Assert.False(video.isPlaying);
+        host.Context.SetPaused(true);
+        host.Context.SetPaused(false);
+        Assert.False(video.isPlaying);
+        Assert.True(Run(() => c.isGameStarted, 60));
+    }
+
+    [Fact]
+    public void ACutSceneVideoPlaysOnWhenTheGameComesBack()
+    {
+        var c = RoundWithIntroVideo(out var video);
         Assert.True(Run(() => video.isPlaying));
         Assert.NotNull(c.cutSceneVideoPlayer);
         // The platform stops the video while the game is away.
