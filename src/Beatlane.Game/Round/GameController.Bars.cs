@@ -14,12 +14,12 @@ public partial class GameController
     public virtual void LoadCustomHealthBar(MapData? stage)
     {
         if (stage?.healthBarCustom is not { } template || healthBar is not { } old) return;
-        var made = PutInPlaceOf(template, old.SceneObject);
+        var made = PutInPlaceOf(template, old);
         if (made.GetComponent<HealthBar>() is not { } replacement)
         {
             Log.Error("Stage " + stage.stageId + ": its health bar has no HealthBar; keeping the round's");
             Destroy(made);
-            old.SceneObject.SetActive(true);
+            Restore(old);
             return;
         }
         old.onDie -= PreGameOver;
@@ -34,7 +34,7 @@ public partial class GameController
         if (StageMap?.timeBarCustom is not { } template) return;
         var old = SceneObject.FindFirst<MusicTimeBar>();
         if (old is null) return;
-        var made = PutInPlaceOf(template, old.SceneObject);
+        var made = PutInPlaceOf(template, old);
         if (made.GetComponent<MusicTimeBar>() is { } replacement)
         {
             replacement.showTime = old.showTime;
@@ -44,7 +44,7 @@ public partial class GameController
         {
             Log.Error("Stage " + StageMap.stageId + ": its time bar has no MusicTimeBar; keeping the round's");
             Destroy(made);
-            old.SceneObject.SetActive(true);
+            Restore(old);
         }
     }
 
@@ -61,9 +61,12 @@ public partial class GameController
     /// Both are hidden and the display shows the new one when the round starts; a display without a start
     /// list leaves the new one shown as the old one was.
     /// </summary>
-    private SceneObject PutInPlaceOf(Template template, SceneObject old)
+    private SceneObject PutInPlaceOf(Template template, Component oldBar)
     {
-        var wasActive = old.ActiveSelf;
+        var old = oldBar.SceneObject;
+        // A bar on the round's own object (a scene without bars of its own) is switched off, not hidden.
+        var shared = ReferenceEquals(old, SceneObject);
+        var wasActive = shared || old.ActiveSelf;
         var made = SceneObject.Instantiate(template, old.Transform.Parent);
         made.Transform.LocalScale = old.Transform.LocalScale;
         made.Transform.LocalPosition = old.Transform.LocalPosition;
@@ -77,8 +80,15 @@ public partial class GameController
         }
         made.Transform.SetSiblingIndex(old.Transform.GetSiblingIndex());
         made.SetActive(false);
-        old.SetActive(false);
+        if (shared) oldBar.Enabled = false;
+        else old.SetActive(false);
         if (gameUI?.ReplaceInStartList(old, made) != true) made.SetActive(wasActive);
         return made;
+    }
+
+    private void Restore(Component oldBar)
+    {
+        if (ReferenceEquals(oldBar.SceneObject, SceneObject)) oldBar.Enabled = true;
+        else oldBar.SceneObject.SetActive(true);
     }
 }

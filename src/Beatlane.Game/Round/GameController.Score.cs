@@ -140,7 +140,7 @@ public partial class GameController
     {
         Log.Info("GameOver");
         gameState = GameState.GAME_OVER;
-        gameUI?.ShowGameOverScreen();
+        gameUI?.ShowGameOverScreen(StageMap?.animCustomGameOver);
         AddRoundScoreToLevel();
         LevelController.ins?.ResetBoostEffect();
         LevelController.ins?.ResetCustomSong();

@@ -20,6 +20,9 @@ public interface IRoundHud
     /// <summary>The round is lost for good.</summary>
     void ShowGameOverScreen() { }
 
+    /// <summary>The round is lost for good; the screen plays the stage's own game-over animation when it has one.</summary>
+    void ShowGameOverScreen(Engine.Animation.Animator? customAnimation) => ShowGameOverScreen();
+
     /// <summary>The last song of a story week is done.</summary>
     void ShowWeekClearScreen() { }
 

@@ -19,6 +19,15 @@ public sealed class RecordingRoundHud : IRoundHud
     public void ShowResultScreen() => ShowResultScreenCalls++;
     public void ShowReplayScreen() => ShowReplayScreenCalls++;
     public void ShowGameOverScreen() => ShowGameOverScreenCalls++;
+
+    /// <summary>The stage's own game-over animation the last game over was shown with.</summary>
+    public Beatlane.Engine.Animation.Animator? GameOverAnimation { get; private set; }
+
+    public void ShowGameOverScreen(Beatlane.Engine.Animation.Animator? customAnimation)
+    {
+        GameOverAnimation = customAnimation;
+        ShowGameOverScreen();
+    }
     public int ShowWeekClearScreenCalls { get; private set; }
     public void ShowWeekClearScreen() => ShowWeekClearScreenCalls++;
 }

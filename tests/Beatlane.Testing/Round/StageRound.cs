@@ -5,6 +5,7 @@ using Beatlane.Engine.Platform;
 using Beatlane.Game.Catalog;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Audio;
+using Beatlane.Game.Round.Feedback;
 using Beatlane.Game.Round.Stage;
 
 namespace Beatlane.Testing.Round;
@@ -18,15 +19,22 @@ public sealed class StageRound : IDisposable
     public GameController Controller => Layout.Controller;
     public MapData? Stage => Controller.StageMap;
 
+    /// <summary>The bars the round was built with, when asked for.</summary>
+    public RoundBars? Bars { get; private set; }
+
     /// <param name="prefs">Preference values set before the round loads.</param>
     /// <param name="makePlayer">Makes the song player inside the round's scene; a silent clock when null.</param>
-    public StageRound(string songId, IReadOnlyDictionary<string, string>? prefs = null, Func<ISongPlayer>? makePlayer = null, bool autoPlay = true)
+    /// <param name="texts">Data files by resource path, read before the repository's (a stage written for the test).</param>
+    /// <param name="withBars">The round's health and time bars on their canvas, as a played round has them.</param>
+    public StageRound(string songId, IReadOnlyDictionary<string, string>? prefs = null, Func<ISongPlayer>? makePlayer = null, bool autoPlay = true,
+        IReadOnlyDictionary<string, string>? texts = null, bool withBars = false)
     {
         Host = TestGame.NewHost(new HeadlessOptions { UseRepositoryContent = true });
         Host.Context.MakeCurrent();
         StageTemplateLoader.Register(Host.Context);
         var preferences = Host.Context.GetOrAddService<PlatformServices>().Preferences;
         foreach (var (k, v) in prefs ?? new Dictionary<string, string>()) preferences.SetString(k, v);
+        foreach (var (path, text) in texts ?? new Dictionary<string, string>()) Host.Context.Resources.Register(path, text);
         var catalogue = SongCatalogueFile.Load(Host.Context.Resources) ?? throw new InvalidOperationException("no catalogue");
         var song = catalogue.listSong.Find(s => s.id == songId) ?? throw new ArgumentException("no song " + songId);
         Host.Context.Scenes.Register("StageRound", _ =>
@@ -35,8 +43,10 @@ public sealed class StageRound : IDisposable
             camera.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -10f);
             camera.OrthographicSize = RoundSceneBuilder.CameraSize;
             var background = new SceneObject("Background");
+            Bars = withBars ? RoundFeedbackBuilder.CreateBars(Host.Context) : null;
             Layout = RoundSceneBuilder.Build(new RoundSceneOptions
             {
+                HealthBar = Bars?.HealthBar,
                 Song = song,
                 SongPlayer = makePlayer?.Invoke() ?? new ClockSongPlayer(new VirtualSongClock(60).Attach(Host.Context)),
                 Hud = Hud,

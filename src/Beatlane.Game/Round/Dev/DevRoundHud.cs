@@ -63,6 +63,13 @@ public sealed class DevRoundHud : Component, IRoundHud
         big.Color = new Color(1f, 0.45f, 0.45f);
     }
 
+    public void ShowGameOverScreen(Engine.Animation.Animator? customAnimation)
+    {
+        // Shown, its animator plays from its first state.
+        if (customAnimation is not null && Alive(customAnimation)) customAnimation.SceneObject.SetActive(true);
+        ShowGameOverScreen();
+    }
+
     public void ShowGameOverScreen()
     {
         countdownLeft = -1f;

@@ -26,12 +26,7 @@ public static class RoundFeedbackBuilder
     public const string TouchEffectName = "TouchEffect";
     public const int FeedbackSortingOrder = 40;
 
-    private static readonly string[] RatingPictures = ["hittext/perfect", "hittext/good", "hittext/cool", "hittext/bad"];
     private static readonly string[] RatingWords = ["PERFECT", "GOOD", "COOL", "BAD"];
-    private static readonly Color[] RatingColors =
-    [
-        new(1f, 0.85f, 0.25f), new(0.35f, 1f, 0.45f), new(0.35f, 0.8f, 1f), new(0.85f, 0.45f, 0.45f),
-    ];
 
     /// <summary>Hit text, touch effect and tap-line lane animations for a built round.</summary>
     public static void Decorate(RoundLayout layout)
@@ -64,18 +59,26 @@ public static class RoundFeedbackBuilder
         }
     }
 
-    public static Template HitTextTemplate(EngineContext context)
+    /// <summary>A hit text template; a missing picture shows the rating as a word, a missing digit the plain digit.</summary>
+    public static Template HitTextTemplate(EngineContext context, HitTextLook? look = null)
     {
+        look ??= HitTextLook.Default;
         var art = context.GetOrAddService<FeedbackArt>();
         var resources = context.Resources;
         var pictures = new Sprite?[4];
-        for (var i = 0; i < 4; i++) pictures[i] = resources.Load<Sprite>(RatingPictures[i]);
-        var digits = new Sprite[10];
-        for (var d = 0; d < 10; d++) digits[d] = resources.Load<Sprite>("hittext/num" + d) ?? art.Digits[d];
-
-        return new Template(HitTextName, parent =>
+        var colours = new Color[4];
+        for (var i = 0; i < 4; i++)
         {
-            var root = new SceneObject(HitTextName, parent);
+            pictures[i] = i < look.Pictures.Length ? resources.Load<Sprite>(look.Pictures[i]) : null;
+            colours[i] = i < look.Colors.Length ? look.Colors[i] : HitTextLook.Default.Colors[i];
+        }
+        var digits = new Sprite[10];
+        for (var d = 0; d < 10; d++) digits[d] = resources.Load<Sprite>(look.DigitPrefix + d) ?? art.Digits[d];
+        var name = look.Name;
+
+        return new Template(name, parent =>
+        {
+            var root = new SceneObject(name, parent);
             var fx = root.AddComponent<TextScoreBonusEffect>();
             var container = new SceneObject("Container", root.Transform);
             var rating = new SceneObject("Rating", container.Transform);
@@ -97,7 +100,7 @@ public static class RoundFeedbackBuilder
                     t.Text = RatingWords[i];
                     t.Size = 0.55f;
                     t.Font = Fonts.Bold;
-                    t.Color = RatingColors[i];
+                    t.Color = colours[i];
                     t.SortingOrder = FeedbackSortingOrder;
                 }
                 g.SetActive(false);
@@ -123,7 +126,7 @@ public static class RoundFeedbackBuilder
             fx.mainText = text;
             fx.numSpritesSource.AddRange(digits);
             (fx.gTextPerfect, fx.gTextGood, fx.gTextCool, fx.gTextBad) = (grades[0], grades[1], grades[2], grades[3]);
-            (fx.colorEffectPerfect, fx.colorEffectGood, fx.colorEffectCool, fx.colorEffectBad) = (RatingColors[0], RatingColors[1], RatingColors[2], RatingColors[3]);
+            (fx.colorEffectPerfect, fx.colorEffectGood, fx.colorEffectCool, fx.colorEffectBad) = (colours[0], colours[1], colours[2], colours[3]);
             fx.container = container;
             fx.ratingContainer = rating;
             fx.comboContainer = combo;
@@ -132,30 +135,34 @@ public static class RoundFeedbackBuilder
         });
     }
 
-    public static Template TouchEffectTemplate(EngineContext context)
+    /// <summary>A touch-effect template; its name is the effect's id, which keys its pool.</summary>
+    public static Template TouchEffectTemplate(EngineContext context, TouchEffectLook? look = null)
     {
-        var spark = context.Resources.Load<Sprite>("ui/spark");
-        return new Template(TouchEffectName, parent =>
+        look ??= TouchEffectLook.Default;
+        var spark = context.Resources.Load<Sprite>(look.Spark);
+        return new Template(look.Id, parent =>
         {
-            var root = new SceneObject(TouchEffectName, parent);
+            var root = new SceneObject(look.Id, parent);
             var fx = root.AddComponent<TouchEffect>();
+            fx.id = look.Id;
+            if (look.LaneColors is { Length: > 0 } lanes) fx.colorLane = (Color[])lanes.Clone();
             var burst = new SceneObject("Particle", root.Transform);
             var emitter = burst.AddComponent<ParticleEmitter>();
             emitter.Sprite = spark;
-            emitter.BurstCount = 14;
+            emitter.BurstCount = look.Count;
             emitter.Duration = 0.05f;
-            emitter.Lifetime = 0.45f;
+            emitter.Lifetime = look.Lifetime;
             emitter.LifetimeVariation = 0.15f;
-            emitter.StartSpeed = 4f;
+            emitter.StartSpeed = look.Speed;
             emitter.SpeedVariation = 0.4f;
             emitter.Direction = 90f;
             emitter.Spread = 150f;
-            emitter.StartSize = 0.3f;
+            emitter.StartSize = look.Size;
             emitter.EndSizeScale = 0.3f;
             emitter.Gravity = new Vector2(0f, -6f);
             emitter.SortingOrder = FeedbackSortingOrder - 5;
             fx.particle = emitter;
-            fx.time = 0.6f;
+            fx.time = look.Time;
             return root;
         });
     }
@@ -167,26 +174,41 @@ public static class RoundFeedbackBuilder
         var resources = context.Resources;
         var canvas = Ui.CreateCanvas("RoundBars", sortingOrder: 10);
         var root = canvas.Rect();
+        var health = BuildHealthBar(context, root, BarLook.DefaultHealth);
+        health.myCharacter = player ?? CharacterIcons(resources, "default-hero") ?? art.Player;
+        health.opCharacter = opponent ?? CharacterIcons(resources, "default-op") ?? art.Opponent;
+        var timeBar = BuildTimeBar(context, root, BarLook.DefaultTime);
+        timeBar.showTime = context.IsDevelopment;
+        return new RoundBars(health, timeBar, canvas);
+    }
 
-        // Health: the opponent's part fills from the left, the player's part is what remains.
-        var bar = Ui.Create("HealthBar", root).Place(new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(600f, 28f), new Vector2(0.5f, 0.5f));
+    /// <summary>
+    /// A tug-of-war health bar at the bottom centre of <paramref name="parent"/>: the opponent's part fills from
+    /// the left, the player's part is what remains, the icons ride on the boundary.
+    /// </summary>
+    public static HealthBar BuildHealthBar(EngineContext context, Transform? parent, BarLook look)
+    {
+        var art = context.GetOrAddService<FeedbackArt>();
+        var resources = context.Resources;
+        var bar = Ui.Create("HealthBar", parent).Place(new Vector2(0.5f, 0f), new Vector2(0f, 46f), look.Size, new Vector2(0.5f, 0.5f));
         var health = bar.SceneObject.AddComponent<HealthBar>();
-        var fillSprite = resources.Load<Sprite>("ui/healthbar_fill") ?? art.White;
+        var fillSprite = (look.Fill is { } fillPath ? resources.Load<Sprite>(fillPath) : null) ?? art.White;
         var mine = Ui.Create<Image>("MyHealth", bar);
         mine.Rect().Stretch();
         mine.Sprite = fillSprite;
-        mine.Color = new Color(0.3f, 0.85f, 0.35f);
+        mine.Color = look.Player;
         var theirs = Ui.Create<Image>("OpHealth", bar);
         theirs.Rect().Stretch();
         theirs.Sprite = fillSprite;
-        theirs.Color = new Color(0.9f, 0.25f, 0.3f);
+        theirs.Color = look.Opponent;
         theirs.Type = ImageType.Filled;
         theirs.FillMethod = FillMethod.Horizontal;
         theirs.FillOrigin = (int)FillOrigin.Left;
-        if (resources.Load<Sprite>("ui/healthbar_frame") is { } frameSprite)
+        if (look.Frame is { } framePath && resources.Load<Sprite>(framePath) is { } frameSprite)
         {
             var frame = Ui.Create<Image>("Frame", bar);
-            frame.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 60f));
+            // The frame's border reaches past the bar by the same amount at every size.
+            frame.Rect().Stretch().SizeDelta = new Vector2(40f, 32f);
             frame.Sprite = frameSprite;
             frame.RaycastTarget = false;
         }
@@ -215,28 +237,34 @@ public static class RoundFeedbackBuilder
         health.myIcon = myIcon;
         health.opIcon = opIcon;
         health.txtHealth = txt;
-        health.myCharacter = player ?? CharacterIcons(resources, "default-hero") ?? art.Player;
-        health.opCharacter = opponent ?? CharacterIcons(resources, "default-op") ?? art.Opponent;
+        health.myCharacter = art.Player;
+        health.opCharacter = art.Opponent;
+        return health;
+    }
 
-        // Song time: a slider across the top with the time left on it.
-        var time = Ui.Create("MusicTimeBar", root).Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(480f, 18f), new Vector2(0.5f, 0.5f));
+    /// <summary>A song time bar at the top centre of <paramref name="parent"/>, with the time left on it.</summary>
+    public static MusicTimeBar BuildTimeBar(EngineContext context, Transform? parent, BarLook look)
+    {
+        var art = context.GetOrAddService<FeedbackArt>();
+        var resources = context.Resources;
+        var time = Ui.Create("MusicTimeBar", parent).Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), look.Size, new Vector2(0.5f, 0.5f));
         var timeBar = time.SceneObject.AddComponent<MusicTimeBar>();
         // The frame goes behind: its middle is not see-through.
-        if (resources.Load<Sprite>("ui/timebar_frame") is { } timeFrame)
+        if (look.Frame is { } framePath && resources.Load<Sprite>(framePath) is { } timeFrame)
         {
             var frame = Ui.Create<Image>("Frame", time);
-            frame.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(492f, 30f));
+            frame.Rect().Stretch().SizeDelta = new Vector2(12f, 12f);
             frame.Sprite = timeFrame;
             frame.RaycastTarget = false;
         }
         var back = Ui.Create<Image>("Back", time);
         back.Rect().Stretch();
         back.Sprite = art.White;
-        back.Color = new Color(0f, 0f, 0f, 0.55f);
+        back.Color = look.Opponent;
         var fillArea = Ui.Create("FillArea", time).Stretch();
         var fill = Ui.Create<Image>("Fill", fillArea);
-        fill.Sprite = art.White;
-        fill.Color = new Color(0.35f, 0.9f, 0.5f, 0.9f);
+        fill.Sprite = (look.Fill is { } fillPath ? resources.Load<Sprite>(fillPath) : null) ?? art.White;
+        fill.Color = look.Player;
         var timeSlider = time.SceneObject.AddComponent<Slider>();
         timeSlider.Interactable = false;
         // Full height; the slider moves the right edge.
@@ -251,8 +279,7 @@ public static class RoundFeedbackBuilder
         timeBar.sliderTime = timeSlider;
         timeBar.txtTimeLeft = left;
         timeBar.txtTime = now;
-        timeBar.showTime = context.IsDevelopment;
-        return new RoundBars(health, timeBar, canvas);
+        return timeBar;
     }
 
     /// <summary>A character's two faces from content ("chars/id/icon", "chars/id/iconDie"); null when absent.</summary>

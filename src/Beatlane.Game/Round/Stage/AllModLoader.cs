@@ -61,6 +61,13 @@ public sealed class AllModLoader : Component
             }
             var instance = SceneObject.Instantiate(template, Transform);
             instance.SetActive(false);
+            // A sub-stage is one stage: a pool of its own would load stages without end.
+            if (instance.GetComponent<AllModLoader>() is { } nested)
+            {
+                Log.Warning("Map pool: maps/" + entry.mapId + " has a map pool of its own, which is not used inside a pool");
+                Destroy(nested);
+                if (instance.GetComponent<MapData>() is { } sub) sub.allModLoader = null;
+            }
             controller?.ConnectStageParts(instance);
             entry.map = instance;
         }

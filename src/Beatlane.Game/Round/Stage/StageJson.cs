@@ -66,12 +66,16 @@ internal static class StageJson
     }
 
     /// <summary>"#RRGGBB" or "#RRGGBBAA".</summary>
-    public static Color ColorOf(string? hex, Color fallback)
+    public static Color ColorOf(string? hex, Color fallback) => TryColor(hex, out var c) ? c : fallback;
+
+    public static bool TryColor(string? hex, out Color colour)
     {
-        if (hex is null || hex.Length is not (7 or 9) || hex[0] != '#') return fallback;
-        if (!uint.TryParse(hex.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return fallback;
+        colour = default;
+        if (hex is null || hex.Length is not (7 or 9) || hex[0] != '#') return false;
+        if (!uint.TryParse(hex.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;
         if (hex.Length == 7) v = (v << 8) | 0xFF;
-        return new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
+        colour = new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
+        return true;
     }
 
     /// <summary>The child's keys over the base's; objects one level down ("characters", "health") merge too.</summary>

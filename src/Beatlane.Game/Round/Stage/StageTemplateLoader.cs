@@ -132,9 +132,6 @@ public static class StageTemplateLoader
         map.isAllowSwapPosition = StageJson.Bool(data, "isAllowSwapPosition", false);
         map.isYoutubeVideoOnly = StageJson.Bool(data, "isYoutubeVideoOnly", false);
 
-        var music = data["music"];
-        if (StageJson.Str(music, "start") is { } start) map.backgroundMusicStart = store.Load<AudioClip>(start);
-        if (StageJson.Str(music, "end") is { } end) map.backgroundMusicEnd = store.Load<AudioClip>(end);
 
         if (data["mapping"] is JsonArray mapping)
         {
@@ -157,10 +154,12 @@ public static class StageTemplateLoader
         BuildCutscenes(store, root, cutscenes?["start"], map.listStartAnimation);
         BuildCutscenes(store, root, cutscenes?["end"], map.listEndAnimation);
         BuildCutscenes(store, root, cutscenes?["lose"], map.listLoseAnimation);
+        StageFields.Read(store, id, data, root, map);
         return root;
     }
 
-    private static Character? PlaceCharacter(ResourceStore store, SceneObject stage, JsonNode? place, string role)
+    /// <summary>A character of the stage where its foot point stands; its name and tags may be the stage's own.</summary>
+    internal static Character? PlaceCharacter(ResourceStore store, SceneObject stage, JsonNode? place, string role)
     {
         if (place is null) return null;
         var id = StageJson.Str(place, "id");
@@ -176,6 +175,10 @@ public static class StageTemplateLoader
         obj.Transform.LocalScale = new Vector3(scale * flip, scale, 1f);
         character.SetPosition(new Vector3(StageJson.Num(place, "x", 0f), StageJson.Num(place, "y", 0f), 0f));
         character.SetSortingOrder(StageJson.Int(place, "order", 10));
+        if (StageJson.Str(place, "name") is { } name) obj.Name = name;
+        if (StageJson.Str(place, "tag") is { } tag) character.tag = tag;
+        if (place["tags"] is JsonArray tags)
+            character.tags = [.. tags.Select(t => t is JsonValue v && v.TryGetValue<string>(out var s) ? s : null).OfType<string>()];
         return character;
     }
 
