@@ -334,20 +334,29 @@ public partial class GameController
         if (background is not null) background.LocalScale *= r;
     }
 
+    /// <summary>The camera closes in by the fraction <paramref name="zoom"/> of its size after loading; a later zoom replaces this one.</summary>
     public void SetCameraZoom(float zoom, float seconds)
     {
         var camera = Camera.Main;
-        if (camera is null || zoom <= 0f || baseOrthographicSize <= 0f) return;
-        var target = baseOrthographicSize / zoom;
+        if (camera is null || baseOrthographicSize <= 0f) return;
+        Tween.Kill(camera);
+        var target = (1f - zoom) * baseOrthographicSize;
+        // A zoom through the whole view (or past it) would turn the picture over.
+        if (target <= 0f) return;
         if (seconds <= 0f) camera.OrthographicSize = target;
-        else Tween.To(() => camera.OrthographicSize, v => camera.OrthographicSize = v, target, seconds).SetTarget(this);
+        else Tween.To(() => camera.OrthographicSize, v => camera.OrthographicSize = v, target, seconds).SetTarget(camera);
     }
 
+    /// <summary>The stage grows by the fraction <paramref name="zoom"/> of its scale after loading; a later zoom replaces this one.</summary>
     public void SetMapZoom(float zoom, float seconds)
     {
-        if (StageMap is not { } map || zoom <= 0f) return;
-        mapZoom = baseMapScale * zoom;
-        map.Transform.ScaleTo(mapZoom, Math.Max(0f, seconds));
+        if (StageMap is not { } map) return;
+        var target = (1f + zoom) * baseMapScale;
+        if (target <= 0f) return;
+        Tween.Kill(map.Transform);
+        mapZoom = 1f + zoom;
+        if (seconds <= 0f) map.Transform.LocalScale = new Vector3(target, target, target);
+        else map.Transform.ScaleTo(target, seconds);
     }
 
     /// <summary>The song audio cannot be loaded: the round will not start, and the player is told why.</summary>

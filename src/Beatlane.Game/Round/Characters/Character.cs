@@ -207,7 +207,10 @@ public sealed class Character : Component, BeatTickReceiver, ICharacterVoice, Fe
     [AnimationEventReceiver]
     public void ChangeAnimator(AnimatorController? controller)
     {
-        if (animator is not null && controller is not null) animator.Controller = controller;
+        if (animator is null || controller is null) return;
+        animator.Controller = controller;
+        // The new controller starts from its default speeds: the next beat writes the tempo's again.
+        appliedBpm = 0f;
     }
 
     // ---- Colour ----

@@ -100,4 +100,30 @@ public class AnimationToolTests
             LevelController.ins = null;
         }
     }
+
+    [Fact]
+    public void ZoomTextsCloseTheCameraAndGrowTheStageByFractionsOfTheirLoadedSizes()
+    {
+        using var round = new StageRound("pip-marlowe_chalkline-hop");
+        Assert.True(round.Loaded());
+        var c = round.Controller;
+        var camera = Beatlane.Engine.Rendering.Camera.Main!;
+        var stage = round.Stage!.Transform;
+        var tool = round.Stage.SceneObject.AddComponent<AnimationTool>();
+        tool.SetCameraZoom("0.03:0");
+        Assert.Equal(0.97f * c.baseOrthographicSize, camera.OrthographicSize, 4);
+        tool.SetMapZoom("-0.015:0");
+        Assert.Equal(0.985f * c.baseMapScale, stage.LocalScale.X, 4);
+        Assert.Equal(0.985f, c.mapZoom, 4);
+
+        // A later zoom replaces a running one.
+        tool.SetMapZoom("0.5:1");
+        tool.SetCameraZoom("0.5:1");
+        round.Host.StepSeconds(0.3f, 1f / 60f);
+        tool.SetMapZoom("0:0");
+        tool.SetCameraZoom("0:0");
+        round.Host.StepSeconds(1f, 1f / 60f);
+        Assert.Equal(c.baseMapScale, stage.LocalScale.X, 4);
+        Assert.Equal(c.baseOrthographicSize, camera.OrthographicSize, 4);
+    }
 }

@@ -117,6 +117,17 @@ public sealed class CharacterTests : IDisposable
     }
 
     [Fact]
+    public void ANewControllerGetsTheTempoOnTheNextBeat()
+    {
+        var c = Make();
+        c.Idle(120);
+        c.ChangeAnimator(Resources.Load<Beatlane.Engine.Animation.AnimatorController>("chars/op-rex/animator"));
+        Assert.Equal(1f, c.animator!.GetFloat("IdleSpeed"), 4);
+        c.Idle(120);
+        Assert.Equal(c.idleClip!.Length / 0.5f, c.animator.GetFloat("IdleSpeed"), 4);
+    }
+
+    [Fact]
     public void ACustomClipBlocksSingingUntilItEnds()
     {
         var c = Make();
