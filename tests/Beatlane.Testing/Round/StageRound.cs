@@ -53,6 +53,7 @@ public sealed class StageRound : IDisposable
                 AutoPlay = autoPlay,
             });
             Layout.Controller.background = background.Transform;
+            if (Bars is not null) Bars.TimeBar.controller = Layout.Controller;
         });
         Host.Context.Scenes.LoadImmediately("StageRound");
     }
