@@ -366,6 +366,7 @@ public partial class GameController
         Log.Error("Round of " + songID + " cannot start: " + songLoadError);
         isReadyToStart = false;
         onSongLoadFailed?.Invoke(songLoadError);
+        CannotPlay((musicController?.musicPlayer as MusicPlayer)?.loadProblem ?? new ContentProblem("song " + songID, "", "the song's audio could not be loaded"));
     }
 
     // ---- Cut-scenes ----

@@ -232,7 +232,7 @@ public partial class GameController : SceneController
         songID = song.id ?? "";
         isDataSwap = song.isDataSwap;
         LoadLayoutConstants();
-        StartTask(LoadMapData(song));
+        StartTask(new GuardedRoutine(LoadMapData(song), OnLoadingFailed));
     }
 
     public virtual void LoadLayoutConstants()
@@ -259,12 +259,14 @@ public partial class GameController : SceneController
         isReadyToStart = false;
         var choices = ReadStageChoices();
         var songStage = LoadStage(song, choices);
+        if (StageCannotPlay(song.id ?? "")) yield break;
         if (StageMap?.allModLoader is { } pool)
         {
             yield return new WaitUntil(() => pool.isLoadMapDone);
             pool.SetCurrentMap();
         }
         musicController.Init(song, this);
+        if (ChartCannotPlay()) yield break;
         if (musicController.bpm > 0) focusSwitchInterval = GameConfig.focusChangeBeats * BPMTick.SecondsPerBeat(musicController.bpm);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $" time change focus num {focusSwitchInterval} + bpm {musicController.bpm} "));
         if (musicController.musicPlayer is { } player)
@@ -281,6 +283,7 @@ public partial class GameController : SceneController
         SizeCameraAndLayout();
         UpdateDistanceMoving();
         resetSpeed();
+        if (SpeedCannotPlay()) yield break;
         isLoadMapDone = true;
         if (StageMap is { listStartAnimation.Count: > 0 }) animationRoutine = StartTask(PlayStartAnimations());
         else OnStartAnimationsDone();
@@ -306,7 +309,7 @@ public partial class GameController : SceneController
     /// <summary>Starts the countdown once the song audio, the loading and the cut-scenes are all done.</summary>
     public void startGame(int mode)
     {
-        if (!isReadyToStart || !isLoadMapDone || musicController is null) return;
+        if (!isReadyToStart || !isLoadMapDone || musicController is null || cannotPlay is not null) return;
         if (mode != 2 && !musicController.CanStartGame()) return;
         // The later of the ready events starts the round; a repeat must not start a second countdown.
         if (mode != 0 && isGameStarted) return;
@@ -785,7 +788,7 @@ public partial class GameController : SceneController
 
     public void ChangeSpeed(float v)
     {
-        if (v <= 0f)
+        if (!RoundPlayability.IsPlayableSpeed(v))
         {
             Log.Error("Refused note speed " + v.ToString(CultureInfo.InvariantCulture) + "; keeping " + boxSpeed.ToString(CultureInfo.InvariantCulture));
             return;

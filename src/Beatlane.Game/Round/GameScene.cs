@@ -52,11 +52,8 @@ public static class GameScene
         c.SceneObject.AddComponent<DevRoundKeys>().controller = c;
         player.SceneObject.AddComponent<SongClockReport>().player = player;
         c.SceneObject.AddComponent<CutsceneSkipKey>().controller = c;
-        var errorText = new SceneObject("SongLoadError").AddComponent<WorldText>();
-        errorText.Size = 0.5f;
-        errorText.Color = new Color(1f, 0.4f, 0.4f);
-        errorText.SortingOrder = 300;
-        c.onSongLoadFailed += message => errorText.Text = message;
+        // Until the menus a round goes back to exist, a round that cannot play goes back to the start.
+        c.fallbackLeaveScene = GameScenes.StartupScene;
         return layout;
     }
 

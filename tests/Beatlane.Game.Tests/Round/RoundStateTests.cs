@@ -218,18 +218,3 @@ public class RoundStateTests
         Assert.Equal(c.playTime - c.timeMoving, round.SongTime, 3);
     }
 }
-
-public class EmptyRoundTests
-{
-    [Theory]
-    [InlineData("{\"bpm\":100,\"track_1\":[]}")]
-    [InlineData("not a chart")]
-    public void RoundWithoutNotesStillPlaysToTheSongEnd(string chart)
-    {
-        using var round = new RoundHarness(chart, 6f);
-        Assert.True(round.RunUntil(() => round.Controller.gameState == GameState.PRE_GAME_OVER, maxFrames: 2000));
-        Assert.Equal(0, round.Controller.generatedNoteCount);
-        Assert.Equal(1, round.Hud.ShowResultScreenCalls);
-        Assert.InRange(round.SongTime, 6f - 0.2f, 6f);
-    }
-}

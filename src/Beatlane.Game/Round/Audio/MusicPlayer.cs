@@ -27,6 +27,9 @@ public class MusicPlayer : Component, ISongPlayer, IVocalVolume
     public event Action? onLoadMusicCompleted;
     public event Action? onLoadMusicError;
 
+    /// <summary>Which song file failed to load and why; null while nothing failed.</summary>
+    public ContentProblem? loadProblem { get; private set; }
+
     /// <summary>Finds a song file by its relative path ("MusicData/x.mp3"): the data folder first, then the content.</summary>
     public Func<string, string?> FindSongFile { get; set; } = DefaultFindSongFile;
 
@@ -101,6 +104,7 @@ public class MusicPlayer : Component, ISongPlayer, IVocalVolume
         isLoadAnnounced = false;
         ownsClips = false;
         loadFailed = false;
+        loadProblem = null;
         pendingTime = 0;
         instSource!.Clip = null;
         voiceSource!.Clip = null;
@@ -121,7 +125,7 @@ public class MusicPlayer : Component, ISongPlayer, IVocalVolume
         Log.Info("load from directory :: path :: " + (path ?? relative));
         if (path is null)
         {
-            Fail("Song file " + relative + " is in neither the data folder nor the content");
+            Fail(new ContentProblem(relative, "", "the song file is in neither the data folder nor the content"));
             yield break;
         }
         var request = AudioClipRequest.Load(path);
@@ -131,7 +135,7 @@ public class MusicPlayer : Component, ISongPlayer, IVocalVolume
         // A request that fails only when it completes is a failure too, not an empty clip.
         if (request.Failed || request.Clip is null)
         {
-            Fail("Song file " + path + " could not be decoded: " + (request.Error ?? "no clip"));
+            Fail(new ContentProblem(relative, "", "the song file could not be decoded (" + (request.Error ?? "no clip") + ")"));
             yield break;
         }
         source.Clip = request.Clip;
@@ -141,11 +145,12 @@ public class MusicPlayer : Component, ISongPlayer, IVocalVolume
 
     protected void RaiseLoadCompleted() => onLoadMusicCompleted?.Invoke();
 
-    private void Fail(string message)
+    private void Fail(ContentProblem problem)
     {
-        Log.Error(message);
+        Log.Error(problem.ToString());
         if (loadFailed) return;
         loadFailed = true;
+        loadProblem = problem;
         onLoadMusicError?.Invoke();
     }
 

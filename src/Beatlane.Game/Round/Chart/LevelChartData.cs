@@ -37,6 +37,12 @@ public sealed class LevelChartData
     /// <summary>Whether a chart text was found and parsed.</summary>
     public bool IsLoaded { get; private set; }
 
+    /// <summary>Where the chart was read from ("Level/x.json", the data folder's "x.json", a stage's chart).</summary>
+    public string SourceFile { get; private set; } = "";
+
+    /// <summary>Why no chart could be read; null when one was.</summary>
+    public ContentProblem? LoadProblem { get; private set; }
+
     public LevelChartData() { }
 
     /// <summary>Finds the chart of the level manager's difficulty: stage chart, then downloaded file, then built-in.</summary>
@@ -47,10 +53,12 @@ public sealed class LevelChartData
     {
         this.songId = songId;
         Log.Info("Load file name " + chartName);
-        var text = FindText(chartName, stageData, source, difficulty);
+        var (text, file) = FindText(chartName, stageData, source, difficulty);
+        SourceFile = file;
         if (text is null)
         {
             Log.Error("Chart not found: \"" + chartName + "\" (song " + songId + "); the round has no notes");
+            LoadProblem = new ContentProblem(file, "", "the chart does not exist");
             return;
         }
         Load(text, chartName);
@@ -60,7 +68,8 @@ public sealed class LevelChartData
     public static LevelChartData FromText(string songId, string text, string chartName = "")
     {
         var chart = new LevelChartData { songId = songId };
-        chart.Load(text, chartName.Length > 0 ? chartName : songId);
+        chart.SourceFile = chartName.Length > 0 ? chartName : songId;
+        chart.Load(text, chart.SourceFile);
         return chart;
     }
 
@@ -89,24 +98,26 @@ public sealed class LevelChartData
             yield return entry;
     }
 
-    private static string? FindText(string chartName, IStageChartSource? stageData, IChartTextSource source, DifficultMode difficulty)
+    /// <summary>The chart's text and where it comes from (named in messages about it).</summary>
+    private static (string? Text, string File) FindText(string chartName, IStageChartSource? stageData, IChartTextSource source, DifficultMode difficulty)
     {
         var stageCharts = stageData?.noteDatas;
         var index = (int)difficulty;
         if (stageCharts is { Count: > 0 })
         {
             // A stage that carries fewer charts than the difficulty needs falls through to the files.
-            if (index >= 0 && index < stageCharts.Count && !string.IsNullOrEmpty(stageCharts[index])) return stageCharts[index];
+            if (index >= 0 && index < stageCharts.Count && !string.IsNullOrEmpty(stageCharts[index]))
+                return (stageCharts[index], "the stage's chart for " + difficulty);
             Log.Warning("Stage has no chart for difficulty " + difficulty + " (" + stageCharts.Count + " charts); using the chart files");
         }
         if (!ContentId.IsValid(chartName))
         {
             Log.Error("Chart name refused: \"" + chartName + "\"");
-            return null;
+            return (null, "chart \"" + chartName + "\"");
         }
         var downloaded = source.ReadDownloaded(chartName);
-        if (!string.IsNullOrEmpty(downloaded)) return downloaded;
-        return source.ReadBuiltIn(chartName);
+        if (!string.IsNullOrEmpty(downloaded)) return (downloaded, chartName + ".json in the data folder");
+        return (source.ReadBuiltIn(chartName), "Level/" + chartName + ".json");
     }
 
     private void Load(string text, string chartName)
@@ -114,11 +125,13 @@ public sealed class LevelChartData
         if (string.IsNullOrWhiteSpace(text))
         {
             Log.Error("Chart \"" + chartName + "\" is empty; the round has no notes");
+            LoadProblem = new ContentProblem(SourceFile, "", "the chart is empty");
             return;
         }
         if (text.Length > MaxChartChars)
         {
             Log.Error("Chart \"" + chartName + "\" is too large (" + text.Length + " characters); the round has no notes");
+            LoadProblem = new ContentProblem(SourceFile, "", "the chart is too large");
             return;
         }
         // The reader works on UTF-8; the buffer goes back to the pool for the next chart.
@@ -197,6 +210,7 @@ public sealed class LevelChartData
             if (!isObject)
             {
                 Log.Error("Chart \"" + chartName + "\" is not a JSON object; the round has no notes");
+                LoadProblem = new ContentProblem(SourceFile, "", "the chart is not a JSON object");
                 return;
             }
         }
@@ -204,6 +218,7 @@ public sealed class LevelChartData
         {
             // Any failure of the text (a lone surrogate escape reads as an InvalidOperationException) costs the chart, never the round.
             Log.Error("Chart \"" + chartName + "\" is not valid JSON (" + e.Message + "); the round has no notes");
+            LoadProblem = new ContentProblem(SourceFile, "", "the chart cannot be read (" + e.Message + ")");
             segments.Clear();
             return;
         }

@@ -18,7 +18,7 @@ public sealed class DevRoundKeys : Component
     protected override void Update()
     {
         var c = controller;
-        if (c is null) return;
+        if (c is null || c.cannotPlay is not null) return; // the popup has its own keys
         var input = EngineContext.Current.Input;
         if (input.GetKeyDown(Key.P) || input.GetKeyDown(Key.Escape))
         {

@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Beatlane.Engine;
 using Beatlane.Engine.Content;
+using Beatlane.Game.Foundation;
 
 namespace Beatlane.Game.Round.Stage;
 
@@ -28,8 +29,12 @@ internal static class StageJson
         return node;
     }
 
-    public static JsonObject? Read(ResourceStore store, string path)
+    public static JsonObject? Read(ResourceStore store, string path) => Read(store, path, out _);
+
+    /// <summary>The data file's object; null when it is missing (no problem) or cannot be used (logged, and the problem given).</summary>
+    public static JsonObject? Read(ResourceStore store, string path, out ContentProblem? problem)
     {
+        problem = null;
         var text = store.LoadText(path);
         if (text is null) return null;
         try
@@ -39,6 +44,7 @@ internal static class StageJson
         catch (Exception e)
         {
             Log.Error("Data file '" + path + "' is not valid: " + e.Message);
+            problem = new ContentProblem(path, "", "is not valid (" + e.Message + ")");
             return null;
         }
     }

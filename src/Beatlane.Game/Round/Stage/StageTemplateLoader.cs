@@ -25,10 +25,10 @@ public static class StageTemplateLoader
     /// <summary>Teaches the game's resource store the three template kinds (the game's set-up calls it once).</summary>
     public static void Register(EngineContext context)
     {
-        context.Resources.RegisterLoader<Template>(Load);
+        context.Resources.RegisterLoader<Template>((store, path) => Load(store, path, context.GetOrAddService<ContentProblems>()));
     }
 
-    private static Template? Load(ResourceStore store, string path)
+    private static Template? Load(ResourceStore store, string path, ContentProblems problems)
     {
         var slash = path.IndexOf('/');
         if (slash <= 0) return null;
@@ -37,44 +37,97 @@ public static class StageTemplateLoader
         if (!ContentId.IsValid(id)) return null;
         return folder switch
         {
-            "maps" => LoadStage(store, id),
-            "chars" => LoadCharacter(store, id),
-            "notes" => LoadNoteSkin(store, id),
+            "maps" => LoadStage(store, id, problems),
+            "chars" => LoadCharacter(store, id, problems),
+            "notes" => LoadNoteSkin(store, id, problems),
             _ => null,
         };
     }
 
     // ---- Stages ----
 
-    /// <summary>The stage file with its bases folded in (at most a few levels, never a loop).</summary>
-    internal static JsonObject? ReadStage(ResourceStore store, string id)
+    /// <summary>Deepest chain of "base" stages that is followed.</summary>
+    public const int MaxBaseDepth = 8;
+
+    /// <summary>
+    /// The stage file with its bases folded in. Null when the file is missing, or (with the problem reported) when
+    /// it or a base cannot be read, or its "base" chain is cut, loops back, or is deeper than <see cref="MaxBaseDepth"/>:
+    /// a stage that lacks what its base was to give is not shown half made.
+    /// </summary>
+    internal static JsonObject? ReadStage(ResourceStore store, string id, ContentProblems problems)
     {
         var chain = new List<JsonObject>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var current = id;
-        while (current is not null && chain.Count < 8)
+        var from = "maps/" + id + ".json";
+        while (current is not null)
         {
-            if (!seen.Add(current) || !ContentId.IsValid(current)) break;
-            var json = StageJson.Read(store, "maps/" + current + ".json");
+            ContentProblem? cut = null;
+            if (!ContentId.IsValid(current)) cut = new(from, "base", "'" + current + "' is not a stage id");
+            else if (!seen.Add(current)) cut = new(from, "base", current == id && chain.Count == 1 ? "names the stage itself" : "'" + current + "' leads back into the chain");
+            else if (chain.Count >= MaxBaseDepth) cut = new(from, "base", "the chain of bases is deeper than " + MaxBaseDepth);
+            if (cut is not null)
+            {
+                problems.Report("maps/" + id, cut);
+                return null;
+            }
+            var file = "maps/" + current + ".json";
+            var json = StageJson.Read(store, file, out var unreadable);
             if (json is null)
             {
-                if (chain.Count > 0) Log.Error("Stage " + id + " extends '" + current + "', which does not exist");
-                break;
+                if (unreadable is not null) problems.Report("maps/" + id, unreadable);
+                else if (chain.Count > 0) problems.Report("maps/" + id, new(from, "base", "'" + current + "' does not exist"));
+                return null;
             }
             chain.Add(json);
+            from = file;
             current = StageJson.Str(json, "base");
         }
-        if (chain.Count == 0) return null;
         var merged = chain[^1];
         for (var i = chain.Count - 2; i >= 0; i--) merged = StageJson.Merge(merged, chain[i]);
         merged.Remove("base");
         return merged;
     }
 
-    private static Template? LoadStage(ResourceStore store, string id)
+    private static Template? LoadStage(ResourceStore store, string id, ContentProblems problems)
     {
-        var data = ReadStage(store, id);
-        return data is null ? null : new Template(id, parent => BuildStage(store, id, data, parent));
+        var data = ReadStage(store, id, problems);
+        if (data is null) return null;
+        if (StageProblem(store, id, data, problems) is { } problem)
+        {
+            problems.Report("maps/" + id, problem);
+            return null;
+        }
+        return new Template(id, parent => BuildStage(store, id, data, parent));
+    }
+
+    private static readonly string[] Roles = ["player", "opponent", "companion"];
+
+    /// <summary>What would make the stage show nothing where it should: a character that is not one or is scaled to nothing, a note skin that is not one.</summary>
+    private static ContentProblem? StageProblem(ResourceStore store, string id, JsonObject data, ContentProblems problems)
+    {
+        var file = "maps/" + id + ".json";
+        var characters = data["characters"] as JsonObject;
+        foreach (var role in Roles)
+        {
+            var place = characters?[role];
+            if (place is null) continue;
+            var field = "characters." + role;
+            var character = StageJson.Str(place, "id");
+            var path = ContentId.PathOf("chars", character);
+            if (path is null || store.Load<Template>(path) is null)
+                return problems.Find(path ?? "") ?? new(file, field + ".id", "'" + character + "' is not a character");
+            // A number that does not read takes its default; one that reads as (almost) zero hides the character.
+            if (!StageScale.IsVisible(StageJson.Num(place, "scale", 1f)))
+                return new(file, field + ".scale", "the character is scaled to nothing (" + place["scale"]!.ToJsonString() + ")");
+        }
+        if (StageJson.Str(data, "noteSkin") is { } skin)
+        {
+            var path = ContentId.PathOf("notes", skin);
+            if (path is null || store.Load<Template>(path) is null)
+                return problems.Find(path ?? "") ?? new(file, "noteSkin", "'" + skin + "' is not a note skin");
+        }
+        return null;
     }
 
     private static SceneObject BuildStage(ResourceStore store, string id, JsonObject data, Transform? parent)
@@ -258,12 +311,28 @@ public static class StageTemplateLoader
 
     // ---- Characters ----
 
-    private static Template? LoadCharacter(ResourceStore store, string id)
+    private static Template? LoadCharacter(ResourceStore store, string id, ContentProblems problems)
     {
-        var info = StageJson.Read(store, "chars/" + id + "/info.json");
-        if (info is null) return null;
-        return new Template(id, parent => BuildCharacter(store, id, info, parent));
+        var file = "chars/" + id + "/info.json";
+        var info = StageJson.Read(store, file, out var unreadable);
+        ContentProblem? problem = unreadable;
+        if (info is not null)
+        {
+            foreach (var field in CharacterSizes)
+                if (!StageScale.IsVisible(StageJson.Num(info, field, 1f)))
+                    problem ??= new(file, field, "the character's size is nothing (" + info[field]!.ToJsonString() + ")");
+            if (problem is null && store.Load<AnimatorController>("chars/" + id + "/animator") is not { States.Count: > 0 })
+                problem = new("chars/" + id + "/animator.json", "states", "the character has no animation to show");
+        }
+        if (problem is not null)
+        {
+            problems.Report("chars/" + id, problem);
+            return null;
+        }
+        return info is null ? null : new Template(id, parent => BuildCharacter(store, id, info, parent));
     }
+
+    private static readonly string[] CharacterSizes = ["pixelsPerUnit", "frameWidth", "frameHeight", "characterSelectionScale"];
 
     private static SceneObject BuildCharacter(ResourceStore store, string id, JsonObject info, Transform? parent)
     {
@@ -315,11 +384,20 @@ public static class StageTemplateLoader
 
     private static readonly string[] Directions = ["left", "down", "up", "right"];
 
-    private static Template? LoadNoteSkin(ResourceStore store, string id)
+    private static Template? LoadNoteSkin(ResourceStore store, string id, ContentProblems problems)
     {
         var atlas = store.Load<SpriteAtlas>("notes/" + id);
-        if (atlas is null) return null;
+        if (atlas is null)
+        {
+            if (store.Exists("notes/" + id)) problems.Report("notes/" + id, new("notes/" + id + ".xml", "", "the note skin's sheet or atlas cannot be read"));
+            return null;
+        }
         var skin = new NoteSkinArt(atlas);
+        if (skin.MissingFrame() is { } missing)
+        {
+            problems.Report("notes/" + id, new("notes/" + id + ".xml", "SubTexture", atlas.Sprites.Count == 0 ? "the note skin has no frames" : "the note skin has no frame '" + missing + "'"));
+            return null;
+        }
         var shortNote = new Template(id + "-short", parent => BuildNote(skin, id + "-short", isLong: false, parent));
         var longNote = new Template(id + "-long", parent => BuildNote(skin, id + "-long", isLong: true, parent));
         return new Template(id, parent =>
@@ -354,6 +432,18 @@ public static class StageTemplateLoader
                 OpponentTrailEnd[i] = atlas.GetSprite("opponent trailend " + d);
                 Receptor[i] = atlas.GetSprite("receptor " + d);
             }
+        }
+
+        /// <summary>The name of a frame every note needs (the heads, the receptors) that the skin lacks, or null.</summary>
+        public string? MissingFrame()
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                if (PlayerHead[i] is null) return "player " + Directions[i];
+                if (OpponentHead[i] is null) return "opponent " + Directions[i];
+                if (Receptor[i] is null) return "receptor " + Directions[i];
+            }
+            return null;
         }
 
         /// <summary>A trail one unit tall from its bottom edge, so a hold scaled by its length reaches the note's end.</summary>

@@ -1,6 +1,7 @@
 using Beatlane.Engine;
 using Beatlane.Engine.Content;
 using Beatlane.Engine.Hosting;
+using Beatlane.Game.Foundation;
 using Beatlane.Game.Round.Stage;
 using Beatlane.Testing;
 
@@ -69,5 +70,34 @@ public sealed class StageFileReadingTests : IDisposable
         Assert.False(dialog.Load("maps/badDialogue.json"));
         Assert.Empty(dialog.lines);
         Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("maps/badDialogue", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("<TextureAtlas imagePath=\"skin.png\"/>", "the note skin has no frames")]
+    [InlineData("<TextureAtlas imagePath=\"skin.png\"><SubTexture name=\"player left\" x=\"0\" y=\"0\" width=\"4\" height=\"4\"/></TextureAtlas>", "'opponent left'")]
+    [InlineData("<TextureAtlas imagePath=\"skin.png\"><SubTexture", "no frames")]
+    public void A_note_skin_without_the_frames_every_note_needs_is_refused_and_named(string xml, string reason)
+    {
+        var content = Directory.CreateTempSubdirectory("beatlane-skin-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(content.FullName, "notes"));
+            File.WriteAllText(Path.Combine(content.FullName, "notes", "skin.xml"), xml);
+            File.Copy(Path.Combine(ContentLocator.Find(AppContext.BaseDirectory)!, "notes", "default-note.png"), Path.Combine(content.FullName, "notes", "skin.png"));
+            using var skinHost = TestGame.NewHost(new HeadlessOptions { ContentRoot = content.FullName });
+            skinHost.Context.MakeCurrent();
+            using var log = Log.Capture();
+
+            Assert.Null(Resources.Load<Template>("notes/skin"));
+            var problem = skinHost.Context.GetOrAddService<ContentProblems>().Find("notes/skin");
+            Assert.NotNull(problem);
+            Assert.Equal("notes/skin.xml", problem.File);
+            Assert.Contains(reason, problem.Reason, StringComparison.Ordinal);
+            Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("notes/skin", StringComparison.Ordinal));
+        }
+        finally
+        {
+            content.Delete(true);
+        }
     }
 }
