@@ -15,9 +15,6 @@ public partial class GameController
     /// <summary>The popup that says so, once shown.</summary>
     public CannotPlayScreen? cannotPlayScreen;
 
-    /// <summary>The scene the way back goes to when the round's menus are not in this game (development scenes).</summary>
-    public string? fallbackLeaveScene;
-
     /// <summary>Raised once, when the round finds that it cannot play.</summary>
     public event Action<ContentProblem>? onCannotPlay;
 

@@ -90,7 +90,6 @@ public partial class GameController
         // An event's own menu, when it is one of the game's scenes; an unknown name keeps the usual one.
         var eventScene = level?.eventId;
         if (!string.IsNullOrEmpty(eventScene) && EngineContext.Current.Scenes.IsRegistered(eventScene)) target = eventScene;
-        if (!EngineContext.Current.Scenes.IsRegistered(target) && fallbackLeaveScene is not null) target = fallbackLeaveScene;
         // A custom song left through the home route would otherwise play in the next round of any mode.
         level?.ResetCustomSong();
         Scenes.Load(target);

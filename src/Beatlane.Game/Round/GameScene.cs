@@ -52,8 +52,6 @@ public static class GameScene
         c.SceneObject.AddComponent<DevRoundKeys>().controller = c;
         player.SceneObject.AddComponent<SongClockReport>().player = player;
         c.SceneObject.AddComponent<CutsceneSkipKey>().controller = c;
-        // Until the menus a round goes back to exist, a round that cannot play goes back to the start.
-        c.fallbackLeaveScene = GameScenes.StartupScene;
         return layout;
     }
 

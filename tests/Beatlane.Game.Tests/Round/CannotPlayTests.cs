@@ -1,4 +1,5 @@
 using Beatlane.Engine;
+using Beatlane.Game.Foundation;
 using Beatlane.Game.Round;
 using Beatlane.Testing.Round;
 
@@ -7,8 +8,6 @@ namespace Beatlane.Game.Tests.Round;
 /// <summary>A round that cannot play stops before its countdown, names the file and field on screen and in the log, and goes back.</summary>
 public class CannotPlayTests
 {
-    private const string Leave = "Leave";
-
     private static void AssertStoppedAndShown(GameController c, RecordingRoundHud hud, LogCapture log, string file, string field)
     {
         var problem = c.cannotPlay;
@@ -43,14 +42,12 @@ public class CannotPlayTests
     {
         using var round = new RoundHarness(chart, 6f);
         using var log = Log.Capture();
-        round.Host.Context.Scenes.Register(Leave, _ => { });
-        round.Controller.fallbackLeaveScene = Leave;
         Assert.True(round.RunUntil(() => round.Controller.cannotPlay is not null, maxFrames: 120));
         round.StepFrames(300); // nothing starts later either
         AssertStoppedAndShown(round.Controller, round.Hud, log, RoundHarness.SongId, field);
 
         round.Controller.cannotPlayScreen!.BackButton!.Press();
-        Assert.True(round.RunUntil(() => round.Host.Context.Scenes.ActiveSceneName == Leave, maxFrames: 300));
+        Assert.True(round.RunUntil(() => round.Host.Context.Scenes.ActiveSceneName == SceneController.SCENE_LEVEL_SELECT, maxFrames: 300));
     }
 
     private const string Song = "pip-marlowe_chalkline-hop";

@@ -16,7 +16,12 @@ public sealed class GameSceneTests : IDisposable
 {
     private readonly HeadlessHost host = TestGame.NewHost();
 
-    public GameSceneTests() => host.Context.MakeCurrent();
+    public GameSceneTests()
+    {
+        host.Context.MakeCurrent();
+        // Songs without a playable chart do not load; these play one note each.
+        foreach (var id in new[] { "first", "second" }) host.Context.Resources.Register("Level/" + id, Of(120, [new N(2f, 0, true)]));
+    }
 
     public void Dispose() => host.Dispose();
 
