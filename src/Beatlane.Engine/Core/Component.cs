@@ -43,6 +43,7 @@ public abstract class Component : EngineObject
     {
         owner = o;
         Hooks = ComponentHookCache.For(GetType());
+        OnBoundInternal();
     }
 
     internal void OnObjectActivated()
@@ -86,6 +87,7 @@ public abstract class Component : EngineObject
         StopAllTasks();
         if (awoken) CallOnDestroy();
         destroyed = true;
+        OnDestroyedInternal();
     }
 
     // Pooled objects are switched on and off all the time: direct calls, as a method-group delegate allocates.
@@ -156,6 +158,8 @@ public abstract class Component : EngineObject
     /// <summary>Engine-side registration (renderers, colliders, canvases) that subclasses cannot forget to call.</summary>
     internal virtual void OnEnableInternal() { }
     internal virtual void OnDisableInternal() { }
+    internal virtual void OnBoundInternal() { }
+    internal virtual void OnDestroyedInternal() { }
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }

@@ -50,7 +50,10 @@ internal sealed class World
                 list.Clear();
                 Collect(PersistentScene, list);
                 Collect(ActiveScene, list);
+                // The spare list is the next rebuild's: sized now, so a rebuild in play (a pooled object switched
+                // on) does not grow it.
                 spareList = frameComponents;
+                spareList.EnsureCapacity(list.Count);
                 frameComponents = list;
             }
             return frameComponents;

@@ -53,6 +53,16 @@ public sealed class RenderSystem : IFrameSystem
     /// <summary>Raised after the world pass and before overlays (debug drawing).</summary>
     public event Action<RenderContext>? WorldDrawn;
 
+    private int existing;
+
+    internal void CountExisting(int delta)
+    {
+        existing = Math.Max(0, existing + delta);
+        if (existing <= renderers.Capacity) return;
+        renderers.EnsureCapacity(existing);
+        sorted.EnsureCapacity(existing);
+    }
+
     internal void Add(Renderer r)
     {
         if (r.registrationIndex >= 0) return;

@@ -23,6 +23,11 @@ public abstract class Renderer : Component
     /// <summary>Draws itself; <paramref name="rc"/> carries the surface, the camera and the screen size.</summary>
     public abstract void Render(RenderContext rc);
 
+    // Every renderer that exists may be enabled: the draw lists are sized by them when they are made (a pool
+    // filled at load), so enabling one in play never grows a list.
+    internal override void OnBoundInternal() => Hosting.EngineContext.CurrentOrNull?.FindService<RenderSystem>()?.CountExisting(1);
+    internal override void OnDestroyedInternal() => Hosting.EngineContext.CurrentOrNull?.FindService<RenderSystem>()?.CountExisting(-1);
+
     internal override void OnEnableInternal() => Hosting.EngineContext.Current.FindService<RenderSystem>()?.Add(this);
     internal override void OnDisableInternal() => Hosting.EngineContext.CurrentOrNull?.FindService<RenderSystem>()?.Remove(this);
 }

@@ -107,6 +107,7 @@ public partial class GameController
     {
         resetSpeed();
         ResetNotePools(true);
+        WarmNotePools();
         passedPlayerBoxCount = 0;
         score = 0;
         scoreAddedToLevel = 0;

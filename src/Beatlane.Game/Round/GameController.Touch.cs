@@ -36,6 +36,12 @@ public partial class GameController
     private readonly List<BoxBase> touchResults = new(16);
     private readonly List<Touch> frameTouches = new(16);
 
+    private void WarmTouchLists(int notes)
+    {
+        heldThisFrame.EnsureCapacity(notes);
+        touchResults.EnsureCapacity(notes);
+    }
+
     /// <summary>The judging scale W of this round's speed; every window and reach of the touch tests is measured in it.</summary>
     public float GetJudgeWindowScale() => GetJudgeWindowScale(boxSpeed, baseSpeed);
 

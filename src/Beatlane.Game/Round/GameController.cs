@@ -79,7 +79,7 @@ public partial class GameController : SceneController
     public readonly SceneObjectPool textTouchEffPool = new();
     public readonly Dictionary<string, SceneObjectPool> touchEffectPoolHash = new(StringComparer.Ordinal);
     public readonly Dictionary<string, SceneObjectPool> specialBoxPoolHash = new(StringComparer.Ordinal);
-    public readonly List<BoxBase> touchedBoxes = [];
+    public readonly List<BoxBase> touchedBoxes = new(16);
 
     // Round values
     public GameState gameState = GameState.PREPARING;
@@ -163,7 +163,7 @@ public partial class GameController : SceneController
     private double followedSongTime;
     private TaskHandle? countdownTask;
     private TaskHandle? resumeMusicTask;
-    private readonly List<BoxBase> batch = [];
+    private readonly List<BoxBase> batch = new(16);
     private readonly List<SongOnset> onsets = [];
     private readonly List<float> beats = [];
 
@@ -284,6 +284,7 @@ public partial class GameController : SceneController
         UpdateDistanceMoving();
         resetSpeed();
         if (SpeedCannotPlay()) yield break;
+        WarmNotePools();
         isLoadMapDone = true;
         if (StageMap is { listStartAnimation.Count: > 0 }) animationRoutine = StartTask(PlayStartAnimations());
         else OnStartAnimationsDone();
@@ -475,18 +476,7 @@ public partial class GameController : SceneController
             var size = MathF.Max(length * boxSpeed, GameConfig.boxSize);
             if (entry.bpm > 0) music.ChangeBPM(entry.bpm);
 
-            var side = entry.playerSection;
-            var id = entry.note_id;
-            var tag = entry.NoteTag;
-
-            if (mapData?.GetMappingItem(id, tag, side) is { } item)
-            {
-                tag = item.mappingTag;
-                if (item.mappingNoteType == -1) continue;
-                if (item.mappingNoteType == 2) side = true;
-                else if (item.mappingNoteType == 1) side = false;
-                if (item.mappingId != NoteMappingItem.ID_FOR_ALL_NOTE) id = item.mappingId;
-            }
+            if (!MapEntry(entry, out var id, out var tag, out var side)) continue;
             if (ChartEvents.Handler is { } handler && handler.HandleEvent(NoteEventType.GENERATE_NOTE, ChartEvents.EventData(id, tag, side))) continue;
 
             entry.notes[0].startTime = start;
@@ -648,12 +638,9 @@ public partial class GameController : SceneController
 
     public SceneObject GetNoteObject(int num, float size, int noteId, string tag, bool isPlayer)
     {
-        if (tag.Length > 0) return GetMappedNoteObject(num, size, noteId, tag, isPlayer);
-        var isLong = size >= DEFAULT_BOX_SIZE_OF_NOTE_SINGLE;
-        var pool = isLong ? boxSquareLongPool : boxSquarePool;
+        var pool = NotePool(size, noteId, tag, isPlayer, out var template);
         var obj = pool.TryGetFree();
         if (obj is not null) return obj;
-        var template = isLong ? boxSquareLongPrefab : boxSquarePrefab;
         if (template is null) throw new InvalidOperationException("The round has no note template");
         obj = SceneObject.Instantiate(template, boxsContainer);
         pool.AddUsed(obj);
@@ -661,18 +648,102 @@ public partial class GameController : SceneController
         return obj;
     }
 
-    public SceneObject GetMappedNoteObject(int num, float size, int noteId, string tag, bool isPlayer)
+    public SceneObject GetMappedNoteObject(int num, float size, int noteId, string tag, bool isPlayer) =>
+        GetNoteObject(num, size, noteId, tag, isPlayer);
+
+    /// <summary>
+    /// The pool a note is taken from and the template a new one is made of: the stage's own note for a tag it
+    /// maps, else the round's short or long note.
+    /// </summary>
+    private SceneObjectPool NotePool(float size, int noteId, string tag, bool isPlayer, out Template? template)
     {
         var isLong = size >= DEFAULT_BOX_SIZE_OF_NOTE_SINGLE;
-        var template = mapData?.GetNoteTemplate(noteId, tag, isPlayer, isLong);
-        if (template is null) return GetNoteObject(num, size, noteId, "", isPlayer);
-        var pool = GetPoolGameObject(isLong ? tag + "-long" : tag);
-        var obj = pool.TryGetFree();
-        if (obj is not null) return obj;
-        obj = SceneObject.Instantiate(template, boxsContainer);
-        pool.AddUsed(obj);
-        obj.GetComponent<BoxBase>()?.setInfo(this, pool);
-        return obj;
+        if (tag.Length > 0 && mapData?.GetNoteTemplate(noteId, tag, isPlayer, isLong) is { } mapped)
+        {
+            template = mapped;
+            return GetPoolGameObject(isLong ? LongPoolKey(tag) : tag);
+        }
+        template = isLong ? boxSquareLongPrefab : boxSquarePrefab;
+        return isLong ? boxSquareLongPool : boxSquarePool;
+    }
+
+    // "<tag>-long", made once per tag rather than for every long note.
+    private readonly Dictionary<string, string> longPoolKeys = new(StringComparer.Ordinal);
+
+    private string LongPoolKey(string tag)
+    {
+        if (!longPoolKeys.TryGetValue(tag, out var key)) longPoolKeys[tag] = key = tag + "-long";
+        return key;
+    }
+
+    /// <summary>
+    /// Parks in each pool as many notes as the chart ever has on the board at once, so that play takes parked
+    /// notes instead of making them. A note lives from its spawn, its travel time before its start, until its
+    /// tail has passed the exit line; every note of the chart counts, filtered or not.
+    /// </summary>
+    public void WarmNotePools()
+    {
+        var chart = musicController?.levelData;
+        if (chart is null || boxSpeed <= 0f || boxsContainer is null) return;
+        var level = LevelController.ins;
+        var exitDistance = ExitDistance();
+        var lives = new Dictionary<SceneObjectPool, (Template? template, List<(float, float)> spans)>();
+        foreach (var entry in chart.AllEntries())
+        {
+            if (!MapEntry(entry, out var id, out var tag, out var side)) continue;
+            var isPlayer = (side != (level?.isSwapCharacter ?? false)) ^ isDataSwap;
+            var size = MathF.Max(entry.length * boxSpeed, GameConfig.boxSize);
+            var pool = NotePool(size, Math.Max(id, 0), tag, isPlayer, out var template);
+            if (!lives.TryGetValue(pool, out var kind)) lives[pool] = kind = (template, []);
+            var start = entry.start_time;
+            // A quarter second either side covers the frame the note is made in and the one it leaves in.
+            kind.spans.Add((start - timeMoving - 0.25f, start + (exitDistance + size) / boxSpeed + 0.25f));
+        }
+        var made = 0;
+        var total = 0;
+        foreach (var (pool, (template, spans)) in lives)
+        {
+            if (template is null) continue;
+            var wanted = NotePeak.Of(spans) + 2;
+            total += wanted;
+            pool.used.EnsureCapacity(wanted);
+            pool.free.EnsureCapacity(wanted);
+            for (var have = pool.used.Count + pool.free.Count; have < wanted; have++)
+            {
+                var obj = SceneObject.Instantiate(template, boxsContainer);
+                obj.GetComponent<BoxBase>()?.setInfo(this, pool);
+                obj.SetActive(false);
+                pool.free.Add(obj);
+                made++;
+            }
+        }
+        // Every note on the board may be held or found by one touch.
+        touchedBoxes.EnsureCapacity(total);
+        WarmTouchLists(total);
+        Log.Info("Note pools ready for chart of song " + songID + ": " + made + " notes made ahead");
+    }
+
+    /// <summary>How far past the tap line a note's head travels before the note leaves the board.</summary>
+    private float ExitDistance()
+    {
+        var tap = GetPerfectArea(isNoteDownToUp).Position.Y;
+        var exit = isNoteDownToUp ? topTransform : bottom1Transform;
+        return exit is not null ? MathF.Abs(tap - exit.Position.Y) : distanceMoving;
+    }
+
+    /// <summary>A chart entry after the stage's note mapping: its id, tag and side; false when the mapping drops it.</summary>
+    private bool MapEntry(LevelChartEntry entry, out int id, out string tag, out bool side)
+    {
+        side = entry.playerSection;
+        id = entry.note_id;
+        tag = entry.NoteTag;
+        if (mapData?.GetMappingItem(id, tag, side) is not { } item) return true;
+        tag = item.mappingTag;
+        if (item.mappingNoteType == -1) return false;
+        if (item.mappingNoteType == 2) side = true;
+        else if (item.mappingNoteType == 1) side = false;
+        if (item.mappingId != NoteMappingItem.ID_FOR_ALL_NOTE) id = item.mappingId;
+        return true;
     }
 
     public SceneObjectPool GetPoolGameObject(string key)

@@ -51,12 +51,12 @@ public sealed class RoundHarness : IDisposable
 
     public bool RunUntil(Func<bool> condition, float dt = 1f / 60f, int maxFrames = 200_000) => Host.RunUntil(condition, dt, maxFrames);
 
-    /// <summary>Every note object the round has made, live or parked.</summary>
+    /// <summary>Every note object the round has put on the board, live or parked; notes made ahead and never used are left out.</summary>
     public IEnumerable<BoxBase> AllNotes()
     {
         foreach (var pool in new[] { Controller.boxSquarePool, Controller.boxSquareLongPool })
         foreach (var obj in pool.used.Concat(pool.free))
-            if (obj.GetComponent<BoxBase>() is { } box) yield return box;
+            if (obj.GetComponent<BoxBase>() is { boxID: not 0 } box) yield return box;
     }
 
     public void Dispose()

@@ -158,7 +158,7 @@ public class ChordHoldTests
         play.Player.HoldSeconds = 0.4f;
         var c = play.Controller;
         play.PlayToEnd();
-        var holds = c.boxSquareLongPool.used.Concat(c.boxSquareLongPool.free).Select(o => o.GetComponent<BoxBase>()!).ToList();
+        var holds = play.Round.AllNotes().Where(n => n.IsLongNote()).ToList();
         Assert.Equal(2, holds.Count);
         Assert.All(holds, h => Assert.True(h.isTouchEnded));
         // Both were let go after 0.4 s, long before their ends: neither ran on for lack of its finger.
