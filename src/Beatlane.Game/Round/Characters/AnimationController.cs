@@ -1,6 +1,6 @@
 using Beatlane.Engine;
 using Beatlane.Engine.Animation;
-using Beatlane.Engine.Platform;
+using Beatlane.Game.Foundation;
 
 namespace Beatlane.Game.Round.Characters;
 
@@ -10,9 +10,6 @@ public sealed class AnimationController : Component
     public AnimationClip[] animationClips = [];
     public Animator? animator;
 
-    /// <summary>The draw behind <see cref="PlayRandomAnimation"/>; seeded in tests.</summary>
-    public RandomRange random = RandomRange.Shared;
-
     protected override void Awake() => animator ??= GetComponent<Animator>() ?? GetComponentInChildren<Animator>(true);
 
     public void PlayAnimation(AnimationClip clip) => animator?.Play(clip.Name);
@@ -20,6 +17,6 @@ public sealed class AnimationController : Component
     public void PlayRandomAnimation()
     {
         if (animationClips.Length == 0) return;
-        PlayAnimation(animationClips[random.NextInt(0, animationClips.Length)]);
+        PlayAnimation(animationClips[GameRandom.Current.NextInt(0, animationClips.Length)]);
     }
 }

@@ -1,11 +1,12 @@
 using System.Globalization;
 using Beatlane.Engine;
 using Beatlane.Game.Foundation;
+using Beatlane.Game.Interface.Triggers;
 
 namespace Beatlane.Game.Round.Feedback;
 
 /// <summary>A health range and the stage reaction fired while health lies in it.</summary>
-public sealed record PlayerHealthChange(int minHealth, int maxHealth, Action? animationTrigger);
+public sealed record PlayerHealthChange(int minHealth, int maxHealth, DoTrigger? animationTrigger);
 
 /// <summary>
 /// The integer health of some stages: stage reactions by health range, and the lose step when it runs out.
@@ -67,7 +68,7 @@ public sealed class PlayerHealth2 : Component
     {
         foreach (var entry in listHealthChangeTrigger)
         {
-            if (entry.minHealth <= currentHealth && currentHealth <= entry.maxHealth) entry.animationTrigger?.Invoke();
+            if (entry.minHealth <= currentHealth && currentHealth <= entry.maxHealth && Alive(entry.animationTrigger)) entry.animationTrigger!.Trigger();
         }
     }
 }

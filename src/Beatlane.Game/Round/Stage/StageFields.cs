@@ -45,7 +45,7 @@ internal static class StageFields
         ReadNotePrefabs(store, file, root, Arr(file, data, "notePrefabs"), map);
 
         var context = EngineContext.Current;
-        if (Obj(file, data, "tapEffect") is { } tap) map.tapEffect = RoundFeedbackBuilder.TouchEffectTemplate(context, TouchLook(file, id, tap));
+        if (Obj(file, data, "tapEffect") is { } tap) map.tapEffect = TapEffect(context, file, id, root, tap);
         if (Obj(file, data, "hitText") is { } hit) map.textScoreBonusEffectTemplate = RoundFeedbackBuilder.HitTextTemplate(context, HitLook(store, file, id, hit));
 
         var music = Obj(file, data, "music");
@@ -56,6 +56,7 @@ internal static class StageFields
         if (map.musicVoice is not null && map.musicInst is null) Unusable(file, "music.voice", "is used only beside \"inst\"");
         map.noteDataNames = ReadCharts(store, file, Arr(file, data, "charts"));
 
+        if (Obj(file, data, "playerHealth2") is { } second) ReadSecondHealth(file, root, second);
         if (Obj(file, data, "gameOver") is { } gameOver) map.animCustomGameOver = BuildGameOver(store, file, root, gameOver);
         if (Obj(file, data, "mapPool") is { } pool) map.allModLoader = BuildMapPool(file, root, pool);
         if (Obj(file, data, "healthBar") is { } health)
@@ -153,7 +154,56 @@ internal static class StageFields
                 player.animTime = StageJson.Num(prop, "frameTime", 0.1f);
             }
             else renderer.Sprite = Asset<Sprite>(store, file, field + ".picture", StageJson.Str(prop, "picture"));
+            AddPropMotion(store, file, field, prop, obj, renderer);
         }
+    }
+
+    /// <summary>What makes a prop move: an animator with its triggers (on demand and on the beat) and a beat pulse.</summary>
+    private static void AddPropMotion(ResourceStore store, string file, string field, JsonObject prop, SceneObject obj, SpriteRenderer renderer)
+    {
+        Animator? animator = null;
+        if (Asset<AnimatorController>(store, file, field + ".controller", StageJson.Str(prop, "controller")) is { } controller)
+        {
+            animator = obj.AddComponent<Animator>();
+            animator.Target = renderer;
+            animator.Controller = controller;
+            obj.AddComponent<AnimationController>().animationClips = [.. controller.Clips];
+        }
+        foreach (var (key, onBeat) in new[] { ("trigger", false), ("beatTrigger", true) })
+        {
+            if (StageJson.Str(prop, key) is not { } name) continue;
+            if (animator is null || !animator.HasParameter(name))
+            {
+                Unusable(file, field + "." + key, "names '" + name + "', which is no parameter of the prop's animator");
+                continue;
+            }
+            var trigger = onBeat ? obj.AddComponent<AnimationTick>() : obj.AddComponent<Interface.Triggers.AnimationTrigger>();
+            trigger.animators = [animator];
+            trigger.triggerName = name;
+        }
+        if (Obj(file, prop, field + ".pulse") is { } pulse)
+        {
+            // The beat reaches one reaction of an object.
+            if (obj.GetComponent<AnimationTick>() is not null)
+            {
+                Unusable(file, field + ".pulse", "is given beside a \"beatTrigger\"; a prop follows the beat one way");
+                return;
+            }
+            var tick = obj.AddComponent<ImageScaleTick>();
+            var peak = StageJson.Num(pulse, "scale", 1.2f);
+            tick.scale = new Vector2(peak * obj.Transform.LocalScale.X, peak * obj.Transform.LocalScale.Y);
+            tick.time = StageJson.Num(pulse, "time", 0.5f);
+        }
+    }
+
+    /// <summary>The trigger of a stage object by name, for the stage's senders (touch effect lanes, health ranges).</summary>
+    private static Interface.Triggers.DoTrigger? TriggerOf(string file, string field, SceneObject root, JsonNode? node)
+    {
+        if (node is null) return null;
+        var name = node is JsonValue v && v.TryGetValue<string>(out var s) ? s : null;
+        if (name is not null && root.Find(name)?.GetComponent<Interface.Triggers.DoTrigger>() is { } trigger) return trigger;
+        Unusable(file, field, "names no stage object with a trigger");
+        return null;
     }
 
     /// <summary>A prop that is a character reads its id from "character".</summary>
@@ -221,6 +271,22 @@ internal static class StageFields
 
     // ---- Effects ----
 
+    /// <summary>The stage's touch effect; its lanes may fire triggers of the stage's objects.</summary>
+    private static Template TapEffect(EngineContext context, string file, string id, SceneObject root, JsonObject tap)
+    {
+        var look = TouchLook(file, id, tap);
+        var plain = RoundFeedbackBuilder.TouchEffectTemplate(context, look);
+        if (Arr(file, tap, "tapEffect.triggers") is not { Count: > 0 } names) return plain;
+        var triggers = new Interface.Triggers.DoTrigger?[names.Count];
+        for (var i = 0; i < names.Count; i++) triggers[i] = TriggerOf(file, "tapEffect.triggers[" + i + "]", root, names[i]);
+        return new Template(look.Id, parent =>
+        {
+            var made = plain.Instantiate(parent);
+            if (made.GetComponent<TouchEffect>() is { } fx) fx.listTrigger = (Interface.Triggers.DoTrigger?[])triggers.Clone();
+            return made;
+        });
+    }
+
     private static TouchEffectLook TouchLook(string file, string id, JsonObject tap)
     {
         var d = TouchEffectLook.Default;
@@ -285,7 +351,30 @@ internal static class StageFields
         return texts;
     }
 
-    // ---- Game over, map pool, bars ----
+    // ---- Second health, game over, map pool, bars ----
+
+    private static void ReadSecondHealth(string file, SceneObject root, JsonObject item)
+    {
+        var health = root.AddComponent<PlayerHealth2>();
+        health.maxHealth = Math.Max(1, StageJson.Int(item, "maxHealth", 20));
+        health.currentHealth = Math.Clamp(StageJson.Int(item, "currentHealth", health.maxHealth), 0, health.maxHealth);
+        var ranges = new List<PlayerHealthChange>();
+        if (Arr(file, item, "playerHealth2.triggers") is { } list)
+            for (var i = 0; i < list.Count; i++)
+            {
+                var field = "playerHealth2.triggers[" + i + "]";
+                var name = (list[i] as JsonObject)?["trigger"];
+                if (name is null)
+                {
+                    Unusable(file, field + ".trigger", "is missing");
+                    continue;
+                }
+                if (TriggerOf(file, field + ".trigger", root, name) is not { } trigger) continue;
+                ranges.Add(new PlayerHealthChange(StageJson.Int(list[i], "minHealth", 0), StageJson.Int(list[i], "maxHealth", health.maxHealth), trigger));
+            }
+        health.listHealthChangeTrigger = [.. ranges];
+    }
+
 
     private static Animator? BuildGameOver(ResourceStore store, string file, SceneObject root, JsonObject item)
     {

@@ -65,7 +65,7 @@ public class AnimationToolTests
         var fired = new List<string>();
         var second = round.Stage.SceneObject.AddComponent<PlayerHealth2>();
         second.controller = round.Controller;
-        second.listHealthChangeTrigger = [new(0, 5, () => fired.Add("low")), new(6, 20, () => fired.Add("high"))];
+        second.listHealthChangeTrigger = [new(0, 5, Fires(() => fired.Add("low"))), new(6, 20, Fires(() => fired.Add("high")))];
         round.Host.Step(1f / 60f);
         tool.ChangePlayerHealth2(-16);
         Assert.Equal(4, second.currentHealth);
@@ -125,5 +125,12 @@ public class AnimationToolTests
         round.Host.StepSeconds(1f, 1f / 60f);
         Assert.Equal(c.baseMapScale, stage.LocalScale.X, 4);
         Assert.Equal(c.baseOrthographicSize, camera.OrthographicSize, 4);
+    }
+
+    private static Beatlane.Game.Interface.Triggers.DoTrigger Fires(Action action)
+    {
+        var trigger = new SceneObject("Trigger").AddComponent<Beatlane.Game.Interface.Triggers.LogicTrigger>();
+        trigger.OnTrigger.AddListener(action);
+        return trigger;
     }
 }

@@ -53,8 +53,8 @@ public class TimeBarTests
         health.controller = c;
         health.listHealthChangeTrigger =
         [
-            new PlayerHealthChange(0, 5, () => fired.Add("low")),
-            new PlayerHealthChange(6, 20, () => fired.Add("high")),
+            new PlayerHealthChange(0, 5, Fires(() => fired.Add("low"))),
+            new PlayerHealthChange(6, 20, Fires(() => fired.Add("high"))),
         ];
         round.Step();
         Assert.Same(health, PlayerHealth2.ins);
@@ -85,5 +85,12 @@ public class TimeBarTests
         Assert.Null(PlayerHealth2.ins);
         first.Context.MakeCurrent();
         Assert.Same(health, PlayerHealth2.ins);
+    }
+
+    private static Beatlane.Game.Interface.Triggers.DoTrigger Fires(Action action)
+    {
+        var trigger = new SceneObject("Trigger").AddComponent<Beatlane.Game.Interface.Triggers.LogicTrigger>();
+        trigger.OnTrigger.AddListener(action);
+        return trigger;
     }
 }

@@ -1,5 +1,6 @@
 using Beatlane.Engine;
 using Beatlane.Engine.Audio;
+using Beatlane.Engine.Animation;
 using Beatlane.Engine.Content;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Rendering;
@@ -35,12 +36,15 @@ public class StageFieldsTests
           "props": [
             { "name": "Speaker", "sheet": "maps/props/speaker-thump", "frameTime": 0.05, "position": { "x": 2, "y": 1 }, "order": 3 },
             { "name": "Sign", "picture": "maps/stage-city/neon-sign", "scale": 0.5 },
-            { "name": "Crowd", "character": "default-cp", "x": 0, "y": -4, "scale": 0.6 }
+            { "name": "Crowd", "character": "default-cp", "x": 0, "y": -4, "scale": 0.6 },
+            { "name": "Dancer", "picture": "maps/stage-city/neon-sign", "controller": "chars/default-cp/animator", "trigger": "Sing0", "beatTrigger": "Idle" },
+            { "name": "Thump", "picture": "maps/stage-city/neon-sign", "scale": 2, "pulse": { "scale": 1.1, "time": 0.2 } }
           ],
-          "ticks": ["Crowd"],
+          "ticks": ["Crowd", "Dancer", "Thump"],
+          "playerHealth2": { "maxHealth": 10, "triggers": [ { "minHealth": 0, "maxHealth": 3, "trigger": "Dancer" } ] },
           "perfectArea": "neon-note",
           "notePrefabs": [ { "tag": "gem", "skin": "gem-note", "noteType": 2, "isShortNoteOnly": true } ],
-          "tapEffect": { "id": "stage-sparks", "picture": "ui/spark", "colors": ["#FF0000", "#00FF00"], "time": 0.3, "count": 6 },
+          "tapEffect": { "id": "stage-sparks", "picture": "ui/spark", "colors": ["#FF0000", "#00FF00"], "time": 0.3, "count": 6, "triggers": ["Dancer"] },
           "hitText": { "pictures": { "perfect": "hittext/good" }, "colors": { "perfect": "#FF000080" } },
           "music": { "start": "Audio/intro1", "end": "Audio/intro2", "inst": "Audio/intro3", "voice": "Audio/intro4" },
           "charts": ["Level/pip-marlowe_chalkline-hop-easy", "Level/pip-marlowe_chalkline-hop", ""],
@@ -79,8 +83,16 @@ public class StageFieldsTests
         Assert.Equal(0.05f, speaker.animTime);
         Assert.NotEmpty(TarqSpriteConverter.Convert(speaker.texture!, speaker.textAsset!));
         Assert.NotNull(map.SceneObject.Find("Sign")!.GetComponent<SpriteRenderer>()!.Sprite);
-        Assert.Equal(["Crowd"], map.listTick.Select(o => o.Name));
+        Assert.Equal(["Crowd", "Dancer", "Thump"], map.listTick.Select(o => o.Name));
         Assert.IsAssignableFrom<BeatTickReceiver>(map.listTick[0].GetComponent<Character>());
+        var dancer = map.listTick[1].GetComponent<Animator>()!;
+        map.listTick[1].GetComponent<BeatTickReceiver>()!.Tick(120);
+        Assert.True(dancer.IsTriggerPending("Idle"));
+        var thump = map.listTick[2].GetComponent<ImageScaleTick>()!;
+        Assert.Equal(new System.Numerics.Vector2(2.2f, 2.2f), thump.scale);
+        var second = map.GetComponent<PlayerHealth2>()!;
+        Assert.Equal((10, 10), (second.maxHealth, second.currentHealth));
+        Assert.Same(map.listTick[1].GetComponent<Beatlane.Game.Interface.Triggers.AnimationTrigger>(), Assert.Single(second.listHealthChangeTrigger).animationTrigger);
 
         // Second tap line and a tagged note template.
         Assert.Equal(4, map.perfectArea!.Transform.ChildCount);
@@ -94,6 +106,8 @@ public class StageFieldsTests
         Assert.Equal(("stage-sparks", 0.3f), (tap.id, tap.time));
         Assert.Equal(new Color(1f, 0f, 0f, 1f), tap.colorLane[0]);
         Assert.Equal(6, tap.particle!.BurstCount);
+        tap.Play(0);
+        Assert.True(dancer.IsTriggerPending("Sing0"));
         var hit = SceneObject.Instantiate(map.textScoreBonusEffect!).GetComponent<TextScoreBonusEffect>()!;
         Assert.Same(Resources.Load<Sprite>("hittext/good"), hit.gTextPerfect!.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Equal(new Color(1f, 0f, 0f, 128f / 255f), hit.colorEffectPerfect);
@@ -130,7 +144,8 @@ public class StageFieldsTests
               "ticks": ["Nobody", "Ghost"],
               "perfectArea": "no-such-skin",
               "notePrefabs": [ { "tag": "x", "skin": "../../etc" } ],
-              "tapEffect": { "colors": ["red"] },
+              "tapEffect": { "colors": ["red"], "triggers": ["Ghost"] },
+              "playerHealth2": { "triggers": [ { "maxHealth": 3 } ] },
               "hitText": { "pictures": { "good": "hittext/missing" } },
               "music": { "inst": "Audio/none" },
               "charts": "Level/x",
@@ -147,7 +162,7 @@ public class StageFieldsTests
         foreach (var field in new[]
         {
             "characters.opponents", "props[0]", "props[1].sheet", "ticks[0]", "ticks[1]", "perfectArea", "notePrefabs[0].skin",
-            "tapEffect.colors[0]", "hitText.pictures.good", "music.inst", "charts", "gameOver.controller", "mapPool.maps[0].map", "mapPool.maps",
+            "tapEffect.colors[0]", "tapEffect.triggers[0]", "playerHealth2.triggers[0].trigger", "hitText.pictures.good", "music.inst", "charts", "gameOver.controller", "mapPool.maps[0].map", "mapPool.maps",
             "healthBar", "timeBar.frame", "timeBar.color",
         })
             Assert.True(errors.Any(m => m.Contains("\"" + field + "\"", StringComparison.Ordinal)), "no log for " + field);
