@@ -198,6 +198,20 @@ public class RoundStateTests
     }
 
     [Fact]
+    public void AStallLongerThanTheFrameCapLeavesTheBoardWithTheSong()
+    {
+        using var round = PlayingRound();
+        var c = round.Controller;
+        var counted = c.currentTimeMusic;
+        var song = round.SongTime;
+        round.Step(1.2f);
+        Assert.Equal(song + 1.2f, round.SongTime, 3);
+        Assert.Equal(c.playTime - c.timeMoving, round.SongTime, 3);
+        // What is not the board keeps the cap.
+        Assert.Equal(counted + Beatlane.Engine.Core.TimeState.MaxDeltaTime, c.currentTimeMusic, 4);
+    }
+
+    [Fact]
     public void PauseDuringTheRunInAfterARevivalKeepsTheBoardAheadOfTheSong()
     {
         using var round = PlayingRound();
