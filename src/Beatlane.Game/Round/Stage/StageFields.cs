@@ -31,6 +31,8 @@ internal static class StageFields
         ReadAlternates(store, file, root, Arr(file, characters, "characters.opponents"), map.opPlayers, "characters.opponents");
         ReadAlternates(store, file, root, Arr(file, characters, "characters.companions"), map.companionPlayers, "characters.companions");
         ReadProps(store, file, root, Arr(file, data, "props"));
+        // Before anything names a prop's trigger or beat: the kit's components are on the props by then.
+        StagePropComponents.Build(store, id, data["props"], map);
         ReadTicks(file, root, Arr(file, data, "ticks"), map.listTick);
 
         if (StageJson.Str(data, "perfectArea") is { } secondSkin)
