@@ -96,4 +96,29 @@ public class DevKitSceneTests
         Assert.Equal(0, quietBytes);
         Assert.True(surface.DrawCount > 300, $"{surface.DrawCount} draws in a frame");
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 720)]
+    [InlineData(1920, 700)]
+    [InlineData(720, 1280)]
+    public void Every_card_and_the_whole_stage_strip_stay_in_a_window_of_any_shape(int width, int height)
+    {
+        var surface = new RecordingSurface { Keep = true, ScreenSize = new System.Numerics.Vector2(width, height) };
+        using var host = Open(surface);
+        host.Graphics.ScreenSize = new System.Numerics.Vector2(width, height);
+        host.StepFrames(3);
+        var screen = new RectF(0, 0, width, height);
+        var images = new List<Image>();
+        SceneObject.FindAll(images);
+        foreach (var card in images.Where(i => i.Name.StartsWith("Card ", StringComparison.Ordinal) || i.Name == "GalleryButton"))
+            Assert.True(Inside(card.Rect().ScreenRect, screen), $"{card.Name} at {card.Rect().ScreenRect} leaves {width}x{height}");
+        var strip = surface.Draws.Single(d => d.What == "kit-strip").Bounds;
+        Assert.True(Inside(strip, screen), $"the stage strip at {strip} leaves {width}x{height}");
+        foreach (var card in images.Where(i => i.Name.StartsWith("Card ", StringComparison.Ordinal)))
+            Assert.False(card.Rect().ScreenRect.Overlaps(strip), card.Name + " lies over the stage strip");
+    }
+
+    private static bool Inside(RectF r, RectF screen) =>
+        r.X >= screen.X - 0.5f && r.Y >= screen.Y - 0.5f && r.XMax <= screen.XMax + 0.5f && r.YMax <= screen.YMax + 0.5f;
 }
