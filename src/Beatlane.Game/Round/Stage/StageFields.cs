@@ -170,6 +170,8 @@ internal static class StageFields
             animator.Target = renderer;
             animator.Controller = controller;
             obj.AddComponent<AnimationController>().animationClips = [.. controller.Clips];
+            // The clips' events reach the stage's operations.
+            obj.AddComponent<AnimationTool>();
         }
         foreach (var (key, onBeat) in new[] { ("trigger", false), ("beatTrigger", true) })
         {
@@ -269,6 +271,38 @@ internal static class StageFields
                 prefabLong = made.longNote,
             });
         }
+    }
+
+    /// <summary>The entries of a note mapping list (the stage's "mapping" or a mapping file's).</summary>
+    internal static List<NoteMappingItem> MappingItems(JsonArray list)
+    {
+        var items = new List<NoteMappingItem>(list.Count);
+        foreach (var item in list)
+        {
+            items.Add(new NoteMappingItem(StageJson.Str(item, "mappingTag") ?? "",
+                StageJson.Int(item, "mappingNoteType", 0), StageJson.Int(item, "mappingId", NoteMappingItem.ID_FOR_ALL_NOTE))
+            {
+                id = StageJson.Int(item, "id", NoteMappingItem.ID_FOR_ALL_NOTE),
+                tag = StageJson.Str(item, "tag") ?? "",
+                noteType = StageJson.Int(item, "noteType", 0),
+            });
+        }
+        return items;
+    }
+
+    /// <summary>A note mapping file (<c>{"mapping": [...]}</c>), merged into the stage's by an animation event.</summary>
+    internal static NoteMappingData? LoadMapping(ResourceStore store, string path)
+    {
+        var file = path.EndsWith(".json", StringComparison.Ordinal) ? path : path + ".json";
+        if (StageJson.Read(store, file) is not { } data) return null;
+        if (Arr(file, data, "mapping") is not { } list)
+        {
+            Log.Error("Note mapping file " + file + ": field \"mapping\" is missing; nothing to merge");
+            return null;
+        }
+        var mapping = new NoteMappingData();
+        mapping.list.AddRange(MappingItems(list));
+        return mapping;
     }
 
     // ---- Effects ----

@@ -26,6 +26,7 @@ public static class StageTemplateLoader
     public static void Register(EngineContext context)
     {
         context.Resources.RegisterLoader<Template>((store, path) => Load(store, path, context.GetOrAddService<ContentProblems>()));
+        context.Resources.RegisterLoader<NoteMappingData>(StageFields.LoadMapping);
     }
 
     private static Template? Load(ResourceStore store, string path, ContentProblems problems)
@@ -189,16 +190,7 @@ public static class StageTemplateLoader
         if (data["mapping"] is JsonArray mapping)
         {
             map.noteMappingData = new NoteMappingData();
-            foreach (var item in mapping)
-            {
-                map.noteMappingData.list.Add(new NoteMappingItem(StageJson.Str(item, "mappingTag") ?? "",
-                    StageJson.Int(item, "mappingNoteType", 0), StageJson.Int(item, "mappingId", NoteMappingItem.ID_FOR_ALL_NOTE))
-                {
-                    id = StageJson.Int(item, "id", NoteMappingItem.ID_FOR_ALL_NOTE),
-                    tag = StageJson.Str(item, "tag") ?? "",
-                    noteType = StageJson.Int(item, "noteType", 0),
-                });
-            }
+            map.noteMappingData.list.AddRange(StageFields.MappingItems(mapping));
         }
 
         if (data["video"] is JsonObject video) map.videoPlayer = BuildVideo(store, root, video, "StageVideo");

@@ -127,6 +127,24 @@ public class AnimationToolTests
         Assert.Equal(c.baseOrthographicSize, camera.OrthographicSize, 4);
     }
 
+    [Fact]
+    public void ANoteMappingFileIsMergedIntoTheStagesMappingOnce()
+    {
+        const string mapping = """{ "mapping": [ { "id": -2, "tag": "echo", "noteType": 1, "mappingNoteType": -1 } ] }""";
+        using var round = new StageRound("pip-marlowe_chalkline-hop", texts: new Dictionary<string, string> { ["maps/echo-mapping.json"] = mapping });
+        Assert.True(round.Loaded());
+        var stage = round.Stage!;
+        var tool = new SceneObject("Prop", stage.Transform).AddComponent<AnimationTool>();
+        // What an event's object argument "maps/echo-mapping" is loaded as for this operation.
+        var file = Resources.Load<NoteMappingData>("maps/echo-mapping")!;
+        tool.MappingNote(file);
+        tool.MappingNote(file);
+        var entry = Assert.Single(stage.noteMappingData!.listRuntime);
+        Assert.Equal(-1, entry.mappingNoteType);
+        Assert.Null(stage.GetMappingItem(3, "echo", true));
+        Assert.Same(entry, stage.GetMappingItem(3, "echo", false));
+    }
+
     private static Beatlane.Game.Interface.Triggers.DoTrigger Fires(Action action)
     {
         var trigger = new SceneObject("Trigger").AddComponent<Beatlane.Game.Interface.Triggers.LogicTrigger>();
