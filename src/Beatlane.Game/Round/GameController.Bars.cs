@@ -4,6 +4,7 @@ using Beatlane.Engine.UI;
 using Beatlane.Game.Round.Characters;
 using Beatlane.Game.Round.Feedback;
 using Beatlane.Game.Round.Stage;
+using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Round;
 
@@ -46,6 +47,14 @@ public partial class GameController
             Destroy(made);
             Restore(old);
         }
+    }
+
+    /// <summary>Development key: the player takes the other side, and the stage's characters swap with it.</summary>
+    public void DebugSwapCharacter()
+    {
+        if (LevelController.ins is { } level) level.isSwapCharacter = !level.isSwapCharacter;
+        StageMap?.SwapCharacter();
+        healthBar?.UpdateBar();
     }
 
     /// <summary>A character with its own health colour paints its side of the bar.</summary>

@@ -33,6 +33,7 @@ public sealed class DevRoundKeys : Component
         {
             c.Revival(false);
         }
+        if (input.GetKeyDown(Key.S)) c.DebugSwapCharacter();
         if (input.GetKeyDown(Key.R)) Scenes.Load(Scenes.ActiveSceneName);
     }
 

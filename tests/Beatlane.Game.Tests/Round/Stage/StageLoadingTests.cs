@@ -4,6 +4,7 @@ using Beatlane.Engine.Content;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Platform;
 using Beatlane.Game.Catalog;
+using Beatlane.Game.Levels;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Characters;
 using Beatlane.Game.Round.Feedback;
@@ -171,8 +172,19 @@ public class StageLoadingTests
         Assert.Same(newcomer.GetComponent<Character>()!.icon, bar.opIcon.Sprite);
         Assert.NotSame(stage.myPlayer.icon, stage.opPlayer.icon);
 
-        // Sides exchanged: the player's icon is the new player's, losing face once low.
-        stage.SwapCharacter();
+        // Sides exchanged (the development key): the player's icon is the new player's, losing face once low.
+        LevelController.ins = new LevelController();
+        try
+        {
+            round.Controller.DebugSwapCharacter();
+            Assert.True(LevelController.ins.isSwapCharacter);
+        }
+        finally
+        {
+            LevelController.ins = null;
+        }
+        Assert.Same(newcomer.GetComponent<Character>(), stage.myPlayer);
+        Assert.Same(stage.myPlayer!.icon, bar.myIcon.Sprite);
         bar.SetPlayerHealth(1f);
         Assert.Same(stage.myPlayer!.iconDie, bar.myIcon.Sprite);
         Assert.Same(newcomer.GetComponent<Character>()!.iconDie, bar.myIcon.Sprite);
