@@ -173,6 +173,21 @@ internal static class StageFields
             // The clips' events reach the stage's operations.
             obj.AddComponent<AnimationTool>();
         }
+        if (Obj(file, prop, field + ".healthPose") is { } pose)
+        {
+            var name = StageJson.Str(pose, "animation");
+            if (animator is null || name is null || animator.Controller?.FindState(name) is null)
+                Unusable(file, field + ".healthPose", "needs an \"animation\" that is a state of the prop's animator");
+            else
+            {
+                var posed = obj.AddComponent<HealthBarAnimation>();
+                posed.animator = animator;
+                posed.animationName = name;
+                posed.isReverse = StageJson.Bool(pose, "isReverse", false);
+                posed.runWhenIncrease = StageJson.Bool(pose, "runWhenIncrease", true);
+                posed.runWhenDescrease = StageJson.Bool(pose, "runWhenDescrease", true);
+            }
+        }
         foreach (var (key, onBeat) in new[] { ("trigger", false), ("beatTrigger", true) })
         {
             if (StageJson.Str(prop, key) is not { } name) continue;

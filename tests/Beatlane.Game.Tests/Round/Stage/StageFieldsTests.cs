@@ -37,7 +37,8 @@ public class StageFieldsTests
             { "name": "Speaker", "sheet": "maps/props/speaker-thump", "frameTime": 0.05, "position": { "x": 2, "y": 1 }, "order": 3 },
             { "name": "Sign", "picture": "maps/stage-city/neon-sign", "scale": 0.5 },
             { "name": "Crowd", "character": "default-cp", "x": 0, "y": -4, "scale": 0.6 },
-            { "name": "Dancer", "picture": "maps/stage-city/neon-sign", "controller": "chars/default-cp/animator", "trigger": "Sing0", "beatTrigger": "Idle" },
+            { "name": "Dancer", "picture": "maps/stage-city/neon-sign", "controller": "chars/default-cp/animator", "trigger": "Sing0", "beatTrigger": "Idle",
+              "healthPose": { "animation": "Idle", "isReverse": true, "runWhenIncrease": false } },
             { "name": "Thump", "picture": "maps/stage-city/neon-sign", "scale": 2, "pulse": { "scale": 1.1, "time": 0.2 } }
           ],
           "ticks": ["Crowd", "Dancer", "Thump"],
@@ -88,6 +89,9 @@ public class StageFieldsTests
         var dancer = map.listTick[1].GetComponent<Animator>()!;
         map.listTick[1].GetComponent<BeatTickReceiver>()!.Tick(120);
         Assert.True(dancer.IsTriggerPending("Idle"));
+        var pose = map.listTick[1].GetComponent<HealthBarAnimation>()!;
+        Assert.Equal(("Idle", true, false, true), (pose.animationName, pose.isReverse, pose.runWhenIncrease, pose.runWhenDescrease));
+        Assert.Same(dancer, pose.animator);
         var thump = map.listTick[2].GetComponent<ImageScaleTick>()!;
         Assert.Equal(new System.Numerics.Vector2(2.2f, 2.2f), thump.scale);
         var second = map.GetComponent<PlayerHealth2>()!;
