@@ -1,6 +1,7 @@
 using System.Formats.Nrbf;
 using System.Text;
 using System.Text.Json;
+using Beatlane.Engine.Storage;
 
 namespace Beatlane.Game.Foundation.Stores;
 
@@ -44,22 +45,12 @@ public static class StringListFile
     /// <summary>The list in the file, or null when it is missing, too large, damaged or of another shape (logged).</summary>
     public static List<string>? Read(string path)
     {
-        byte[] bytes;
-        try
+        // A regular file only, its size checked first and the read capped: a pipe or a link to a device never blocks or fills memory.
+        var status = BoundedFile.TryReadAllBytes(path, MaxFileBytes, out var bytes, out var problem);
+        if (status == FileReadStatus.Missing) return null;
+        if (status != FileReadStatus.Read)
         {
-            if (!File.Exists(path)) return null;
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes)
-            {
-                Log.Error("Save file " + path + " is larger than " + MaxFileBytes + " bytes; not read");
-                return null;
-            }
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Could not read save file " + path + ": " + e.Message);
+            Log.Error("Could not read save file " + path + ": " + problem);
             return null;
         }
         return Parse(bytes, path);

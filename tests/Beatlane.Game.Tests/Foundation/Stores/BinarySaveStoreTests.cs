@@ -2,6 +2,7 @@ using System.Text;
 using Beatlane.Engine.Platform;
 using Beatlane.Game.Foundation.Stores;
 using Beatlane.Testing;
+using Beatlane.Testing.Storage;
 
 namespace Beatlane.Game.Tests.Foundation.Stores;
 
@@ -171,5 +172,25 @@ public class BinarySaveStoreTests
         Assert.DoesNotContain("System.Runtime.Serialization.Formatters", references);
         var assets = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Beatlane.Game.Tests.deps.json"));
         Assert.DoesNotContain("System.Runtime.Serialization.Formatters/", assets, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string> NodeKinds => new(SpecialNodes.Kinds);
+
+    [Theory]
+    [MemberData(nameof(NodeKinds))]
+    public void A_save_file_that_is_not_a_regular_file_is_refused_without_blocking(string kind)
+    {
+        var (host, store, root) = NewStore();
+        using (host)
+        {
+            using var log = Engine.Diagnostics.Log.Capture();
+            store.SaveStringList("probe", ["x"]);
+            var path = Directory.EnumerateFiles(root).Single(f => Path.GetFileNameWithoutExtension(f) == "probe");
+            File.Delete(path);
+            SpecialNodes.Make(kind, path);
+            var loaded = SpecialNodes.WithoutHanging(root, () => store.LoadStringList("probe"));
+            Assert.Null(loaded);
+            Assert.Contains(log.Messages(Engine.Diagnostics.LogLevel.Error), m => m.Contains(path, StringComparison.Ordinal));
+        }
     }
 }
