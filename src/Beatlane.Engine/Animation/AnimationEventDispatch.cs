@@ -87,6 +87,8 @@ internal static class AnimationEventDispatch
             if (receiver is null) continue;
             found = true;
             var argument = receiver.ParameterType is null ? null : ev.ArgumentFor(receiver.ParameterType, owner);
+            // An object named by the data that is not there (logged where it was looked up) is never passed on as null.
+            if (argument is null && ev.Kind == AnimationEventArgumentKind.Object && receiver.ParameterType is not null) continue;
             if (argument is not null && receiver.ParameterType is not null && !receiver.ParameterType.IsInstanceOfType(argument))
             {
                 Log.Warning($"Animation event {ev.FunctionName} on '{owner.Name}': argument {argument.GetType().Name} does not fit {c.GetType().Name}.{ev.FunctionName}({receiver.ParameterType.Name}).");

@@ -1,4 +1,5 @@
 using Beatlane.Engine.Animation;
+using Beatlane.Engine.Content;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Rendering;
 
@@ -22,6 +23,8 @@ public class AnimationEventReceiverTests
             Calls.Add("step again");
             GetComponent<Animator>()!.Update(seconds);
         }
+
+        [AnimationEventReceiver] public void TakeAsset(TestAsset asset) => Calls.Add("asset " + (asset?.Label ?? "null"));
 
         internal void Touch() => Hidden();
     }
@@ -96,5 +99,26 @@ public class AnimationEventReceiverTests
         using var log = Log.Capture();
         Assert.Null(AnimatorController.Parse(json, "chars/bad/animator"));
         Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("chars/bad/animator", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_object_argument_that_cannot_be_found_is_never_passed_as_null()
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+        Resources.Register("test/there", new TestAsset("there"));
+        var controller = AnimatorController.Parse("""
+            { "clips": [ { "name": "Cut", "length": 1, "events": [
+                { "time": 0.1, "function": "TakeAsset", "object": "test/missing" },
+                { "time": 0.2, "function": "TakeAsset", "object": "test/there" } ] } ],
+              "states": [ { "name": "Cut" } ] }
+            """, "maps/cutscenes/missing")!;
+        var o = new SceneObject("cut");
+        var target = o.AddComponent<Target>();
+        o.AddComponent<Animator>().Controller = controller;
+        host.StepSeconds(0.5f, 0.05f);
+        Assert.Equal(["asset there"], target.Calls);
+        Assert.True(log.Contains(LogLevel.Warning, "test/missing"));
+        Assert.Empty(log.Messages(LogLevel.Error));
     }
 }

@@ -54,7 +54,9 @@ public sealed class Dialog : Component
         {
             Log.Error("Dialogue " + resourcePath + " is not valid: " + e.Message);
             lines.Clear();
+            return false;
         }
+        if (lines.Count == 0) Log.Error("Dialogue " + resourcePath + " has no lines (a \"lines\" list of {\"speaker\", \"text\", \"seconds\"})");
         return lines.Count > 0;
     }
 

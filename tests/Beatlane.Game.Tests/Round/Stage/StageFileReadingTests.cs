@@ -62,6 +62,9 @@ public sealed class StageFileReadingTests : IDisposable
     [InlineData("""{"lines":[{"speaker":"\udc00","text":"fine"}]}""")]
     [InlineData("""{"lines":[{"text":"fine"}],"\ud800":0}""")]
     [InlineData("""{"lines":[{"text":"fine"}""")]
+    [InlineData("""{"lines":[]}""")]
+    [InlineData("""{"lines":[{"speaker":"a"}]}""")]
+    [InlineData("-1e9")]
     public void A_dialogue_file_that_cannot_be_read_has_no_lines_and_is_named(string text)
     {
         using var log = Log.Capture();
