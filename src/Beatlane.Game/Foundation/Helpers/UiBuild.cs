@@ -20,6 +20,8 @@ public static class UiBuild
 
     public static Sprite? Sprite(string path) => Store.Load<Sprite>(path);
 
+    public static Engine.Animation.SpriteAtlas? SpriteAtlas(string path) => Store.Load<Engine.Animation.SpriteAtlas>(path);
+
     /// <summary>An image that fills its parent.</summary>
     public static Image FullImage(Transform parent, string name, Sprite? sprite, Color color)
     {

@@ -1,0 +1,13 @@
+namespace Beatlane.Game.Foundation.Helpers;
+
+/// <summary>Which country the player is in; answered later through the callback (success, country code).</summary>
+public interface IGeoCountry
+{
+    void GetCurrentGeoCountry(Action<bool, string> callback);
+}
+
+/// <summary>No lookup at all: the answer is always "unknown". The game's default until a lookup is configured.</summary>
+public sealed class NoGeoCountry : IGeoCountry
+{
+    public void GetCurrentGeoCountry(Action<bool, string> callback) => callback(false, "");
+}
