@@ -1,5 +1,6 @@
 using Beatlane.Game.Dev;
 using Beatlane.Game.Foundation;
+using Beatlane.Game.Navigation;
 using Beatlane.Game.Round.Dev;
 
 namespace Beatlane.Game;
@@ -8,12 +9,11 @@ namespace Beatlane.Game;
 public static class GameScenes
 {
     /// <summary>The scene the desktop host opens first.</summary>
-    public const string StartupScene = StartScene.Name;
+    public const string StartupScene = Navigation.StartupScene.Name;
 
     /// <summary>Scenes the game's flows already load whose screens are built later; each says what will stand there.</summary>
     public static readonly IReadOnlyList<PlaceholderScene> Placeholders =
     [
-        new(SceneController.SCENE_HOME, "Home", "The way into every mode starts here."),
         new(SceneController.SCENE_MODE_SELECT, "Choose a mode", "Story, note-up story, free play, two players and the live event, with their difficulty."),
         new(SceneController.SCENE_LEVEL_SELECT, "Free play", "Every song in one list, with its difficulty, high score and favourites."),
         new(SceneController.SCENE_LEVEL_SELECT_TWO_VORBIL, "Two players", "Pick a song, and the character each of you plays."),
@@ -23,6 +23,8 @@ public static class GameScenes
 
     public static void RegisterAll(SceneManager scenes)
     {
+        scenes.Register(Navigation.StartupScene.Name, Navigation.StartupScene.Build);
+        scenes.Register(SceneController.SCENE_HOME, HomePlaceholderScene.Build);
         scenes.Register(StartScene.Name, StartScene.Build);
         scenes.Register(SecondScene.Name, SecondScene.Build);
         RoundScenes.Register(scenes);

@@ -1,4 +1,9 @@
 using Beatlane.Engine.Hosting;
+using Beatlane.Game.Foundation;
+using Beatlane.Game.Foundation.Loading;
+using Beatlane.Game.Foundation.Settings;
+using Beatlane.Game.Levels;
+using Beatlane.Game.Player;
 using Beatlane.Game.Round.Judging;
 using Beatlane.Game.Round.Stage;
 
@@ -21,5 +26,17 @@ public static class GameSetup
         GameScenes.RegisterAll(context.Scenes);
         StageTemplateLoader.Register(context);
         LaneKeyBinding.BindPlayerLanes(context);
+        context.Resources.Register(SceneLoadingCanvas.ResourcePath, SceneLoadingCanvas.Template);
+        context.Resources.Register(AlphaLoadingCanvas.ResourcePath, AlphaLoadingCanvas.Template);
+        context.Resources.Register(SettingPanel.ResourcePath, SettingPanel.Template);
+        var hooks = context.GetOrAddService<SceneHooks>();
+        hooks.MenuSceneCreated += OnMenuSceneCreated;
+    }
+
+    // A menu is up: the level manager leaves the round's direction and list, and the player is on a menu screen.
+    private static void OnMenuSceneCreated()
+    {
+        LevelController.ins?.OnMenuSceneStart();
+        if (GameStatic.ins is { } state) state.currentScreen = ScreenKind.MAIN_MENU_SCREEN;
     }
 }

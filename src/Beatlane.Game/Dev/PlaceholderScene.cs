@@ -7,11 +7,11 @@ namespace Beatlane.Game.Dev;
 
 /// <summary>
 /// A scene whose screen is not built yet: its name is real (the game's flows load it), and it says what will
-/// stand here. Enter or Escape goes back to the start scene.
+/// stand here. Enter or Escape goes back to Home.
 /// </summary>
 public sealed record PlaceholderScene(string Name, string Title, string Line)
 {
-    public const string Hint = "Enter or Escape  back to the start";
+    public const string Hint = "Enter or Escape  back to Home";
 
     public void Build(Scene scene)
     {

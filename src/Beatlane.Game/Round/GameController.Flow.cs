@@ -5,6 +5,8 @@ using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Tasks;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Levels;
+using Beatlane.Game.Foundation.Stores;
+using Beatlane.Game.Player;
 
 namespace Beatlane.Game.Round;
 
@@ -113,6 +115,8 @@ public partial class GameController
         scoreAddedToLevel = 0;
         combo = 0;
         perfectCount = goodCount = coolCount = badCount = missCount = 0;
+        PlayCounter.IncrementSongsPlayed();
+        if (GameStatic.ins is { } state) state.numberRevival = 0;
         safePositionY = 1000f;
     }
 

@@ -4,6 +4,7 @@ using Beatlane.Engine.Rendering;
 using Beatlane.Game.Catalog;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Levels;
+using Beatlane.Game.Player;
 using Beatlane.Game.Round.Audio;
 using Beatlane.Game.Round.Dev;
 using Beatlane.Game.Round.Feedback;
@@ -20,6 +21,7 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        AddSceneParts();
         if (LevelController.ins?.GetCurrentSong() is { } song) BuildRound<GameController>(song, autoPlay: false);
         else DevRoundScene.Build(scene);
     }
@@ -53,6 +55,22 @@ public static class GameScene
         player.SceneObject.AddComponent<SongClockReport>().player = player;
         c.SceneObject.AddComponent<CutsceneSkipKey>().controller = c;
         return layout;
+    }
+
+    /// <summary>
+    /// What every round scene holds before its round: the player state (the round reports to it) and the scene's
+    /// controller, which takes the loading overlay down and leaves the level manager as the round set it.
+    /// </summary>
+    public static void AddSceneParts()
+    {
+        var state = new SceneObject("GameStatic");
+        state.SetActive(false);
+        state.AddComponent<GameStatic>().songData = LevelController.ins?.songData;
+        state.SetActive(true);
+        var navigation = new SceneObject("SceneController");
+        navigation.SetActive(false);
+        navigation.AddComponent<SceneController>().isMenuScene = false;
+        navigation.SetActive(true);
     }
 
     /// <summary>The round's camera at the size the layout is drawn for; loading fits it to the window and scales the board with it.</summary>

@@ -5,9 +5,3 @@ public interface IGeoCountry
 {
     void GetCurrentGeoCountry(Action<bool, string> callback);
 }
-
-/// <summary>No lookup at all: the answer is always "unknown". The game's default until a lookup is configured.</summary>
-public sealed class NoGeoCountry : IGeoCountry
-{
-    public void GetCurrentGeoCountry(Action<bool, string> callback) => callback(false, "");
-}

@@ -39,7 +39,8 @@ public static class SettingPanel
 
     private const float WindowWidth = 900f;
     private const float WindowHeight = 646f;
-    private const float RowHeight = 62f;
+    private const float RowHeight = 58f;
+    private const float FirstRowY = -185f;
 
     private static SceneObject Build(Transform? parent)
     {
@@ -66,14 +67,14 @@ public static class SettingPanel
         for (var i = 0; i < LeftColumn.Length; i++) AddSwitch(w, controller, LeftColumn[i], 70f, i, frames);
         for (var i = 0; i < RightColumn.Length; i++) AddSwitch(w, controller, RightColumn[i], 480f, i, frames);
 
-        var bottomY = -150f - RowHeight * LeftColumn.Length - 40f;
+        var bottomY = FirstRowY - RowHeight * (LeftColumn.Length - 1) - 103f;
         var divider = Ui.Create<Image>("Divider", w);
         divider.Color = new Color(UiBuild.Ink.R, UiBuild.Ink.G, UiBuild.Ink.B, 0.15f);
-        divider.Rect().Place(new Vector2(0.5f, 1f), new Vector2(0, bottomY + 42), new Vector2(WindowWidth - 120, 3), new Vector2(0.5f, 0.5f));
+        divider.Rect().Place(new Vector2(0.5f, 1f), new Vector2(0, bottomY + 50), new Vector2(WindowWidth - 120, 3), new Vector2(0.5f, 0.5f));
 
         var delayLabel = UiBuild.Label(w, "DelayLabel", "Note delay", 24, UiBuild.Ink, TextAnchor.MiddleLeft, bold: true);
         delayLabel.Rect().Place(new Vector2(0f, 1f), new Vector2(70, bottomY), new Vector2(170, 56), new Vector2(0f, 0.5f));
-        var minus = UiBuild.Button(w, "MinusDelay", "round", "−", 36);
+        var minus = UiBuild.Button(w, "MinusDelay", "round", "–", 40);
         minus.Rect().Place(new Vector2(0f, 1f), new Vector2(250, bottomY), new Vector2(60, 60), new Vector2(0.5f, 0.5f));
         minus.OnClick.AddPersistentListener(controller.OnMinusDelayTime, nameof(SettingController.OnMinusDelayTime));
         minus.SceneObject.AddComponent<ButtonSound>();
@@ -97,7 +98,7 @@ public static class SettingPanel
 
     private static void AddSwitch(Transform window, SettingController controller, Row row, float x, int index, SpriteAtlas? frames)
     {
-        var y = -150f - RowHeight * index;
+        var y = FirstRowY - RowHeight * index;
         var rowImage = Ui.Create<Image>(row.Label, window);
         rowImage.Color = index % 2 == 0 ? new Color(0.45f, 0.3f, 0.85f, 0.07f) : new Color(0f, 0f, 0f, 0f);
         rowImage.Rect().Place(new Vector2(0f, 1f), new Vector2(x - 14, y), new Vector2(364, RowHeight - 4), new Vector2(0f, 0.5f));

@@ -1,0 +1,56 @@
+using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Input;
+using Beatlane.Engine.Platform;
+using Beatlane.Engine.UI.Widgets;
+using Beatlane.Game.Catalog;
+using Beatlane.Game.Foundation;
+using Beatlane.Game.Foundation.Audio;
+using Beatlane.Game.Foundation.Settings;
+using Beatlane.Game.Levels;
+using Beatlane.Game.Player;
+
+namespace Beatlane.Game.Navigation;
+
+/// <summary>What the placeholder home does.</summary>
+public sealed class HomePlaceholder : Component
+{
+    public SceneController? controller;
+    public Text? songText;
+
+    protected override void Start()
+    {
+        if (songText is not null && Choice() is { } song) songText.Content = "♪  " + song.songName + "  ·  " + song.singer;
+        if (Resources() is { } clip) AudioManager2.Instance.PlayBGMusic(clip, fade: true);
+    }
+
+    private static Engine.Audio.AudioClip? Resources() =>
+        EngineContext.Current.Resources.Load<Engine.Audio.AudioClip>(AudioPrefsKeys.BackgroundFolder + HomePlaceholderScene.MenuMusic);
+
+    protected override void Update()
+    {
+        if (SceneObject.FindFirst<SettingController>() is not null) return;
+        var input = EngineContext.Current.Input;
+        if (input.GetKeyDown(Key.Enter)) Play();
+        else if (input.GetKeyDown(Key.Escape)) Quit();
+    }
+
+    /// <summary>The song to play: the last one played when it is still in the list, else the first.</summary>
+    public static Song? Choice()
+    {
+        var level = LevelController.ins;
+        if (level is null || level.listSong.Count == 0) return null;
+        var last = GameStatic.ins?.getLastSongID();
+        return level.listSong.Find(s => s.id == last) ?? level.listSong[0];
+    }
+
+    public void Play()
+    {
+        if (controller is null || controller.isLoading || Choice() is not { } song || LevelController.ins is not { } level) return;
+        GameStatic.ins?.setLastSongID(song.id ?? "");
+        controller.StartTask(controller.StartGameRoutine(song, GameMode.FreePlay, level.gameDifficultMode, isTryWeek: false));
+    }
+
+    public void OpenSettings() => SettingController.Show();
+
+    public void Quit() => Application.Quit();
+}

@@ -1,0 +1,12 @@
+using Beatlane.Game.Catalog;
+
+namespace Beatlane.Game.Navigation;
+
+/// <summary>Fetches the pack of a song that is not part of the build (its week's stage and art).</summary>
+public interface ISongPackLoader
+{
+    void LoadPack(Song song);
+    bool isDone { get; }
+    string statusText { get; }
+    bool HasLoadedMap(Song song);
+}
