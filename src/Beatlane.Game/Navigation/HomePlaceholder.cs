@@ -6,6 +6,7 @@ using Beatlane.Game.Catalog;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Foundation.Audio;
 using Beatlane.Game.Foundation.Settings;
+using Beatlane.Game.Foundation.Stores;
 using Beatlane.Game.Levels;
 using Beatlane.Game.Player;
 
@@ -19,6 +20,13 @@ public sealed class HomePlaceholder : Component
 
     protected override void Start()
     {
+        // The home screen's start flow counts the game once per run.
+        if (PlayCounter.isFirstHomeEntry)
+        {
+            PlayCounter.IncrementGamesPlayed();
+            PlayCounter.isFirstHomeEntry = false;
+        }
+        SettingController.ApplySetting();
         if (songText is not null && Choice() is { } song) songText.Content = "♪  " + song.songName + "  ·  " + song.singer;
         if (Resources() is { } clip) AudioManager2.Instance.PlayBGMusic(clip, fade: true);
     }

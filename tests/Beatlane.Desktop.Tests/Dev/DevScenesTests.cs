@@ -24,7 +24,7 @@ public sealed class DevScenesTests : IDisposable
     {
         var host = TestGame.NewHost(new HeadlessOptions { DataDirectory = dataDir, UseRepositoryContent = true, Surface = surface });
         GameScenes.RegisterAll(host.Context.Scenes);
-        Assert.True(host.Context.Scenes.LoadImmediately(GameScenes.StartupScene));
+        Assert.True(host.Context.Scenes.LoadImmediately(StartScene.Name));
         host.Step();
         return host;
     }

@@ -47,18 +47,19 @@ public sealed class ProgramTests : IDisposable
     }
 
     [WindowFact]
-    public void An_unknown_scene_is_reported_and_the_game_runs_its_frames_from_the_start_scene()
+    public void An_unknown_scene_is_reported_and_the_game_runs_its_frames_from_the_loading_scene()
     {
         var shot = Path.Combine(folder, "shot.png");
         var data = Path.Combine(folder, "data");
         var run = RunGame("--frames", "10", "--scene", "NoSuchScene", "--screenshot", shot, "--data-dir", data);
 
         Assert.True(run.Code == 0, run.Output);
-        Assert.Contains("There is no scene 'NoSuchScene'; starting in 'Start'", run.Output);
+        Assert.Contains("There is no scene 'NoSuchScene'; starting in 'Loading'", run.Output);
         Assert.Contains("Ran 10 frames", run.Output);
         Assert.True(new FileInfo(shot).Length > 1000);
         Assert.Contains("There is no scene 'NoSuchScene'", File.ReadAllText(Path.Combine(data, "beatlane.log")));
-        Assert.Contains("\"launch_count\": 1", File.ReadAllText(Path.Combine(data, "prefs.json")));
+        // The loading scene gave the new player the songs they start with, and saved it at once.
+        Assert.Contains("\"unlock_song_tutorial\": 1", File.ReadAllText(Path.Combine(data, "prefs.json")));
     }
 
     [WindowTheory]
@@ -73,7 +74,7 @@ public sealed class ProgramTests : IDisposable
         var stderr = p.StandardError.ReadToEndAsync();
         try
         {
-            // Running frames: the start scene has counted the launch.
+            // Running frames: the loading scene has saved the first unlocks.
             for (var i = 0; i < 1200 && !File.Exists(Path.Combine(data, "prefs.json")); i++)
                 await Task.Delay(100);
             using (var kill = Process.Start("kill", ["-" + signal, p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!)
@@ -90,7 +91,8 @@ public sealed class ProgramTests : IDisposable
         var lines = File.ReadAllLines(log);
         Assert.Contains(lines, l => l.Contains("Closing on SIG" + signal, StringComparison.Ordinal));
         Assert.EndsWith("Beatlane closed", lines[^1]);
-        Assert.Contains("\"launch_count\": 1", File.ReadAllText(Path.Combine(data, "prefs.json")));
+        // The loading scene gave the new player the songs they start with, and saved it at once.
+        Assert.Contains("\"unlock_song_tutorial\": 1", File.ReadAllText(Path.Combine(data, "prefs.json")));
     }
 
     [Fact]

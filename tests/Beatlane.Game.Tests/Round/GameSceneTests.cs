@@ -103,7 +103,7 @@ public sealed class GameSceneTests : IDisposable
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Escape)]
-    public void APlaceholderGoesBackToTheStart(Key key)
+    public void APlaceholderGoesBackToHome(Key key)
     {
         foreach (var placeholder in GameScenes.Placeholders)
         {
@@ -113,7 +113,7 @@ public sealed class GameSceneTests : IDisposable
             host.Step();
             host.Input.ReleaseKey(key);
             host.Step();
-            Assert.Equal(StartScene.Name, host.Context.Scenes.ActiveSceneName);
+            Assert.Equal(SceneController.SCENE_HOME, host.Context.Scenes.ActiveSceneName);
         }
     }
 }
