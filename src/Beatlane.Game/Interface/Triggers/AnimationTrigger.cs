@@ -1,6 +1,7 @@
 using Beatlane.Engine.Animation;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Foundation.Helpers;
+using Beatlane.Game.Foundation.Settings;
 
 namespace Beatlane.Game.Interface.Triggers;
 

@@ -1,6 +1,7 @@
 using Beatlane.Engine;
 using Beatlane.Engine.Effects;
 using Beatlane.Game.Foundation;
+using Beatlane.Game.Foundation.Audio;
 
 namespace Beatlane.Game.Interface.Triggers;
 

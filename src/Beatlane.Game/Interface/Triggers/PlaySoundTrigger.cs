@@ -1,5 +1,6 @@
 using Beatlane.Engine.Audio;
 using Beatlane.Game.Foundation;
+using Beatlane.Game.Foundation.Audio;
 
 namespace Beatlane.Game.Interface.Triggers;
 

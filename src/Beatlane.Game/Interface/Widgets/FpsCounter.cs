@@ -3,6 +3,7 @@ using Beatlane.Engine;
 using Beatlane.Engine.UI;
 using Beatlane.Engine.UI.Widgets;
 using Beatlane.Game.Foundation;
+using Beatlane.Game.Foundation.Settings;
 
 namespace Beatlane.Game.Interface.Widgets;
 

@@ -4,6 +4,7 @@ using Beatlane.Engine.UI;
 using Beatlane.Engine.UI.Widgets;
 using Beatlane.Engine.UI.Events;
 using Beatlane.Game.Foundation;
+using Beatlane.Game.Foundation.Settings;
 
 namespace Beatlane.Game.Round.Stage;
 

@@ -8,6 +8,8 @@ using Beatlane.Engine.Rendering;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Interface.Effects;
 using Beatlane.Game.Interface.Triggers;
+using Beatlane.Game.Foundation.Settings;
+using Beatlane.Game.Foundation.Audio;
 
 namespace Beatlane.Game.Tests.Interface.Triggers;
 

@@ -5,6 +5,7 @@ using Beatlane.Game.Foundation;
 using Beatlane.Game.Foundation.Helpers;
 using Beatlane.Game.Interface.Triggers;
 using Beatlane.Game.Interface.Widgets;
+using Beatlane.Game.Foundation.Settings;
 
 namespace Beatlane.Game.Tests.Interface.Widgets;
 

@@ -8,6 +8,7 @@ using Beatlane.Game.Interface.Triggers;
 using Beatlane.Testing.Round;
 using static Beatlane.Testing.Round.ChartText;
 using Beatlane.Game.Round.Stage;
+using Beatlane.Game.Foundation.Settings;
 
 namespace Beatlane.Game.Tests.Round.Stage;
 
