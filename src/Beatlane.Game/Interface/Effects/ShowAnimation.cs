@@ -28,10 +28,6 @@ public sealed class ShowAnimation : Component
     private Vector2 rememberedPosition;
     private float rememberedRotation;
 
-    /// <summary>Scale and anchored position the element returns to when shown.</summary>
-    public Vector3 RememberedScale => rememberedScale;
-    public Vector2 RememberedPosition => rememberedPosition;
-
     protected override void Awake()
     {
         rememberedScale = Transform.LocalScale;

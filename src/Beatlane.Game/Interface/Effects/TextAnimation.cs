@@ -38,7 +38,6 @@ public sealed class TextAnimation : Component
         if (textUI is null) return;
         // A line still typing must not hide the new one when it finishes.
         Tween.Kill(this);
-        Tween.Kill(textUI);
         if (!isPlayAnimation)
         {
             textUI.Content = text;
