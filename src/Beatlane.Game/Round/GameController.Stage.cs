@@ -37,6 +37,9 @@ public partial class GameController
     public float baseMapScale = 1f;
     public float mapZoom = 1f;
 
+    /// <summary>The round's chart event switchboard (set by the scene's builder).</summary>
+    public Tarq.EventHandler? eventHandler;
+
     /// <summary>Plays the stage's intro and end music; made on first use.</summary>
     public AudioSource? backgroundMusic;
 
@@ -147,6 +150,13 @@ public partial class GameController
         var healths = new List<PlayerHealth2>();
         stage.GetComponentsInChildren(healths, includeInactive: true);
         foreach (var health in healths) health.controller = this;
+        var events = new List<Chart.DataEventHandler>();
+        stage.GetComponentsInChildren(events, includeInactive: true);
+        foreach (var source in events)
+        {
+            source.controller = this;
+            (eventHandler ?? Tarq.EventHandler.ins)?.AppendNoteEventListener(source.listNoteEvents);
+        }
     }
 
     /// <summary>Steps 8 to 11: the player's, third and opponent's characters, then the side swap.</summary>
@@ -332,31 +342,6 @@ public partial class GameController
         if (tTapArea is not null) tTapArea.LocalPosition = new Vector3(0f, tapLineY, 0f) * r;
         if ((isNoteDownToUp || isTwoVorbilMode) && tTapArea2 is not null) tTapArea2.LocalPosition = new Vector3(0f, tapLine2Y, 0f) * r;
         if (background is not null) background.LocalScale *= r;
-    }
-
-    /// <summary>The camera closes in by the fraction <paramref name="zoom"/> of its size after loading; a later zoom replaces this one.</summary>
-    public void SetCameraZoom(float zoom, float seconds)
-    {
-        var camera = Camera.Main;
-        if (camera is null || baseOrthographicSize <= 0f) return;
-        Tween.Kill(camera);
-        var target = (1f - zoom) * baseOrthographicSize;
-        // A zoom through the whole view (or past it) would turn the picture over.
-        if (target <= 0f) return;
-        if (seconds <= 0f) camera.OrthographicSize = target;
-        else Tween.To(() => camera.OrthographicSize, v => camera.OrthographicSize = v, target, seconds).SetTarget(camera);
-    }
-
-    /// <summary>The stage grows by the fraction <paramref name="zoom"/> of its scale after loading; a later zoom replaces this one.</summary>
-    public void SetMapZoom(float zoom, float seconds)
-    {
-        if (StageMap is not { } map) return;
-        var target = (1f + zoom) * baseMapScale;
-        if (target <= 0f) return;
-        Tween.Kill(map.Transform);
-        mapZoom = 1f + zoom;
-        if (seconds <= 0f) map.Transform.LocalScale = new Vector3(target, target, target);
-        else map.Transform.ScaleTo(target, seconds);
     }
 
     /// <summary>The song audio cannot be loaded: the round will not start, and the player is told why.</summary>

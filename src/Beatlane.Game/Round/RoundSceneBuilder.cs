@@ -90,6 +90,7 @@ public static class RoundSceneBuilder
         if (options.ChartSource is not null) music.ChartSource = options.ChartSource;
         music.musicPlayer = options.SongPlayer ?? new ClockSongPlayer(SongStreamTimeSource.Silent(options.SongLength));
         var controller = host.AddComponent<TController>();
+        controller.eventHandler = host.AddComponent<Tarq.EventHandler>();
         music.gameController = controller;
         controller.currentSong = options.Song;
         controller.worldGame = world.Transform;

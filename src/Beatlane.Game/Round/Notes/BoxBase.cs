@@ -251,7 +251,7 @@ public class BoxBase : Component
         c.MissNote(lane, IsLongNote() ? calculateLength(sizeY) : 1);
     }
 
-    private System.Text.Json.Nodes.JsonObject EventData() => ChartEvents.EventData(animIndex, noteTag, !isOpponent);
+    private NoteEventData EventData() => ChartEvents.EventData(animIndex, noteTag, !isOpponent);
 
     public bool touchedBox(float touchOffset, float containerY)
     {

@@ -195,6 +195,15 @@ public static class StageTemplateLoader
 
         if (data["video"] is JsonObject video) map.videoPlayer = BuildVideo(store, root, video, "StageVideo");
 
+        if (characters?["alternates"] is JsonObject alternates)
+        {
+            PlaceAlternates(store, root, alternates["player"], map.myPlayers, "player");
+            PlaceAlternates(store, root, alternates["opponent"], map.opPlayers, "opponent");
+            PlaceAlternates(store, root, alternates["companion"], map.companionPlayers, "companion");
+        }
+        if (data["events"] is JsonObject events) BuildEvents(store, root, id, events);
+        if (data["decorations"] is JsonArray decorations) StageDecorations.Build(store, root, id, decorations);
+
         var cutscenes = data["cutscenes"] as JsonObject;
         BuildCutscenes(store, root, cutscenes?["start"], map.listStartAnimation);
         BuildCutscenes(store, root, cutscenes?["end"], map.listEndAnimation);
@@ -225,6 +234,70 @@ public static class StageTemplateLoader
         if (place["tags"] is JsonArray tags)
             character.tags = [.. tags.Select(t => t is JsonValue v && v.TryGetValue<string>(out var s) ? s : null).OfType<string>()];
         return character;
+    }
+
+    /// <summary>Characters that a chart event may bring on in place of a role's; hidden until then, known by their id.</summary>
+    private static void PlaceAlternates(ResourceStore store, SceneObject stage, JsonNode? list, List<Character> into, string role)
+    {
+        if (list is not JsonArray places) return;
+        foreach (var place in places)
+        {
+            if (PlaceCharacter(store, stage, place, role + " alternate") is not { } character) continue;
+            character.SceneObject.Name = StageJson.Str(place, "id") ?? character.SceneObject.Name;
+            character.SceneObject.SetActive(false);
+            into.Add(character);
+        }
+    }
+
+    /// <summary>
+    /// The stage's timed events: "v1" and "v2" name event files, "convertV1ToV2" the V1 tag form, "items" the
+    /// reactions (a list, or the name of a file holding {"items": [...]}); a lyric line to show them on.
+    /// </summary>
+    private static void BuildEvents(ResourceStore store, SceneObject stage, string id, JsonObject events)
+    {
+        var handler = stage.AddComponent<Chart.DataEventHandler>();
+        handler.isConvertEventV1ToV2 = StageJson.Bool(events, "convertV1ToV2", false);
+        if (StageJson.Str(events, "v1") is { } v1)
+        {
+            handler.assetName = v1;
+            handler.asset = LoadEventText(store, id, v1);
+        }
+        if (StageJson.Str(events, "v2") is { } v2)
+        {
+            handler.eventJsonV2Name = v2;
+            handler.eventJsonV2 = LoadEventText(store, id, v2);
+        }
+        switch (events["items"])
+        {
+            case JsonArray inline:
+                handler.listNoteEvents.AddRange(Tarq.NoteEventItemReader.Read(inline, "maps/" + id));
+                break;
+            case JsonValue v when v.TryGetValue<string>(out var path):
+                if (StageJson.Read(store, path + ".json") is { } file) handler.listNoteEvents.AddRange(Tarq.NoteEventItemReader.Read(file["items"], path));
+                else Log.Error("Stage " + id + ": event items '" + path + "' cannot be read");
+                break;
+            case null:
+                break;
+            default:
+                Log.Error("Stage " + id + ": events.items is neither a list nor a file name");
+                break;
+        }
+        LyricLine.Create(stage.Transform);
+    }
+
+    private static string? LoadEventText(ResourceStore store, string id, string path)
+    {
+        try
+        {
+            var text = store.LoadText(path + ".json");
+            if (text is null) Log.Error("Stage " + id + ": event file '" + path + "' does not exist");
+            return text;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            Log.Error("Stage " + id + ": event file '" + path + "' cannot be read: " + e.Message);
+            return null;
+        }
     }
 
     private static void BuildCutscenes(ResourceStore store, SceneObject stage, JsonNode? list, List<SceneObject> into)
