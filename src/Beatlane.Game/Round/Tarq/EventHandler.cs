@@ -43,7 +43,7 @@ public sealed class EventHandler : Component, IChartEventHandler
     /// <summary>The first item, in list order, that answers this event.</summary>
     public NoteEventItem? GetEvent(NoteEventType kind, NoteEventData data)
     {
-        if (!Enum.IsDefined(kind)) return null;
+        if (kind is < NoteEventType.GENERATE_NOTE or > NoteEventType.MISS_NOTE) return null;
         foreach (var item in noteEvents)
             if (item.Matches(kind, data)) return item;
         return null;
@@ -55,14 +55,18 @@ public sealed class EventHandler : Component, IChartEventHandler
         if (item is null) return false;
         if (kind == NoteEventType.DATA_MUSIC_TRIGGER)
         {
-            if (item.delayTime > 0f) StartTask(DelayedCall.Routine(item.delayTime, () => HandleEvent(item)));
+            if (item.delayTime > 0f) Delay(item, toRound: true);
             else HandleEvent(item);
             return true;
         }
-        if (item.delayTime > 0f) StartTask(DelayedCall.Routine(item.delayTime, item.onTrigger.Invoke));
+        if (item.delayTime > 0f) Delay(item, toRound: false);
         else item.onTrigger.Invoke();
         return kind != NoteEventType.GENERATE_NOTE || item.ignoreGenerateNote;
     }
+
+    // Apart from the matching, so an event that runs at once makes no closure.
+    private void Delay(NoteEventItem item, bool toRound) =>
+        StartTask(DelayedCall.Routine(item.delayTime, toRound ? () => HandleEvent(item) : item.onTrigger.Invoke));
 
     /// <summary>A song event reaches the round, when a round is still running.</summary>
     public void HandleEvent(NoteEventItem item) => GameController.THIS?.HandleEvent(item);
