@@ -1,8 +1,10 @@
 using System.Collections;
+using System.Globalization;
 using Beatlane.Engine;
 using Beatlane.Engine.Content;
 using Beatlane.Engine.Tasks;
 using Beatlane.Game.Foundation;
+using Beatlane.Game.Foundation.Loading;
 
 namespace Beatlane.Game.Round.Stage;
 
@@ -29,7 +31,15 @@ public sealed class AllModLoader : Component
     /// <summary>The round whose stage this pool switches; handed over when the round loads the stage.</summary>
     public GameController? controller;
 
-    protected override void Start() => StartMapPreload(false);
+    public const string LoadingText = "Loading map {0} - progress {1}";
+    public const float OverlayFade = 0.1f;
+
+    protected override void Start()
+    {
+        // The first sub-stages load behind the overlay.
+        AlphaLoading.Instance.StartLoading(OverlayFade);
+        StartMapPreload(true);
+    }
 
     public TimingMap? GetCurrentMap() => currentMapIndex >= 0 && currentMapIndex < listMapId.Count ? listMapId[currentMapIndex] : null;
 
@@ -53,7 +63,12 @@ public sealed class AllModLoader : Component
                 continue;
             }
             var request = Resources.LoadAsync<Template>("maps/" + entry.mapId);
-            yield return request;
+            while (!request.IsDone)
+            {
+                if (showLoading)
+                    AlphaLoading.Instance.ShowCustomLoadingText(string.Format(CultureInfo.InvariantCulture, LoadingText, entry.mapId, request.Progress * 100f));
+                yield return null;
+            }
             if (request.Asset is not { } template)
             {
                 Log.Error("Map pool: maps/" + entry.mapId + " is missing");
@@ -72,12 +87,14 @@ public sealed class AllModLoader : Component
             entry.map = instance;
         }
         isLoadMapDone = true;
+        if (showLoading) AlphaLoading.Current?.EndLoading(OverlayFade);
     }
 
     private IEnumerator MapSwitchRoutine()
     {
         isSwitchingMap = true;
-        yield return new WaitForSeconds(0.1f);
+        AlphaLoading.Instance.StartLoading(OverlayFade);
+        yield return new WaitForSeconds(OverlayFade);
         var round = controller;
         var stage = round?.StageMap;
         if (stage is not null) round!.RemoveTick(stage);
@@ -85,6 +102,8 @@ public sealed class AllModLoader : Component
         currentMapIndex++;
         SetCurrentMap();
         if (stage is not null) round!.AddTick(stage);
+        // The next sub-stage is already in: the overlay goes while the pool fills up behind the round.
+        AlphaLoading.Current?.EndLoading(OverlayFade);
         yield return MapPreloadRoutine(false);
         isSwitchingMap = false;
     }

@@ -5,6 +5,7 @@ using Beatlane.Engine.Content;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Rendering;
 using Beatlane.Engine.UI.Widgets;
+using Beatlane.Game.Foundation.Loading;
 using Beatlane.Game.Round.Chart;
 using Beatlane.Game.Round.Characters;
 using Beatlane.Game.Round.Feedback;
@@ -258,7 +259,16 @@ public class StageFieldsTests
             { "mapPool": { "size": 2, "maps": [ { "time": 0, "map": "stage-city" }, { "time": 1.5, "map": "stage-snow" } ] } }
             """;
         using var round = new StageRound(Song, texts: new Dictionary<string, string> { ["maps/" + Song + ".json"] = stage });
-        Assert.True(round.Loaded());
+        // The first sub-stages load behind the light overlay, which says which one.
+        var told = new HashSet<string>();
+        Assert.True(round.RunUntil(() =>
+        {
+            if (AlphaLoading.Current is { IsEnding: false, loadingText.Content: { } text }) told.Add(text);
+            return round.Controller.isLoadMapDone;
+        }));
+        Assert.Contains("Loading map stage-city - progress 0", told);
+        Assert.Contains("Loading map stage-snow - progress 0", told);
+        Assert.True(AlphaLoading.Current is null or { IsEnding: true });
         var map = round.Stage!;
         Assert.Equal("op-velma", map.opPlayer!.Name);
         var first = map.allModLoader!.GetCurrentMap()!.map!;
