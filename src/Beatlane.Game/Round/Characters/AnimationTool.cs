@@ -2,6 +2,7 @@ using System.Globalization;
 using Beatlane.Engine;
 using Beatlane.Engine.Animation;
 using Beatlane.Engine.Audio;
+using Beatlane.Game.Foundation.Audio;
 using Beatlane.Game.Round.Feedback;
 using Beatlane.Game.Round.Stage;
 using Beatlane.Game.Levels;
@@ -99,7 +100,7 @@ public sealed class AnimationTool : Component
     }
 
     [AnimationEventReceiver]
-    public void PlaySound(AudioClip clip) => Engine.Hosting.EngineContext.Current.Audio.PlayOneShot(clip, 1f);
+    public void PlaySound(AudioClip clip) => AudioManager2.Instance.PlaySFX(clip);
 
     [AnimationEventReceiver]
     public void MappingNote(NoteMappingData mapping)

@@ -145,6 +145,17 @@ public class AnimationToolTests
         Assert.Same(entry, stage.GetMappingItem(3, "echo", false));
     }
 
+    [Fact]
+    public void AStageSoundPlaysAsASoundEffectOfTheAudioManager()
+    {
+        using var round = new StageRound("pip-marlowe_chalkline-hop");
+        Assert.True(round.Loaded());
+        var clip = new Beatlane.Engine.Audio.AudioClip("clap", new float[4410], 44100, 1);
+        new SceneObject("Prop").AddComponent<AnimationTool>().PlaySound(clip);
+        var source = Assert.Single(Beatlane.Game.Foundation.Audio.AudioManager2.Instance.audioSourcesSFX, s => s.Clip == clip);
+        Assert.Equal(Beatlane.Game.Foundation.Audio.AudioManager2.sfxVolume, source.Volume);
+    }
+
     private static Beatlane.Game.Interface.Triggers.DoTrigger Fires(Action action)
     {
         var trigger = new SceneObject("Trigger").AddComponent<Beatlane.Game.Interface.Triggers.LogicTrigger>();
