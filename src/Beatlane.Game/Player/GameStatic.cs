@@ -152,9 +152,11 @@ public sealed class GameStatic : Component
         if (text.Length == 0) return null;
         try
         {
-            return JsonNode.Parse(text) as JsonObject;
+            var node = JsonNode.Parse(text) as JsonObject;
+            JsonStrings.Check(node);
+            return node;
         }
-        catch (System.Text.Json.JsonException e)
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException)
         {
             Log.Warning("Stored song info of " + id + " is not JSON: " + e.Message);
             return null;
@@ -243,9 +245,11 @@ public sealed class GameStatic : Component
         {
             var text = getLogBuyCoinData();
             array = text.Length == 0 ? [] : JsonNode.Parse(text) as JsonArray ?? [];
+            JsonStrings.Check(array);
         }
-        catch (System.Text.Json.JsonException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException)
         {
+            Log.Warning("The stored coin log is not readable; starting a new one: " + e.Message);
             array = [];
         }
         array.Add(new JsonObject

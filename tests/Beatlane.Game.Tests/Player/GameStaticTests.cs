@@ -187,13 +187,19 @@ public sealed class GameStaticTests : IDisposable
     [Fact]
     public void StoredJsonIsReadLenientlyAndTheServerListsUseTheSaveFile()
     {
-        Start(prefs => prefs.SetString("song_info_a", "{not json"));
+        Start(prefs =>
+        {
+            prefs.SetString("song_info_a", "{not json");
+            prefs.SetString("song_info_c", "{\"title\":\"\\ud800\"}"); // parses, then throws on its first read
+            prefs.SetString("log_buy_coin_data", "[{\"pack_id\":\"\\udc00\"}]");
+        });
         Assert.Null(G.getSongInfo("a"));
+        Assert.Null(G.getSongInfo("c"));
         G.setSongInfo("b", "{\"bpm\":120}");
         Assert.Equal(120, (int)G.getSongInfo("b")!["bpm"]!);
         G.logBuyCoin("pack", 10, 30, "t-1", 0);
         G.logBuyCoin("pack", 5, 35, "t-2", 0);
-        Assert.Equal(2, System.Text.Json.Nodes.JsonNode.Parse(G.getLogBuyCoinData())!.AsArray().Count);
+        Assert.Equal(2, System.Text.Json.Nodes.JsonNode.Parse(G.getLogBuyCoinData())!.AsArray().Count); // the unreadable log started anew
 
         G.SetListAllSongsFromServer(["x", "y"]);
         Start();
