@@ -28,8 +28,19 @@ public partial class GameController
         StopCountdown();
         StopTask(animationRoutine);
         musicController?.PauseMusic();
+        // The round's bars and display have nothing to show: only the popup is left over the stage.
+        Hide(healthBar);
+        Hide(SceneObject.FindFirst<MusicTimeBar>());
+        Hide(gameUI as Component);
         cannotPlayScreen = CannotPlayScreen.Show(problem, GoToHome);
         onCannotPlay?.Invoke(problem);
+    }
+
+    /// <summary>Hides a part of the round's display, unless it sits on the controller's own object or above it.</summary>
+    private void Hide(Component? part)
+    {
+        if (part is null || Transform.IsChildOf(part.Transform)) return;
+        part.SceneObject.SetActive(false);
     }
 
     /// <summary>A loading step threw: whatever it was, the round cannot play.</summary>

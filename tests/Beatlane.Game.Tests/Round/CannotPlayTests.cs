@@ -1,4 +1,5 @@
 using Beatlane.Engine;
+using Beatlane.Engine.Input;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Round;
 using Beatlane.Testing.Round;
@@ -14,6 +15,7 @@ public class CannotPlayTests
         Assert.NotNull(problem);
         Assert.Contains(file, problem.File, StringComparison.Ordinal);
         Assert.Equal(field, problem.Field);
+        Assert.True(c.IsActiveAndEnabled); // stopped, not switched off: the way back runs on it
         Assert.False(c.isGameStarted);
         Assert.False(c.isLoadMapDone);
         Assert.Equal(0, hud.StartGameCountCalls);
@@ -78,5 +80,10 @@ public class CannotPlayTests
         Assert.True(round.RunUntil(() => round.Controller.cannotPlay is not null, maxFrames: 120));
         round.RunUntil(() => false, 300);
         AssertStoppedAndShown(round.Controller, round.Hud, log, file, field);
+
+        round.Host.Input.PressKey(Key.Escape); // the key way back
+        round.Host.Step();
+        round.Host.Input.ReleaseKey(Key.Escape);
+        Assert.True(round.RunUntil(() => round.Host.Context.Scenes.ActiveSceneName == SceneController.SCENE_LEVEL_SELECT, 300));
     }
 }
