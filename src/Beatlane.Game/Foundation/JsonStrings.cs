@@ -11,9 +11,36 @@ namespace Beatlane.Game.Foundation;
 public static class JsonStrings
 {
     /// <summary>Throws <see cref="InvalidOperationException"/> naming the JSON path of the first text that cannot be read.</summary>
+    public static void Check(JsonElement element) => Check(element, "$", 0);
+
+    /// <inheritdoc cref="Check(JsonElement)"/>
     public static void Check(JsonNode? node) => Check(node, "$", 0);
 
     private const int MaxDepth = 256;
+
+    private static void Check(JsonElement e, string path, int depth)
+    {
+        if (depth > MaxDepth) return; // the parser's own depth limit is lower
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.String:
+                Read(() => e.GetString(), path);
+                break;
+            case JsonValueKind.Object:
+                var index = 0;
+                foreach (var p in e.EnumerateObject())
+                {
+                    var name = Read(() => p.Name, path + ".<key " + index + ">");
+                    Check(p.Value, path + "." + name, depth + 1);
+                    index++;
+                }
+                break;
+            case JsonValueKind.Array:
+                var i = 0;
+                foreach (var item in e.EnumerateArray()) Check(item, path + "[" + i++ + "]", depth + 1);
+                break;
+        }
+    }
 
     private static void Check(JsonNode? node, string path, int depth)
     {
