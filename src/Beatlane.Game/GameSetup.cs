@@ -3,6 +3,7 @@ using Beatlane.Game.Foundation;
 using Beatlane.Game.Foundation.Loading;
 using Beatlane.Game.Foundation.Settings;
 using Beatlane.Game.Levels;
+using Beatlane.Game.Online.Ads;
 using Beatlane.Game.Player;
 using Beatlane.Game.Round.Judging;
 using Beatlane.Game.Round.Stage;
@@ -31,6 +32,7 @@ public static class GameSetup
         context.Resources.Register(SettingPanel.ResourcePath, SettingPanel.Template);
         var hooks = context.GetOrAddService<SceneHooks>();
         hooks.MenuSceneCreated += OnMenuSceneCreated;
+        AdsManager.Ensure();
     }
 
     // A menu is up: the level manager leaves the round's direction and list, and the player is on a menu screen.

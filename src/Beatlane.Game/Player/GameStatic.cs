@@ -140,7 +140,10 @@ public sealed class GameStatic : Component
     public void setupStatusListSong(int version) => SetAndSave("setup_song_data_version", version);
 
     public void SetRecentAddNewSongsFlag(int value) => SetAndSave("recent_add_new_songs", value);
-    public bool isRemoveAds() => P.GetInt("remove_ads", 0) > 0;
+    public bool isRemoveAds() => IsRemoveAdsFlagSet();
+
+    /// <summary>The remove-ads flag, readable before any player state object exists.</summary>
+    public static bool IsRemoveAdsFlagSet() => P.GetInt("remove_ads", 0) > 0;
     public void setRemoveAdsFlag(int value) => SetAndSave("remove_ads", value);
 
     public void setSongInfo(string id, string text) => SetAndSave("song_info_" + id, text);
