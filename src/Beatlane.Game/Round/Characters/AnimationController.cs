@@ -12,8 +12,10 @@ public sealed class AnimationController : Component
 
     protected override void Awake() => animator ??= GetComponent<Animator>() ?? GetComponentInChildren<Animator>(true);
 
+    [AnimationEventReceiver]
     public void PlayAnimation(AnimationClip clip) => animator?.Play(clip.Name);
 
+    [AnimationEventReceiver]
     public void PlayRandomAnimation()
     {
         if (animationClips.Length == 0) return;

@@ -128,6 +128,23 @@ public sealed class CharacterTests : IDisposable
     }
 
     [Fact]
+    public void TheRandomClipPlayerPlaysEachOfItsClipsOverManyDraws()
+    {
+        host.Context.SetService(new Beatlane.Engine.Platform.RandomRange(7));
+        var c = Make();
+        var player = c.SceneObject.AddComponent<AnimationController>();
+        player.animationClips = [.. c.animator!.Controller!.Clips.Where(k => k.Name.StartsWith("Sing", StringComparison.Ordinal)).Take(3)];
+        Assert.Equal(3, player.animationClips.Length);
+        var played = new HashSet<string>();
+        for (var i = 0; i < 30; i++)
+        {
+            player.PlayRandomAnimation();
+            played.Add(State(c, 0.01f));
+        }
+        Assert.Equal(player.animationClips.Select(k => k.Name).ToHashSet(), played);
+    }
+
+    [Fact]
     public void ACustomClipBlocksSingingUntilItEnds()
     {
         var c = Make();
