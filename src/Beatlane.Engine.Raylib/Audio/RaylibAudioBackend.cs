@@ -95,7 +95,7 @@ public sealed class RaylibAudioBackend : AudioBackendBase
             reason = "a raylib audio backend is already open";
             return null;
         }
-        RL.InitAudioDevice();
+        NativeErrorCapture.Run("audio device", RL.InitAudioDevice);
         if (!RL.IsAudioDeviceReady())
         {
             reason = "raylib could not initialise the audio device";

@@ -48,7 +48,7 @@ public sealed class RaylibFontFace : IDisposable
         var n = 0;
         for (var i = 0; i < BakedSizes.Length && BakedSizes[i] <= maxSize; i++, n++)
             atlases[i] ??= GlyphAtlas.Bake(Name, ttf, BakedSizes[i]);
-        Log.Info(string.Create(CultureInfo.InvariantCulture,
+        Log.Debug(string.Create(CultureInfo.InvariantCulture,
             $"Font '{Name}': {atlases[0]!.GlyphCount} glyphs baked at {n} sizes up to {maxSize} px in {watch.Elapsed.TotalMilliseconds:0} ms"));
     }
 
@@ -58,7 +58,7 @@ public sealed class RaylibFontFace : IDisposable
         if (atlases[i] is { } ready) return ready;
         var watch = Stopwatch.StartNew();
         var atlas = atlases[i] = GlyphAtlas.Bake(Name, ttf, BakedSizes[i]);
-        Log.Info(string.Create(CultureInfo.InvariantCulture,
+        Log.Debug(string.Create(CultureInfo.InvariantCulture,
             $"Font '{Name}' baked at {BakedSizes[i]} px on first use in {watch.Elapsed.TotalMilliseconds:0} ms ({atlas.AtlasSize} atlas)"));
         return atlas;
     }

@@ -2,7 +2,8 @@ using System.Globalization;
 
 namespace Beatlane.Engine.Diagnostics;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Debug entries go to the log file only: development detail and native libraries' chatter.</summary>
+public enum LogLevel { Debug, Info, Warning, Error }
 
 public readonly record struct LogEntry(LogLevel Level, string Message, DateTime Utc)
 {
@@ -25,6 +26,7 @@ public static class Log
     private static ILogSink[] sinks = [new ConsoleLogSink()];
     private static readonly AsyncLocal<LogCapture?> CurrentCapture = new();
 
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -73,7 +75,7 @@ public static class Log
     {
         public void Write(in LogEntry entry)
         {
-            if (!ConsoleEnabled) return;
+            if (!ConsoleEnabled || entry.Level == LogLevel.Debug) return;
             var writer = entry.Level == LogLevel.Info ? Console.Out : Console.Error;
             writer.WriteLine(entry.ToString());
         }

@@ -92,6 +92,6 @@ public sealed class Song
 
     public void UnlockNoteUpMode() => GamePrefs.Current.SetInt("unlock-note_up-" + id, 1);
 
-    public void LogSongInfo() => Log.Info(string.Create(CultureInfo.InvariantCulture,
+    public void LogSongInfo() => Log.Debug(string.Create(CultureInfo.InvariantCulture,
         $"id :: {id} - fileID :: {fileId} - songName :: {songName} - singer :: {singer} - unlock :: {unlock} - isOnline :: {IsOnline} - hasSongData :: {hasSongData}"));
 }

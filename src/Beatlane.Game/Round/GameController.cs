@@ -866,7 +866,7 @@ public partial class GameController : SceneController
         }
         boxSpeed = v;
         timeMoving = distanceMoving / v;
-        Log.Info(string.Create(CultureInfo.InvariantCulture,
+        Log.Debug(string.Create(CultureInfo.InvariantCulture,
             $"speed change :: {v} - timeMoving :: {timeMoving} - distanceMoving :: {distanceMoving}--- speed multiple : {GetSpeedRate()}"));
     }
 

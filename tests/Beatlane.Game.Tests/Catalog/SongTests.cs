@@ -67,7 +67,7 @@ public class SongTests
 
         using var log = Log.Capture();
         song.LogSongInfo();
-        Assert.True(log.Contains(LogLevel.Info, "id :: id - fileID :: file - songName :: Name - singer :: Singer - unlock :: False - isOnline :: False - hasSongData :: True"));
+        Assert.True(log.Contains(LogLevel.Debug, "id :: id - fileID :: file - songName :: Name - singer :: Singer - unlock :: False - isOnline :: False - hasSongData :: True"));
     }
 }
 
