@@ -137,6 +137,8 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         var start = ChooseStartScene(options.Scene, Context.Scenes);
+        if (options.Song is { } song && !string.Equals(start, Beatlane.Game.Round.Dev.DevRoundScene.Name, StringComparison.Ordinal))
+            Log.Warning($"--song {song} is played by the {Beatlane.Game.Round.Dev.DevRoundScene.Name} scene only; add --scene {Beatlane.Game.Round.Dev.DevRoundScene.Name} (starting in '{start}')");
         if (!Context.Scenes.LoadImmediately(start))
         {
             Log.Error($"The start-up scene '{start}' could not be loaded.");

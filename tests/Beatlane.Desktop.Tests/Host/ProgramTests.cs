@@ -51,10 +51,15 @@ public sealed class ProgramTests : IDisposable
     {
         var shot = Path.Combine(folder, "shot.png");
         var data = Path.Combine(folder, "data");
-        var run = RunGame("--frames", "10", "--scene", "NoSuchScene", "--screenshot", shot, "--data-dir", data);
+        var run = RunGame("--frames", "10", "--scene", "NoSuchScene", "--song", "tutorial", "--screenshot", shot, "--data-dir", data);
 
         Assert.True(run.Code == 0, run.Output);
         Assert.Contains("There is no scene 'NoSuchScene'; starting in 'Loading'", run.Output);
+        Assert.Contains("--song tutorial is played by the DevRound scene only", run.Output);
+        // Native libraries' own printing (the sound library's, on a machine without a sound card) and
+        // development detail stay in the log file.
+        Assert.DoesNotContain("ALSA lib", run.Output);
+        Assert.DoesNotContain("[Debug]", run.Output);
         Assert.Contains("Ran 10 frames", run.Output);
         Assert.True(new FileInfo(shot).Length > 1000);
         Assert.Contains("There is no scene 'NoSuchScene'", File.ReadAllText(Path.Combine(data, "beatlane.log")));

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Beatlane.Engine.Input;
 using Beatlane.Engine.Raylib.Input;
 using RL = Raylib_cs.Raylib;
@@ -9,11 +10,11 @@ namespace Beatlane.Desktop.Tests.Window;
 /// <summary>A window test that also needs xdotool to press real keys and buttons on the X display.</summary>
 public sealed class InputDriverFactAttribute : FactAttribute
 {
-    public InputDriverFactAttribute()
+    public InputDriverFactAttribute([CallerMemberName] string test = "")
     {
         if (WindowFactAttribute.Required) return;
-        if (!WindowFactAttribute.HasDisplay) Skip = "No display (DISPLAY is unset); .ci/run runs these under Xvfb.";
-        else if (!XDoTool.Exists) Skip = "xdotool is not installed; .ci/run installs it.";
+        if (!WindowFactAttribute.HasDisplay) WindowFactAttribute.SkipWithReason(this, test, WindowFactAttribute.NoDisplay);
+        else if (!XDoTool.Exists) WindowFactAttribute.SkipWithReason(this, test, "xdotool is not installed: apt-get install xdotool, as .ci/run does");
     }
 }
 

@@ -1,10 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace Beatlane.Desktop.Tests.Window;
 
 /// <summary>A table of cases that need a real window: skipped like <see cref="WindowFactAttribute"/>.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
-    public WindowTheoryAttribute()
+    public WindowTheoryAttribute([CallerMemberName] string test = "")
     {
-        if (!WindowFactAttribute.HasDisplay && !WindowFactAttribute.Required) Skip = "No display (DISPLAY is unset); .ci/run runs these under Xvfb.";
+        if (!WindowFactAttribute.HasDisplay && !WindowFactAttribute.Required)
+            WindowFactAttribute.SkipWithReason(this, test, WindowFactAttribute.NoDisplay);
     }
 }
