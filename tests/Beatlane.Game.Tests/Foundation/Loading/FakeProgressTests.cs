@@ -67,4 +67,16 @@ public sealed class FakeProgressTests
         Assert.False(first.IsAlive);
         Assert.True(second.IsAlive);
     }
+
+    [Fact]
+    public void FramesUnderTheOverlaysAllocateNothing()
+    {
+        using var host = TestGame.NewHost(new HeadlessOptions { UseRepositoryContent = true, Surface = new Engine.Rendering.RecordingSurface() });
+        host.Context.MakeCurrent();
+        SceneLoading.Instance.StartLoading();
+        AlphaLoading.Instance.StartLoading(0.2f);
+        host.StepFrames(120);
+        Assert.Equal(0, AllocationProbe.Steady(() => host.StepFrames(120)));
+        Assert.True(SceneLoading.Instance.IsShowing);
+    }
 }
