@@ -59,11 +59,8 @@ public sealed class GameStatic : Component
     public int numberRevival;
     public SongData? songData;
 
-    /// <summary>Shows a short message to the player (the toast service once it exists; the log until then).</summary>
-    public Action<string> ShowToast { get; set; } = static text => Log.Warning("Toast: " + text);
-
-    /// <summary>The game-services sign-in; the desktop has none, so it answers "not connected".</summary>
-    public Action<Action<bool>> SignIn { get; set; } = static answer => answer(false);
+    /// <summary>The game-services sign-in. The desktop has none: it answers "not connected" on the next frame, as a real one answers later.</summary>
+    public Action<Action<bool>> SignIn { get; set; } = static answer => EngineContext.Current.MainThread.Post(() => answer(false));
 
     private static Preferences P => Prefs.Instance;
 
@@ -429,7 +426,7 @@ public sealed class GameStatic : Component
             {
                 Log.Error("Song " + song.id + ": chart ready " + chartReady + ", audio ready " + audioReady + "; giving up");
                 AlphaLoading.Instance.EndLoading(0.5f);
-                ShowToast(AssetsMissingToast);
+                LogToastPresenter.For(EngineContext.Current).ShowToast(AssetsMissingToast);
                 yield break;
             }
             yield return new WaitForSeconds(0.5f);
@@ -439,10 +436,12 @@ public sealed class GameStatic : Component
         ActionUtility.InvokeIfSet(callback);
     }
 
-    /// <summary>A built-in song, or a downloaded chart in the data folder.</summary>
+    /// <summary>A built-in song (named in <see cref="listSongIds"/> or shipped with the catalogue), or a downloaded chart in the data folder.</summary>
     public static bool hasSongData(string id)
     {
         if (TextFormatUtil.ContainsIgnoreCase(listSongIds, id)) return true;
+        if (LevelController.ins?.songData?.listSong.Exists(s => s.isIncludeInBuild && string.Equals(s.id, id, StringComparison.OrdinalIgnoreCase)) == true)
+            return true;
         return ContentId.IsValid(id) && PlatformServices.Current.DataFolder.Exists(id + ".json");
     }
 

@@ -206,4 +206,35 @@ public sealed class GameStaticTests : IDisposable
         Assert.Equal(["x", "y"], G.GetListAllSongsFromServer());
         Assert.Null(G.GetListNewSongsFromServer());
     }
+
+    [Fact]
+    public void TheAssetCheckCallsBackForAShippedSongAndGivesUpWithAToastOnAMissingOne()
+    {
+        Start(catalogue: Catalogue("tutorial", "a"));
+        var shipped = LevelController.ins!.listSong[0];
+        shipped.IsOnline = true;
+        var called = 0;
+        G.PlaySong(shipped, () => called++);
+        host!.StepSeconds(1f);
+        Assert.Equal(1, called);
+
+        var missing = new Song("downloaded", null, "x", "y", false, false, true, true) { isIncludeInBuild = false };
+        using var log = Beatlane.Engine.Diagnostics.Log.Capture();
+        G.PlaySong(missing, () => called++);
+        host.StepSeconds(GameStatic.AssetCheckTimeout + 2f);
+        Assert.Equal(1, called);
+        Assert.Contains("Toast: " + GameStatic.AssetsMissingToast, log.Messages(Beatlane.Engine.Diagnostics.LogLevel.Warning));
+        Assert.Null(Beatlane.Game.Foundation.Loading.AlphaLoading.Current);
+    }
+
+    [Fact]
+    public void TheDesktopSignInAnswersNotConnectedOnTheNextFrame()
+    {
+        Start();
+        G.ConnectToGooglePlayService();
+        Assert.False(GameStatic.IsConnectedGooglePlayService);
+        G.SignIn = answer => answer(true);
+        G.ConnectToGooglePlayService();
+        Assert.True(GameStatic.IsConnectedGooglePlayService);
+    }
 }

@@ -22,7 +22,7 @@ public abstract class TypedPrefsStore
     {
         ArgumentNullException.ThrowIfNull(key);
         var code = value is null ? TypeCode.Empty : Type.GetTypeCode(value.GetType());
-        Log.Info("typecode: " + code + ", " + ((int)code).ToString(CultureInfo.InvariantCulture));
+        Log.Info("typecode: " + code + ", " + ((int)code).ToString(CultureInfo.InvariantCulture) + " (key " + key + ")");
         switch (code)
         {
             case TypeCode.Int32: Store.SetInt(key, (int)value!); break;
