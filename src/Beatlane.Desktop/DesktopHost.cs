@@ -32,7 +32,7 @@ public sealed class DesktopHost : IDisposable
     private bool disposed;
 
     private DesktopHost(DesktopOptions options, DataFolder data, DataFolderLock folderLock, FileLogSink? logFile,
-        RaylibWindow window, ShutdownSignals? signals)
+        Preferences preferences, RaylibWindow window, ShutdownSignals? signals)
     {
         this.options = options;
         this.folderLock = folderLock;
@@ -54,7 +54,9 @@ public sealed class DesktopHost : IDisposable
         device.SetFallbackFont(Context.GetService<FontLibrary>().Get(Fonts.DefaultPath));
         Context.AddInputSource(new RaylibInputSource());
         RaylibAudio.Install(Context);
-        PlatformServices.Install(Context, new PlatformOptions { UrlLauncher = new SystemUrlLauncher() });
+        PlatformServices.Install(Context, new PlatformOptions { UrlLauncher = new SystemUrlLauncher(), Preferences = preferences });
+        // The next start knows the renderer before its window opens.
+        if (window.Renderer.Length > 0) preferences.SetString(MultisampleChoice.RendererKey, window.Renderer);
         EngineSetup.Install(Context);
         GameSetup.Install(Context);
         if (options.Song is { } song)
@@ -66,6 +68,16 @@ public sealed class DesktopHost : IDisposable
     public EngineContext Context { get; }
     public StopwatchClock Clock { get; }
     public int FramesRun { get; private set; }
+
+    /// <summary>The renderer that draws the window, and whether its frame is multisampled.</summary>
+    public string Renderer => window.Renderer;
+    public bool Multisampled => window.Multisampled;
+
+    /// <summary>Frames as fast as the machine draws them, whatever the game asks (benchmarks).</summary>
+    public bool Unpaced { get; set; }
+
+    /// <summary>Called after each frame is presented, with the number of frames run (benchmarks).</summary>
+    public Action<int>? FrameDone { get; set; }
 
 #if DEBUG
     private const bool IsDevelopmentBuild = true;
@@ -103,8 +115,17 @@ public sealed class DesktopHost : IDisposable
         catch (ArgumentException e) { Log.Warning($"No log file: {e.Message}"); }
         Log.Info($"Beatlane starting; data folder {data.Root}");
 
+        // Read before the window opens: multisampling is chosen when it is made.
+        var preferences = new Preferences(data);
         RaylibWindow window;
-        try { window = new RaylibWindow(new WindowOptions()); }
+        try
+        {
+            window = new RaylibWindow(new WindowOptions
+            {
+                Multisampling = preferences.GetString(MultisampleChoice.PreferenceKey),
+                KnownRenderer = preferences.GetString(MultisampleChoice.RendererKey),
+            });
+        }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
             Log.Error($"The game window could not be opened: {e.Message}");
@@ -113,7 +134,7 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
 
-        try { return new DesktopHost(options, data, folderLock, logFile, window, signals); }
+        try { return new DesktopHost(options, data, folderLock, logFile, preferences, window, signals); }
         catch (Exception e)
         {
             Log.Exception(e, "Setting the game up");
@@ -150,7 +171,7 @@ public sealed class DesktopHost : IDisposable
         bool? screenshotWritten = null;
         while (!window.CloseRequested && !Context.QuitRequested && signals?.CloseRequested != true)
         {
-            window.ApplyFrameRate(Context.TimeState.TargetFrameRate);
+            window.ApplyFrameRate(Unpaced ? RaylibWindow.Unlimited : Context.TimeState.TargetFrameRate);
             var now = Clock.Seconds;
             var delta = (float)(now - last);
             last = now;
@@ -165,6 +186,7 @@ public sealed class DesktopHost : IDisposable
             }
             window.EndFrame();
             windowState.Report(window.IsFocused, window.IsMinimized);
+            FrameDone?.Invoke(FramesRun);
             if (limitReached) break;
         }
 

@@ -11,7 +11,9 @@ public sealed class RaylibDrawSurface(RaylibGraphicsDevice device) : IDrawSurfac
     private readonly Stack<RectF> clips = new();
     private bool warnedForeignTexture;
 
-    public void Clear(Beatlane.Engine.Core.Color color)
+    public void Clear(Beatlane.Engine.Core.Color color) => BeginFrame(color, clear: true);
+
+    public void BeginFrame(Beatlane.Engine.Core.Color color, bool clear)
     {
         // A frame starts unclipped even if the last one left a clip pushed.
         if (clips.Count > 0)
@@ -19,7 +21,8 @@ public sealed class RaylibDrawSurface(RaylibGraphicsDevice device) : IDrawSurfac
             clips.Clear();
             RL.EndScissorMode();
         }
-        RL.ClearBackground(ToRaylib(color));
+        // On a software renderer a clear is a full pass over the frame: skipped when something opaque covers it.
+        if (clear) RL.ClearBackground(ToRaylib(color));
     }
 
     public void DrawTexture(Texture texture, RectF source, Vector2 position, Vector2 size, Vector2 origin, float rotation,

@@ -38,11 +38,11 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
         if (handle.Id == 0) throw new InvalidOperationException($"The graphics device refused texture '{name}' ({width}x{height}).");
         RL.SetTextureFilter(handle, TextureFilter.Bilinear);
-        return new RaylibTexture(name, handle, gpuThread);
+        return new RaylibTexture(name, handle, gpuThread, Texture.AllOpaque(rgba));
     }
 
     /// <summary>Content pictures only: downloaded bytes are decoded in managed code and come through <see cref="CreateTexture"/>.</summary>
-    public Texture? LoadTexture(string path)
+    public unsafe Texture? LoadTexture(string path)
     {
         EnsureGpuThread(path);
         if (FileNode.KindOf(path) == FileNodeKind.Missing)
@@ -52,15 +52,26 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
         // raylib reads the file itself: a pipe or a device must never reach it.
         if (!BoundedFile.IsReadable(path)) return null;
-        var handle = RL.LoadTexture(path);
+        // Decoded here rather than by LoadTexture so that its pixels can tell whether it is opaque.
+        var image = RL.LoadImage(path);
+        var handle = image.Data == null ? default : RL.LoadTextureFromImage(image);
+        var opaque = handle.Id != 0 && IsOpaque(image);
+        if (image.Data != null) RL.UnloadImage(image);
         if (handle.Id == 0)
         {
             Log.Error($"Texture file {path} could not be decoded.");
             return null;
         }
         RL.SetTextureFilter(handle, TextureFilter.Bilinear);
-        return new RaylibTexture(Path.GetFileNameWithoutExtension(path), handle, gpuThread);
+        return new RaylibTexture(Path.GetFileNameWithoutExtension(path), handle, gpuThread, opaque);
     }
+
+    private static unsafe bool IsOpaque(Image image) => image.Format switch
+    {
+        PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR5G6B5 => true,
+        PixelFormat.UncompressedR8G8B8A8 => Texture.AllOpaque(new ReadOnlySpan<byte>(image.Data, checked(image.Width * image.Height * 4))),
+        _ => false,
+    };
 
     public Font? LoadFont(string path)
     {

@@ -10,9 +10,10 @@ public sealed class RaylibTexture : Texture
 {
     private readonly int gpuThread;
 
-    internal RaylibTexture(string name, Texture2D handle, int gpuThread) : base(name, handle.Width, handle.Height)
+    internal RaylibTexture(string name, Texture2D handle, int gpuThread, bool opaque) : base(name, handle.Width, handle.Height)
     {
         Handle = handle;
+        IsOpaque = opaque;
         this.gpuThread = gpuThread;
     }
 

@@ -14,6 +14,9 @@ public sealed class PlatformOptions
 
     /// <summary>Write analytics events to "analytics.jsonl" (they are always kept in memory).</summary>
     public bool WriteAnalyticsFile { get; init; } = true;
+
+    /// <summary>The store already loaded from the data folder (a host that reads it before the game starts); null loads it.</summary>
+    public Preferences? Preferences { get; init; }
 }
 
 /// <summary>
@@ -26,7 +29,7 @@ public sealed class PlatformServices : IContextService<PlatformServices>
     private PlatformServices(EngineContext context, PlatformOptions options)
     {
         DataFolder = new DataFolder(context.DataDirectory);
-        Preferences = new Preferences(DataFolder);
+        Preferences = options.Preferences ?? new Preferences(DataFolder);
         Application = new ApplicationService(
             options.Info ?? ApplicationInfo.FromEntryAssembly(context.IsDevelopment), options.UrlLauncher, Preferences);
         Haptics = new Haptics();

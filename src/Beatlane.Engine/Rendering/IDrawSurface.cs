@@ -11,6 +11,15 @@ public interface IDrawSurface
     void Clear(Color color);
 
     /// <summary>
+    /// Starts a frame: no clip is left from the last one, and the frame is cleared to <paramref name="color"/>
+    /// unless <paramref name="clear"/> is false because what is drawn first covers every pixel.
+    /// </summary>
+    void BeginFrame(Color color, bool clear)
+    {
+        if (clear) Clear(color);
+    }
+
+    /// <summary>
     /// Draws <paramref name="source"/> of a texture into a rectangle of <paramref name="size"/> pixels
     /// whose point <paramref name="origin"/> (pixels from its top-left) lands on <paramref name="position"/>,
     /// turned clockwise by <paramref name="rotation"/> degrees about that point.

@@ -14,12 +14,18 @@ public sealed class RecordingSurface : IDrawSurface
     public int DrawCount { get; private set; }
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    /// <summary>Forget the last frame (the render system calls Clear first every frame).</summary>
-    public void Clear(Color color)
+    /// <summary>Whether the last frame began with a clear.</summary>
+    public bool LastFrameCleared { get; private set; }
+
+    /// <summary>Forget the last frame (the render system begins every frame).</summary>
+    public void Clear(Color color) => BeginFrame(color, clear: true);
+
+    public void BeginFrame(Color color, bool clear)
     {
         DrawCount = 0;
         Draws.Clear();
         clips.Clear();
+        LastFrameCleared = clear;
     }
 
     public void DrawTexture(Texture texture, RectF source, Vector2 position, Vector2 size, Vector2 origin, float rotation,

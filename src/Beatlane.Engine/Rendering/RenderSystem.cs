@@ -106,13 +106,13 @@ public sealed class RenderSystem : IFrameSystem
         rc.ScreenSize = screen;
         rc.PixelsPerUnit = camera?.PixelsPerUnit(screen) ?? 100f;
 
-        surface.Clear(camera is { ClearBackground: true } ? camera.BackgroundColor : Color.Black);
-
         // Sorting orders are plain properties, so re-sort every frame; the sort is in place.
         sorted.Clear();
         sorted.AddRange(renderers);
         sorted.Sort(ByOrder);
         orderDirty = false;
+
+        surface.BeginFrame(camera is { ClearBackground: true } ? camera.BackgroundColor : Color.Black, clear: !FirstDrawCoversScreen(rc));
 
         var worldDone = false;
         foreach (var r in sorted)
@@ -130,4 +130,12 @@ public sealed class RenderSystem : IFrameSystem
     }
 
     internal bool OrderDirty => orderDirty;
+
+    /// <summary>The first thing drawn is an opaque picture over the whole screen (a stage's backdrop).</summary>
+    private bool FirstDrawCoversScreen(RenderContext rc)
+    {
+        if (sorted.Count == 0) return false;
+        var first = sorted[0];
+        return first.Pass == RenderPass.World && rc.Camera is not null && first is SpriteRenderer sprite && sprite.CoversScreen(rc);
+    }
 }

@@ -32,20 +32,38 @@ public sealed class SpriteRenderer : Renderer
         MaskedDraw.Run(rc, WorldRectMask.Resolve(this, Mask, MaskInteraction), MaskInteraction, this, static (ctx, self) => self.DrawSprite(ctx));
     }
 
-    private void DrawSprite(RenderContext rc)
+    /// <summary>Drawn as it stands, it hides every pixel of the screen: opaque, unmasked, unturned and over all of it.</summary>
+    internal bool CoversScreen(RenderContext rc)
+    {
+        if (Sprite is not { Texture.IsOpaque: true } || Color.A < 1f || MaskInteraction != MaskInteraction.None || Transform.Rotation != 0f) return false;
+        if (!Place(rc, out var screen, out var size, out var origin, out _, out _)) return false;
+        var left = screen.X - origin.X;
+        var top = screen.Y - origin.Y;
+        return left <= 0f && top <= 0f && left + size.X >= rc.ScreenSize.X && top + size.Y >= rc.ScreenSize.Y;
+    }
+
+    private bool Place(RenderContext rc, out Vector2 screen, out Vector2 size, out Vector2 origin, out bool flipX, out bool flipY)
     {
         var sprite = Sprite!;
         var scale = Transform.LossyScale;
         var ppu = rc.PixelsPerUnit / sprite.PixelsPerUnit;
-        var size = new Vector2(sprite.Rect.Width * MathF.Abs(scale.X) * ppu, sprite.Rect.Height * MathF.Abs(scale.Y) * ppu);
-        if (size.X < 0.01f || size.Y < 0.01f) return;
+        size = new Vector2(sprite.Rect.Width * MathF.Abs(scale.X) * ppu, sprite.Rect.Height * MathF.Abs(scale.Y) * ppu);
+        screen = origin = default;
+        flipX = flipY = false;
+        if (size.X < 0.01f || size.Y < 0.01f) return false;
         // Pivot is from the bottom-left; the surface wants the origin from the top-left.
-        var origin = new Vector2(size.X * sprite.Pivot.X, size.Y * (1f - sprite.Pivot.Y));
-        var flipX = FlipX ^ (scale.X < 0f);
-        var flipY = FlipY ^ (scale.Y < 0f);
+        origin = new Vector2(size.X * sprite.Pivot.X, size.Y * (1f - sprite.Pivot.Y));
+        flipX = FlipX ^ (scale.X < 0f);
+        flipY = FlipY ^ (scale.Y < 0f);
         if (flipX) origin.X = size.X - origin.X;
         if (flipY) origin.Y = size.Y - origin.Y;
-        var screen = rc.WorldToScreen(Transform.Position);
-        rc.Surface.DrawTexture(sprite.Texture, sprite.Rect, screen, size, origin, -Transform.Rotation, Color, flipX, flipY);
+        screen = rc.WorldToScreen(Transform.Position);
+        return true;
+    }
+
+    private void DrawSprite(RenderContext rc)
+    {
+        if (!Place(rc, out var screen, out var size, out var origin, out var flipX, out var flipY)) return;
+        rc.Surface.DrawTexture(Sprite!.Texture, Sprite.Rect, screen, size, origin, -Transform.Rotation, Color, flipX, flipY);
     }
 }

@@ -15,6 +15,21 @@ public abstract class Texture
     public int Height { get; }
     public bool IsDisposed { get; private set; }
 
+    /// <summary>Every pixel fully opaque: a picture that covers the screen hides whatever was below it.</summary>
+    public bool IsOpaque { get; protected init; }
+
+    /// <summary>Whether every pixel of 32-bit RGBA data has full alpha.</summary>
+    public static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length < 4) return false;
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
+        // Alpha is the fourth byte of each pixel, the high byte of a little-endian word.
+        var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+        foreach (var p in pixels)
+            if ((p & alpha) != alpha) return false;
+        return true;
+    }
+
     public void Dispose()
     {
         if (IsDisposed) return;
@@ -26,7 +41,13 @@ public abstract class Texture
 }
 
 /// <summary>A texture that lives in memory only: the headless device makes these.</summary>
-public sealed class MemoryTexture(string name, int width, int height, byte[]? rgba = null) : Texture(name, width, height)
+public sealed class MemoryTexture : Texture
 {
-    public byte[]? Rgba { get; } = rgba;
+    public MemoryTexture(string name, int width, int height, byte[]? rgba = null) : base(name, width, height)
+    {
+        Rgba = rgba;
+        IsOpaque = rgba is not null && AllOpaque(rgba);
+    }
+
+    public byte[]? Rgba { get; }
 }

@@ -33,6 +33,7 @@ public sealed class WindowFixture : IDisposable
             });
     }
 
+    public RaylibWindow Window => window!;
     public RaylibGraphicsDevice Device { get; private set; } = null!;
     public RaylibDrawSurface Surface { get; private set; } = null!;
 

@@ -42,6 +42,15 @@ public sealed class WindowRenderingTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void The_window_knows_its_renderer_and_multisamples_only_when_it_is_not_software()
+    {
+        // The fixture's window has no preference: the renderer chose, reopening the window if it had to.
+        Assert.NotEqual("", window.Window.Renderer);
+        Assert.Equal(!Beatlane.Engine.Raylib.Window.MultisampleChoice.IsSoftware(window.Window.Renderer), window.Window.Multisampled);
+        Assert.True(window.Run(() => RL.IsWindowReady() && !RL.IsWindowHidden()));
+    }
+
+    [WindowFact]
     public void A_texture_lands_where_asked_with_flip_rotation_source_rect_and_tint()
     {
         var tex = HalfRedHalfBlue();

@@ -78,6 +78,39 @@ public class RenderingTests
         Assert.Equal(frame.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
     }
 
+    [Theory]
+    [InlineData("covers", false)]
+    [InlineData("translucent pixel", true)]
+    [InlineData("tinted see-through", true)]
+    [InlineData("smaller than the screen", true)]
+    [InlineData("turned", true)]
+    [InlineData("masked", true)]
+    [InlineData("something drawn before it", true)]
+    public void The_clear_is_skipped_only_under_an_opaque_picture_drawn_first_over_the_whole_screen(string setup, bool cleared)
+    {
+        var (host, surface) = Make();
+        using var _ = host;
+        var rgba = Enumerable.Repeat((byte)255, 4 * 4 * 4).ToArray();
+        if (setup == "translucent pixel") rgba[7] = 254;
+        var texture = new MemoryTexture("backdrop", 4, 4, rgba);
+        // 100 px per unit on a 1000x500 screen: 11 x 6 units covers it with a margin.
+        var backdrop = new SceneObject("backdrop").AddComponent<SpriteRenderer>();
+        backdrop.Sprite = new Sprite(texture, new RectF(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 4f / (setup == "smaller than the screen" ? 9f : 11f), "backdrop");
+        backdrop.SortingOrder = -100;
+        if (setup == "tinted see-through") backdrop.Color = new Color(1f, 1f, 1f, 0.9f);
+        if (setup == "turned") backdrop.Transform.Rotation = 1f;
+        if (setup == "masked") backdrop.MaskInteraction = MaskInteraction.VisibleInsideMask;
+        if (setup == "something drawn before it")
+        {
+            var behind = new SceneObject("behind").AddComponent<SpriteRenderer>();
+            behind.Sprite = Sprite.Whole(texture);
+            behind.SortingOrder = -200;
+        }
+        host.Step();
+        Assert.Equal(cleared, surface.LastFrameCleared);
+        Assert.Contains(surface.Draws, d => d.What == "backdrop" || setup == "masked");
+    }
+
     [Fact]
     public void Disabled_or_inactive_renderers_are_not_drawn()
     {
