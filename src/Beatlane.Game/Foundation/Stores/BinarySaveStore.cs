@@ -25,7 +25,7 @@ public sealed partial class BinarySaveStore : IContextService<BinarySaveStore>
         new(context.GetOrAddService<PlatformServices>().DataFolder);
 
     /// <summary>Letters, digits, '-' and '_' only, so a name can never reach outside the data folder.</summary>
-    [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"\A[A-Za-z0-9_-]{1,64}\z", RegexOptions.CultureInvariant)]
     private static partial Regex SafeName();
 
     public static bool IsValidName(string? name) => name is null || SafeName().IsMatch(name);

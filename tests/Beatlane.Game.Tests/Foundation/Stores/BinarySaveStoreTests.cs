@@ -140,11 +140,13 @@ public class BinarySaveStoreTests
     [InlineData("")]
     [InlineData("name.with.dots")]
     [InlineData("con sole")]
+    [InlineData("trailing\n")]
     public void NamesThatAreNotPlainAreRefused(string name)
     {
         var (host, store, root) = NewStore();
         using (host)
         {
+            Assert.False(BinarySaveStore.IsValidName(name));
             Assert.Throws<ArgumentException>(() => store.SaveStringList(name, ["x"]));
             Assert.Null(store.LoadStringList(name));
             Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(root)!, "*outside*"));
