@@ -71,6 +71,14 @@ public partial class GameController
         return true;
     }
 
+    /// <summary>The song's audio is loaded: a file without sound, or one that ends before the notes do, cannot be played.</summary>
+    public void CheckSongLength(float songLength)
+    {
+        if (musicController is not { } music || LevelController.ins?.customSongData is not null) return;
+        var file = (music.musicPlayer as Audio.MusicPlayer)?.instrumentalFile ?? "the audio of song " + songID;
+        if (RoundPlayability.OfSongLength(songLength, music.levelData, file) is { } problem) CannotPlay(problem);
+    }
+
     private bool SpeedCannotPlay()
     {
         if (RoundPlayability.IsPlayableSpeed(boxSpeed)) return false;

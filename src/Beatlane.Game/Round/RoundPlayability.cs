@@ -25,6 +25,25 @@ public static class RoundPlayability
         return null;
     }
 
+    /// <summary>Notes may end this long after the song's audio (a held note's tail, a rounding in the chart).</summary>
+    public const float NotesPastSongEnd = 1f;
+
+    /// <summary>
+    /// The song file's problem when it holds no sound, or ends before the chart's notes do (a file cut short):
+    /// the round would end at once, or in the middle of the notes.
+    /// </summary>
+    public static ContentProblem? OfSongLength(float songLength, LevelChartData chart, string songFile)
+    {
+        if (!(songLength > 0f)) return new ContentProblem(songFile, "", "the song file holds no sound");
+        var lastNote = 0f;
+        foreach (var segment in chart.segments)
+            foreach (var row in segment.notes)
+                foreach (var entry in row) lastNote = MathF.Max(lastNote, entry.start_time + MathF.Max(0f, entry.length));
+        if (lastNote <= songLength + NotesPastSongEnd) return null;
+        return new ContentProblem(songFile, "", "the song file lasts " + Number(songLength) + " s but the chart's notes go on to " +
+            Number(lastNote) + " s: the file may be cut short");
+    }
+
     /// <summary>A note speed the round can scroll by: finite and above zero.</summary>
     public static bool IsPlayableSpeed(float speed) => float.IsFinite(speed) && speed > 0f;
 

@@ -17,7 +17,6 @@ public class CannotPlayTests
         Assert.Equal(field, problem.Field);
         Assert.True(c.IsActiveAndEnabled); // stopped, not switched off: the way back runs on it
         Assert.False(c.isGameStarted);
-        Assert.False(c.isLoadMapDone);
         Assert.Equal(0, hud.StartGameCountCalls);
         Assert.Equal(0, c.generatedNoteCount);
         Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("cannot play", StringComparison.Ordinal) && m.Contains(file, StringComparison.Ordinal) && m.Contains(field, StringComparison.Ordinal));
@@ -36,6 +35,8 @@ public class CannotPlayTests
         { """{"songName":"\ud800","num_note":1,"track_1":[{"notes":[[{"num":1,"start_time":2}]]}]}""", "" },
         { """{"bpm":100,"num_note":0,"track_1":[{"speed":1,"notes":[[{"num":1,"note_id":0,"playerSection":true,"start_time":2}]]}]}""", "num_note" },
         { """{"bpm":100,"num_note":1,"speed_offset":-100,"track_1":[{"speed":1,"notes":[[{"num":1,"note_id":0,"playerSection":true,"start_time":2}]]}]}""", "speed_offset" },
+        // The song (6 s here) ends long before the chart's last note: a song file cut short.
+        { """{"bpm":100,"num_note":2,"track_1":[{"speed":1,"notes":[[{"num":1,"note_id":0,"playerSection":true,"start_time":2}],[{"num":1,"note_id":1,"playerSection":true,"start_time":30}]]}]}""", "" },
     };
 
     [Theory]

@@ -1,5 +1,6 @@
 using Beatlane.Game.Catalog;
 using Beatlane.Game.Round;
+using Beatlane.Game.Round.Chart;
 
 namespace Beatlane.Game.Tests.Round;
 
@@ -34,4 +35,20 @@ public class RoundPlayabilityTests
     [InlineData(float.MaxValue, true)]
     public void Only_finite_speeds_above_zero_are_playable(float speed, bool playable) =>
         Assert.Equal(playable, RoundPlayability.IsPlayableSpeed(speed));
+
+    [Theory]
+    [InlineData(60f, 58f, 1f, false)]
+    [InlineData(60f, 60.5f, 0f, false)] // within the allowance past the end
+    [InlineData(60f, 59f, 3f, true)]    // a held note running on past the song
+    [InlineData(12f, 58f, 0f, true)]    // a file cut short
+    [InlineData(0f, 1f, 0f, true)]
+    [InlineData(float.NaN, 1f, 0f, true)]
+    public void A_song_that_ends_before_its_notes_is_a_problem_of_its_file(float songLength, float lastStart, float lastLength, bool problem)
+    {
+        var chart = LevelChartData.FromText("s", "{\"num_note\":2,\"track_1\":[{\"notes\":[[{\"start_time\":1}],[{\"start_time\":" +
+            lastStart.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",\"length\":" + lastLength.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}]]}]}");
+        var found = RoundPlayability.OfSongLength(songLength, chart, "MusicData/s_Inst.mp3");
+        Assert.Equal(problem, found is not null);
+        if (found is not null) Assert.Equal("MusicData/s_Inst.mp3", found.File);
+    }
 }

@@ -30,6 +30,9 @@ public class MusicPlayer : Component, ISongPlayer, IVocalVolume
     /// <summary>Which song file failed to load and why; null while nothing failed.</summary>
     public ContentProblem? loadProblem { get; private set; }
 
+    /// <summary>The file the song's instrumental track came from ("MusicData/x_Inst.mp3"); null for a clip given by the stage or the caller.</summary>
+    public string? instrumentalFile { get; private set; }
+
     /// <summary>Finds a song file by its relative path ("MusicData/x.mp3"): the data folder first, then the content.</summary>
     public Func<string, string?> FindSongFile { get; set; } = DefaultFindSongFile;
 
@@ -105,6 +108,7 @@ public class MusicPlayer : Component, ISongPlayer, IVocalVolume
         ownsClips = false;
         loadFailed = false;
         loadProblem = null;
+        instrumentalFile = null;
         pendingTime = 0;
         instSource!.Clip = null;
         voiceSource!.Clip = null;
@@ -139,6 +143,7 @@ public class MusicPlayer : Component, ISongPlayer, IVocalVolume
             yield break;
         }
         source.Clip = request.Clip;
+        if (ReferenceEquals(source, instSource)) instrumentalFile = relative;
         ownsClips = true;
         OnClipLoaded();
     }

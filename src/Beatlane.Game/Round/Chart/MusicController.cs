@@ -104,6 +104,7 @@ public class MusicController : BPMTick
         Log.Info("totalTime :: " + songLength.ToString(CultureInfo.InvariantCulture));
         songBeatCount = 0;
         levelBeatCount = 0;
+        gameController?.CheckSongLength(songLength);
         gameController?.startGame(1);
     }
 

@@ -18,7 +18,7 @@ public sealed class StagePerformanceTests : IDisposable
     public StagePerformanceTests()
     {
         Directory.CreateDirectory(Path.Combine(folder, "MusicData"));
-        foreach (var track in new[] { "_Inst", "_Voices" }) WriteWav(Path.Combine(folder, "MusicData", Song + track + ".mp3"), 40);
+        foreach (var track in new[] { "_Inst", "_Voices" }) WriteWav(Path.Combine(folder, "MusicData", Song + track + ".mp3"), 62); // past the chart's last note
     }
 
     public void Dispose()
