@@ -21,6 +21,4 @@ public sealed class ContentProblems : IContextService<ContentProblems>
     }
 
     public ContentProblem? Find(string resourcePath) => byPath.GetValueOrDefault(resourcePath);
-
-    public void Forget(string resourcePath) => byPath.Remove(resourcePath);
 }
