@@ -87,4 +87,15 @@ public class CannotPlayTests
         round.Host.Input.ReleaseKey(Key.Escape);
         Assert.True(round.RunUntil(() => round.Host.Context.Scenes.ActiveSceneName == SceneController.SCENE_LEVEL_SELECT, 300));
     }
+
+    [Fact]
+    public void A_dialogue_that_cannot_be_read_is_passed_over_and_the_round_plays()
+    {
+        using var round = new StageRound(Song);
+        using var log = Log.Capture();
+        round.Host.Context.Resources.Register("maps/" + Song + "Dialogue", """{"lines":[{"speaker":"Pip","text":"\ud800"}]}""");
+        Assert.True(round.RunUntil(() => round.Controller.isGameStarted, 3000));
+        Assert.Null(round.Controller.cannotPlay);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("maps/" + Song + "Dialogue", StringComparison.Ordinal));
+    }
 }
