@@ -32,5 +32,7 @@ public static class GameScenes
         scenes.Register(DevGalleryScene.Name, DevGalleryScene.Build);
         scenes.Register(DevGalleryUi.WidgetsSceneName, DevGalleryUi.BuildWidgetsScene);
         scenes.Register(DevKitScene.Name, DevKitScene.Build);
+        scenes.Register(DevAdsScene.Name, DevAdsScene.Build);
+        scenes.Register(DevAdsScene.DemoName, DevAdsScene.BuildDemo);
     }
 }

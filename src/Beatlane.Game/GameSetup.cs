@@ -2,6 +2,7 @@ using Beatlane.Engine.Hosting;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Foundation.Loading;
 using Beatlane.Game.Foundation.Settings;
+using Beatlane.Game.Interface.Toasts;
 using Beatlane.Game.Levels;
 using Beatlane.Game.Online.Ads;
 using Beatlane.Game.Player;
@@ -32,6 +33,8 @@ public static class GameSetup
         context.Resources.Register(SettingPanel.ResourcePath, SettingPanel.Template);
         var hooks = context.GetOrAddService<SceneHooks>();
         hooks.MenuSceneCreated += OnMenuSceneCreated;
+        context.Resources.Register(ToastTemplate.ResourcePath, ToastTemplate.Template);
+        context.SetService<IToastPresenter>(new ToastPresenter());
         AdsManager.Ensure();
     }
 

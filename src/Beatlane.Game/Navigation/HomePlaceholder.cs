@@ -1,6 +1,8 @@
+using System.Collections;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Input;
 using Beatlane.Engine.Platform;
+using Beatlane.Engine.Tasks;
 using Beatlane.Engine.UI.Widgets;
 using Beatlane.Game.Catalog;
 using Beatlane.Game.Foundation;
@@ -8,6 +10,8 @@ using Beatlane.Game.Foundation.Audio;
 using Beatlane.Game.Foundation.Settings;
 using Beatlane.Game.Foundation.Stores;
 using Beatlane.Game.Levels;
+using Beatlane.Game.Interface.Popups;
+using Beatlane.Game.Online.Ads;
 using Beatlane.Game.Player;
 
 namespace Beatlane.Game.Navigation;
@@ -17,6 +21,11 @@ public sealed class HomePlaceholder : Component
 {
     public SceneController? controller;
     public Text? songText;
+    public ExitGamePopup? exitPopup;
+
+    /// <summary>The first launch waits this long for the app-open ad, then goes on without it.</summary>
+    public bool preloadDone;
+    public bool adCallbackDone;
 
     protected override void Start()
     {
@@ -25,7 +34,10 @@ public sealed class HomePlaceholder : Component
         {
             PlayCounter.IncrementGamesPlayed();
             PlayCounter.isFirstHomeEntry = false;
+            AppOpenAdsManager.Instance?.AppOpen_LoadAds(OnAppOpenAdLoaded);
+            StartTask(WaitForAppOpenAd());
         }
+        else preloadDone = true;
         SettingController.ApplySetting();
         if (songText is not null && Choice() is { } song) songText.Content = "♪  " + song.songName + "  ·  " + song.singer;
         if (Resources() is { } clip) AudioManager2.Instance.PlayBGMusic(clip, fade: true);
@@ -38,8 +50,22 @@ public sealed class HomePlaceholder : Component
     {
         if (SceneObject.FindFirst<SettingController>() is not null) return;
         var input = EngineContext.Current.Input;
-        if (input.GetKeyDown(Key.Enter)) Play();
-        else if (input.GetKeyDown(Key.Escape)) Quit();
+        // Escape is the exit popup's own.
+        if (input.GetKeyDown(Key.Enter) && exitPopup is not { IsShown: true }) Play();
+    }
+
+    // The home screen waits in steps of a second for the first app-open ad.
+    private IEnumerator WaitForAppOpenAd()
+    {
+        for (var i = 0; i < GameConfig.appOpenAdWait && !adCallbackDone; i++) yield return new WaitForSeconds(1f);
+        preloadDone = true;
+    }
+
+    private void OnAppOpenAdLoaded()
+    {
+        adCallbackDone = true;
+        if (string.Equals(EngineContext.Current.Scenes.ActiveSceneName, SceneController.SCENE_HOME, StringComparison.Ordinal) && !preloadDone)
+            AppOpenAdsManager.Instance?.AppOpen_ShowAdIfAvailable(false);
     }
 
     /// <summary>The song to play: the last one played when it is still in the list, else the first.</summary>
@@ -60,5 +86,9 @@ public sealed class HomePlaceholder : Component
 
     public void OpenSettings() => SettingController.Show();
 
-    public void Quit() => Application.Quit();
+    public void Quit()
+    {
+        if (exitPopup is not null) exitPopup.Show();
+        else Application.Quit();
+    }
 }

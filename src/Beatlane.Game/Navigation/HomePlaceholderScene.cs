@@ -9,6 +9,9 @@ using Beatlane.Game.Foundation;
 using Beatlane.Game.Foundation.Audio;
 using Beatlane.Game.Foundation.Helpers;
 using Beatlane.Game.Foundation.Settings;
+using Beatlane.Game.Interface.Popups;
+using Beatlane.Game.Interface.Toasts;
+using Beatlane.Game.Interface.Widgets;
 using Beatlane.Game.Levels;
 using Beatlane.Game.Player;
 
@@ -16,7 +19,7 @@ namespace Beatlane.Game.Navigation;
 
 /// <summary>
 /// Home until the home screen is built: the title, a way into a round (the last song played, or the first),
-/// the settings, and quitting. Enter plays, Escape quits.
+/// the settings, and quitting. Enter plays, Escape asks whether to quit.
 /// </summary>
 public static class HomePlaceholderScene
 {
@@ -62,7 +65,18 @@ public static class HomePlaceholderScene
         quit.OnClick.AddPersistentListener(home.Quit, nameof(HomePlaceholder.Quit));
         quit.SceneObject.AddComponent<ButtonSound>().buttonType = ButtonSoundType.se_bt_cancel;
 
-        var soon = UiBuild.Label(root, "ComingSoon", ComingSoon, 20, new Color(1f, 1f, 1f, 0.75f));
-        soon.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(1000, 30), new Vector2(0.5f, 0.5f));
+        // The line at the bottom moves up above the banner ad while one shows.
+        var aboveBanner = Ui.Create("AboveBanner", root).Stretch();
+        var soon = UiBuild.Label(aboveBanner, "ComingSoon", ComingSoon, 20, new Color(1f, 1f, 1f, 0.75f));
+        soon.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(1000, 30), new Vector2(0.5f, 0.5f));
+        var bannerArea = Ui.Create("BannerArea", root);
+        bannerArea.AnchorMin = Vector2.Zero;
+        bannerArea.AnchorMax = new Vector2(1, 0);
+        bannerArea.Pivot = new Vector2(0.5f, 0);
+        bannerArea.SceneObject.AddComponent<BannerArea>().listReposition.Add(aboveBanner);
+
+        home.exitPopup = ExitGamePopup.Create();
+        ToastHolder.Create();
+        CommonPopup.Create();
     }
 }

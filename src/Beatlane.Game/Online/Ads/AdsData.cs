@@ -52,9 +52,13 @@ public sealed class AdsData
             }
             foreach (var member in document.RootElement.EnumerateObject())
             {
+                var isUnit = member.Name is nameof(FALLBACK_ADS_ID) or nameof(app_id) or nameof(banner_id) or nameof(full_video_id)
+                    or nameof(reward_video_id) or nameof(reward_full_id) or nameof(app_open_ad_id);
+                // The rest are the asset's editing aids; nothing reads them at run time.
+                if (!isUnit) continue;
                 if (member.Value.ValueKind != JsonValueKind.String)
                 {
-                    Log.Warning(ResourceName + ": \"" + member.Name + "\" is not a text; ignored");
+                    Log.Warning(ResourceName + ": \"" + member.Name + "\" is not a text; the built-in value is kept");
                     continue;
                 }
                 var value = member.Value.GetString() ?? "";
@@ -67,7 +71,6 @@ public sealed class AdsData
                     case nameof(reward_video_id): reward_video_id = value; break;
                     case nameof(reward_full_id): reward_full_id = value; break;
                     case nameof(app_open_ad_id): app_open_ad_id = value; break;
-                    default: break; // editing aids of the asset; nothing reads them at run time
                 }
             }
         }

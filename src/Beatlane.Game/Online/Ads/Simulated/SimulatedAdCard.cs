@@ -58,7 +58,7 @@ public sealed class SimulatedAdCard : Component
         var ring = Ui.Create<Image>("Countdown", panel.Transform);
         ring.Sprite = UiBuild.Sprite("ui/button_round");
         ring.Rect().Place(new Vector2(0.5f, 0), new Vector2(0, 76), new Vector2(150, 150), new Vector2(0.5f, 0));
-        var number = UiBuild.Label(ring.Transform, "Seconds", "", 64, Color.White, bold: true);
+        var number = UiBuild.Label(ring.Transform, "Seconds", "", 56, Color.White, bold: true);
 
         var row = Ui.Create("Buttons", backdrop.Transform);
         row.Place(new Vector2(0.5f, 0), new Vector2(0, 52), new Vector2(900, 84), new Vector2(0.5f, 0));
@@ -107,7 +107,7 @@ public sealed class SimulatedAdCard : Component
         var second = (int)MathF.Ceiling(remaining);
         if (second == shownSecond) return;
         shownSecond = second;
-        if (countdownText is not null) countdownText.Content = second > 0 ? second.ToString(CultureInfo.InvariantCulture) : "✓";
+        if (countdownText is not null) countdownText.Content = second > 0 ? second.ToString(CultureInfo.InvariantCulture) : "GO";
         if (finishButton is not null) finishButton.Interactable = second == 0;
         if (finishText is not null)
             finishText.Content = second > 0 ? FinishLabel + " (" + second.ToString(CultureInfo.InvariantCulture) + ")" : FinishLabel;
