@@ -30,15 +30,12 @@ public sealed class ExitGamePopup : Component
         PopupArt.LabelOf(popup.btnYes).Content = "Yes";
         PopupArt.LabelOf(popup.btnNo).Content = "No";
         PopupArt.LayoutRow([popup.btnYes, popup.btnNo]);
+        popup.btnYes.OnClick.AddListener(popup.OnClickYes);
+        popup.btnNo.OnClick.AddListener(popup.OnClickNo);
         panel.SceneObject.SetActive(false);
         return popup;
     }
 
-    protected override void Awake()
-    {
-        btnYes?.OnClick.AddListener(OnClickYes);
-        btnNo?.OnClick.AddListener(OnClickNo);
-    }
 
     public bool IsShown => gShow is not null && gShow.ActiveSelf;
 

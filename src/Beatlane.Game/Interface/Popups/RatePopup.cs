@@ -38,7 +38,7 @@ public sealed class RatePopup : Popup
         var show = Ui.Create("ShowPos", root).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, PopupArt.FrameSize);
         var frame = PopupArt.Frame(root, "Panel");
         frame.Rect().AnchoredPosition = hide.AnchoredPosition;
-        PopupArt.Title(frame.Transform, "Beatlane ♥");
+        PopupArt.Title(frame.Transform, "Beatlane");
         var popup = frame.SceneObject.AddComponent<RatePopup>();
         popup.hidePos = hide;
         popup.showPos = show;
