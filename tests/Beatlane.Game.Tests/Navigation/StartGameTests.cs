@@ -56,7 +56,9 @@ public sealed class StartGameTests : IDisposable
         Home.StartTask(Home.StartGameRoutine(song, GameMode.FreePlay, DifficultMode.normal, isTryWeek: false));
         host.StepSeconds(2f);
         Assert.Equal(SceneController.SCENE_HOME, host.Context.Scenes.ActiveSceneName);
-        Assert.Contains(log.Messages(LogLevel.Warning), m => m.EndsWith(SceneControllerRounds.LoadAssetFail, StringComparison.Ordinal));
+        var toasts = new List<Beatlane.Game.Interface.Toasts.Toast>();
+        SceneObject.FindAll(toasts);
+        Assert.Contains(toasts, t => t.label?.Content == SceneControllerRounds.LoadAssetFail);
         Assert.False(Home.isLoading);
         host.StepSeconds(0.5f);
         Assert.False(SceneLoading.Instance.IsShowing);

@@ -219,11 +219,12 @@ public sealed class GameStaticTests : IDisposable
         Assert.Equal(1, called);
 
         var missing = new Song("downloaded", null, "x", "y", false, false, true, true) { isIncludeInBuild = false };
-        using var log = Beatlane.Engine.Diagnostics.Log.Capture();
+        var toasts = new RecordingToasts();
+        host.Context.SetService<Beatlane.Game.Foundation.IToastPresenter>(toasts);
         G.PlaySong(missing, () => called++);
         host.StepSeconds(GameStatic.AssetCheckTimeout + 2f);
         Assert.Equal(1, called);
-        Assert.Contains("Toast: " + GameStatic.AssetsMissingToast, log.Messages(Beatlane.Engine.Diagnostics.LogLevel.Warning));
+        Assert.Equal([GameStatic.AssetsMissingToast], toasts.Shown);
         Assert.Null(Beatlane.Game.Foundation.Loading.AlphaLoading.Current);
     }
 
@@ -236,5 +237,12 @@ public sealed class GameStaticTests : IDisposable
         G.SignIn = answer => answer(true);
         G.ConnectToGooglePlayService();
         Assert.True(GameStatic.IsConnectedGooglePlayService);
+    }
+
+    private sealed class RecordingToasts : Beatlane.Game.Foundation.IToastPresenter
+    {
+        public List<string> Shown { get; } = [];
+
+        public void ShowToast(string text) => Shown.Add(text);
     }
 }
