@@ -231,9 +231,13 @@ public sealed class Character : Component, BeatTickReceiver, ICharacterVoice, Fe
             spriteRenderer.Color = target;
             return;
         }
-        var r = spriteRenderer;
-        Tween.To(() => r.Color, c => r.Color = c, target, seconds).SetTarget(r);
+        TweenColor(spriteRenderer, target, seconds);
     }
+
+    // Apart, because the lambdas' captured renderer would otherwise be allocated on every call, the instant
+    // tint of every beat included.
+    private static void TweenColor(SpriteRenderer r, Color target, float seconds) =>
+        Tween.To(() => r.Color, c => r.Color = c, target, seconds).SetTarget(r);
 
     public void ChangeColorWhenMiss(Color c) => colorChangeWhenMiss = c;
 

@@ -28,6 +28,10 @@ public sealed class MusicTimeBar : Component
     private int shownSecondsLeft = -1;
     private int shownTenths = -1;
 
+    // Every time-left text of the song, made once when its length is known, so a new second makes no string.
+    private string[] leftTexts = [];
+    private float leftTextsFor = -1f;
+
     protected override void Start()
     {
         sliderTime?.SetValueWithoutNotify(0f);
@@ -49,7 +53,7 @@ public sealed class MusicTimeBar : Component
         if (txtTimeLeft is not null && left != shownSecondsLeft)
         {
             shownSecondsLeft = left;
-            txtTimeLeft.Content = ClockText.FormatClock(left);
+            txtTimeLeft.Content = LeftText(length, left);
         }
         var tenths = (int)MathF.Truncate(time * 10f);
         if (showTime && txtTime is not null && tenths != shownTenths)
@@ -58,6 +62,18 @@ public sealed class MusicTimeBar : Component
             txtTime.Content = (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture);
         }
         sliderTime?.SetValueWithoutNotify(Math.Clamp(time / length, 0f, 1f));
+    }
+
+    private string LeftText(float length, int left)
+    {
+        if (length != leftTextsFor)
+        {
+            leftTextsFor = length;
+            // Bounded: a song of an hour makes 3,600 short texts once.
+            leftTexts = new string[Math.Clamp((int)MathF.Ceiling(length) + 1, 1, 3601)];
+            for (var i = 0; i < leftTexts.Length; i++) leftTexts[i] = ClockText.FormatClock(i);
+        }
+        return left >= 0 && left < leftTexts.Length ? leftTexts[left] : ClockText.FormatClock(left);
     }
 
     /// <summary>Seeks forward, kept inside the song.</summary>
