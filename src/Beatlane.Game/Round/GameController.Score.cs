@@ -138,6 +138,7 @@ public partial class GameController
 
     public virtual void gameOver()
     {
+        FocusCharacter(null);
         Log.Info("GameOver");
         gameState = GameState.GAME_OVER;
         gameUI?.ShowGameOverScreen(StageMap?.animCustomGameOver);

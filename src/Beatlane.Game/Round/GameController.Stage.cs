@@ -368,6 +368,7 @@ public partial class GameController
 
     public IEnumerator PlayEndAnimations()
     {
+        FocusCharacter(null);
         afterAnimationAction = EndAnimationEnd;
         PlayBackgroundMusic(StageMap?.backgroundMusicEnd);
         yield return new WaitForSeconds(1f);
@@ -377,6 +378,7 @@ public partial class GameController
 
     public IEnumerator PlayLoseAnimations()
     {
+        FocusCharacter(null);
         afterAnimationAction = OnLoseAnimationsDone;
         PlayBackgroundMusic(StageMap?.backgroundMusicEnd);
         yield return new WaitForSeconds(1f);

@@ -433,14 +433,6 @@ public partial class GameController : SceneController
         }
     }
 
-    /// <summary>The camera turns to the other character.</summary>
-    public virtual void SwitchFocus()
-    {
-        focusTimer = 0f;
-        isFocusOnOpponent = !isFocusOnOpponent;
-    }
-
-    public virtual void UpdateCameraFollow() { }
 
     // ---- Note generation ----
 
@@ -630,6 +622,8 @@ public partial class GameController : SceneController
             lastNoteSize = size;
         }
         box.previousBox = lastSpawnedBox;
+        // A note taken from the pool must not point at the note that followed it in its last life.
+        box.nextBox = null;
         if (lastSpawnedBox is not null) lastSpawnedBox.nextBox = box;
         lastSpawnedBox = box;
         boxInScreenCount++;
@@ -930,7 +924,6 @@ public partial class GameController : SceneController
         return reached;
     }
 
-    public virtual void OnBoxReachPerfectLine(BoxBase box) { }
 
     public virtual void HapticPulse() { }
 

@@ -11,7 +11,7 @@ namespace Beatlane.Game.Round.Characters;
 
 /// <summary>
 /// Operations that the animation events and scene events of a stage call by name: change characters and
-/// their controllers, health and score, play a sound, merge a note mapping, read zoom texts.
+/// their controllers, health and score, play a sound, merge a note mapping, read zoom texts, steer the view.
 /// </summary>
 public sealed class AnimationTool : Component
 {
@@ -119,6 +119,20 @@ public sealed class AnimationTool : Component
             && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out first)
             && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out second);
     }
+
+    [AnimationEventReceiver]
+    public void LockFocusCharacter() => Round?.LockFocusCharacter();
+
+    [AnimationEventReceiver]
+    public void UnlockFocusCharacter() => Round?.UnlockFocusCharacter();
+
+    /// <summary>The camera goes to the object and follows it.</summary>
+    [AnimationEventReceiver]
+    public void FocusGameObject(SceneObject target) => Round?.FocusObject(target.Transform);
+
+    /// <summary>How long the camera follows the object once it is there.</summary>
+    [AnimationEventReceiver]
+    public void UnFocusGameObjectIn(float seconds) => Round?.SetTimeCameraFocusObject(seconds);
 
     [AnimationEventReceiver]
     public void SetCameraZoom(string text)

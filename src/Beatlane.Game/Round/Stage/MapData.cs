@@ -72,6 +72,16 @@ public sealed class MapData : Component, IRoundStage
         return result;
     }
 
+    /// <summary>The first character of a side for a tag (its main character when no alternate bears the tag), without a list.</summary>
+    public Character? FirstSinger(bool opponent, string tag)
+    {
+        var (alternates, main) = opponent ? (opPlayers, opPlayer) : (myPlayers, myPlayer);
+        if (!string.IsNullOrEmpty(tag))
+            foreach (var c in alternates)
+                if (Alive(c) && c.HasTag(tag)) return c;
+        return main;
+    }
+
     ICharacterVoice? IRoundStage.GetMyPlayer(string tag) => Chorus(myChoruses, tag ?? "", GetMyPlayer);
     ICharacterVoice? IRoundStage.GetOpPlayer(string tag) => Chorus(opChoruses, tag ?? "", GetOpPlayer);
 
