@@ -77,7 +77,7 @@ public class ChartTests
     }
 
     [Fact]
-    public void Committed_charts_and_catalogue_are_what_the_generator_makes_now()
+    public void Committed_charts_events_and_catalogue_are_what_the_generator_makes_now()
     {
         foreach (SongPlan plan in SongCatalogue.All)
         {
@@ -86,6 +86,13 @@ public class ChartTests
             {
                 string path = Path.Combine(ContentFiles.Root, "Level", ChartWriter.ChartName(plan.Id, d) + ".json");
                 Assert.True(File.ReadAllText(path) == ChartWriter.ToJson(ChartBuilder.Build(score, d)), $"{path} is stale: run the content generator");
+            }
+            if (plan.Week == 0) continue;
+            var events = EventWriter.Build(score);
+            foreach (var (file, text) in new[] { (EventWriter.EventsPath(plan.Id), EventWriter.EventsJson(events)), (EventWriter.ItemsPath(plan.Id), EventWriter.ItemsJson(events)) })
+            {
+                string path = Path.Combine(ContentFiles.Root, file + ".json");
+                Assert.True(File.Exists(path) && File.ReadAllText(path) == text, $"{path} is stale: run the content generator");
             }
         }
         Assert.Equal(CatalogueWriter.ToJson(SongCatalogue.All), File.ReadAllText(Path.Combine(ContentFiles.Root, CatalogueWriter.RelativePath)));

@@ -46,6 +46,7 @@ public static class SongPipeline
             }
         }
         AtomicFile.WriteAllText(Path.Combine(contentRoot, CatalogueWriter.RelativePath), CatalogueWriter.ToJson(songs));
+        EventWriter.Write(contentRoot, songs);
         Console.WriteLine($"charts {songs.Count} songs x 3 difficulties, catalogue {CatalogueWriter.RelativePath}");
     }
 }

@@ -4,11 +4,14 @@ using Beatlane.Engine.Rendering;
 
 namespace Beatlane.Game.Round.Stage;
 
-/// <summary>The stage's picture, scaled to cover the main camera's view whatever the window's shape.</summary>
+/// <summary>The stage's picture, scaled to cover the main camera's view whatever the window's shape; centred on the view once.</summary>
 public sealed class StageBackdrop : Component
 {
     public SpriteRenderer? picture;
+    public const float Margin = 1.25f;
+
     private float fittedFor = -1f, fittedAspect = -1f;
+    private bool placed;
 
     protected override void LateUpdate()
     {
@@ -20,8 +23,11 @@ public sealed class StageBackdrop : Component
         fittedAspect = aspect;
         var height = 2f * camera.OrthographicSize;
         var size = sprite.WorldSize;
-        var scale = MathF.Max(height / size.Y, height * aspect / size.X);
+        // A margin beyond the view, so the stage turning to a singer or zooming out never shows an edge.
+        var scale = Margin * MathF.Max(height / size.Y, height * aspect / size.X);
         Transform.LocalScale = new Vector3(scale, scale, 1f);
+        if (placed) return;
+        placed = true;
         var c = camera.Transform.Position;
         Transform.Position = new Vector3(c.X, c.Y, Transform.Position.Z);
     }

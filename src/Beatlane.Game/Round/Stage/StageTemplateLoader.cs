@@ -195,14 +195,7 @@ public static class StageTemplateLoader
 
         if (data["video"] is JsonObject video) map.videoPlayer = BuildVideo(store, root, video, "StageVideo");
 
-        if (characters?["alternates"] is JsonObject alternates)
-        {
-            PlaceAlternates(store, root, alternates["player"], map.myPlayers, "player");
-            PlaceAlternates(store, root, alternates["opponent"], map.opPlayers, "opponent");
-            PlaceAlternates(store, root, alternates["companion"], map.companionPlayers, "companion");
-        }
         if (data["events"] is JsonObject events) BuildEvents(store, root, id, events);
-        if (data["decorations"] is JsonArray decorations) StageDecorations.Build(store, root, id, decorations);
 
         var cutscenes = data["cutscenes"] as JsonObject;
         BuildCutscenes(store, root, cutscenes?["start"], map.listStartAnimation);
@@ -236,22 +229,9 @@ public static class StageTemplateLoader
         return character;
     }
 
-    /// <summary>Characters that a chart event may bring on in place of a role's; hidden until then, known by their id.</summary>
-    private static void PlaceAlternates(ResourceStore store, SceneObject stage, JsonNode? list, List<Character> into, string role)
-    {
-        if (list is not JsonArray places) return;
-        foreach (var place in places)
-        {
-            if (PlaceCharacter(store, stage, place, role + " alternate") is not { } character) continue;
-            character.SceneObject.Name = StageJson.Str(place, "id") ?? character.SceneObject.Name;
-            character.SceneObject.SetActive(false);
-            into.Add(character);
-        }
-    }
-
     /// <summary>
     /// The stage's timed events: "v1" and "v2" name event files, "convertV1ToV2" the V1 tag form, "items" the
-    /// reactions (a list, or the name of a file holding {"items": [...]}); a lyric line to show them on.
+    /// reactions (a list, or the name of a file holding {"items": [...]}); the lyric lines to show them on.
     /// </summary>
     private static void BuildEvents(ResourceStore store, SceneObject stage, string id, JsonObject events)
     {
@@ -282,7 +262,7 @@ public static class StageTemplateLoader
                 Log.Error("Stage " + id + ": events.items is neither a list nor a file name");
                 break;
         }
-        LyricLine.Create(stage.Transform);
+        LyricLine.CreatePair(stage.Transform);
     }
 
     private static string? LoadEventText(ResourceStore store, string id, string path)
