@@ -66,11 +66,10 @@ public sealed class ChartEventEffectsTests : IDisposable
     {
         var stage = round.Stage!;
         var first = stage.opPlayer!;
-        var template = round.Host.Context.Resources.Load<Template>("chars/op-velma")!;
-        var other = SceneObject.Instantiate(template, stage.Transform).GetComponent<Character>()!;
-        other.SceneObject.Name = "op-velma";
-        other.SceneObject.SetActive(false);
-        stage.opPlayers.Add(other);
+        // The stage's guest waits hidden among the opponent's alternates.
+        var other = Assert.Single(stage.opPlayers);
+        Assert.Equal("op-velma", other.SceneObject.Name);
+        Assert.False(other.SceneObject.ActiveSelf);
 
         Fire("Change Character", "opponent", first.SceneObject.Name);
         Assert.Same(first, stage.opPlayer);
@@ -99,17 +98,19 @@ public sealed class ChartEventEffectsTests : IDisposable
     public void ALyricTypesOnTheNamedLineOrTheStagesFirst()
     {
         var stage = round.Stage!;
-        var line = LyricLine.Create(stage.Transform);
-        var named = LyricLine.Create(stage.Transform);
-        named.SceneObject.Name = "Chorus";
+        var lines = new List<TextAnimation>();
+        stage.SceneObject.GetComponentsInChildren(lines, includeInactive: true);
+        var opponentLine = lines.Single(l => l.SceneObject.Name == LyricLine.ObjectName);
+        var playerLine = lines.Single(l => l.SceneObject.Name == LyricLine.PlayerObjectName);
         Fire("Lyric", "", "Lanterns up");
-        Assert.True(line.SceneObject.ActiveSelf);
-        Fire("Lyric", "Chorus", "Hi");
-        Assert.True(named.SceneObject.ActiveSelf);
+        Assert.True(opponentLine.SceneObject.ActiveSelf);
+        Assert.False(playerLine.SceneObject.ActiveSelf);
+        Fire("Lyric", LyricLine.PlayerObjectName, "Hi");
+        Assert.True(playerLine.SceneObject.ActiveSelf);
         round.Host.StepSeconds(TextAnimation.TypingSeconds("Lanterns up") + 0.1f);
-        Assert.Equal("Hi", named.textUI!.Content);
+        Assert.Equal("Hi", playerLine.textUI!.Content);
         // Each line hides once typed.
-        Assert.False(line.SceneObject.ActiveSelf);
-        Assert.False(named.SceneObject.ActiveSelf);
+        Assert.False(opponentLine.SceneObject.ActiveSelf);
+        Assert.False(playerLine.SceneObject.ActiveSelf);
     }
 }
