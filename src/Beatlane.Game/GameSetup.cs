@@ -31,6 +31,7 @@ public static class GameSetup
         context.Resources.Register(SceneLoadingCanvas.ResourcePath, SceneLoadingCanvas.Template);
         context.Resources.Register(AlphaLoadingCanvas.ResourcePath, AlphaLoadingCanvas.Template);
         context.Resources.Register(SettingPanel.ResourcePath, SettingPanel.Template);
+        DebugConsoleOverlay.Install(context);
         var hooks = context.GetOrAddService<SceneHooks>();
         hooks.MenuSceneCreated += OnMenuSceneCreated;
         context.Resources.Register(ToastTemplate.ResourcePath, ToastTemplate.Template);

@@ -18,7 +18,7 @@ public partial class GameController
     /// The board stands in the middle of a landscape window, so the stage turns a part of the way and the singer
     /// stays beside the board.
     /// </summary>
-    public const float FocusTurnShare = 0.3f;
+    public const float FocusTurnShare = 0.2f;
 
     public Character? focusedCharacter;
     public bool isFocusLocked;

@@ -95,7 +95,13 @@ public partial class GameController
         var songId = song.id ?? "";
         SceneObject? stage = null;
         MapData? source = null;
-        if (choices.Map.Length > 0 && (StageMap?.isAllowChangeCharacter ?? true))
+        if (Dev.TestMap.HeldStage is { } held)
+        {
+            // The stage launcher's stage stands in for the song's own.
+            stage = SceneObject.Instantiate(held);
+            stage.Name = songId;
+        }
+        else if (choices.Map.Length > 0 && (StageMap?.isAllowChangeCharacter ?? true))
         {
             var preferred = LoadStageTemplate(choices.Map, suffix);
             if (preferred is null) Log.Error("The chosen stage maps/" + choices.Map + " does not exist; showing the song's own");

@@ -54,6 +54,8 @@ public static class GameScene
         c.SceneObject.AddComponent<DevRoundKeys>().controller = c;
         player.SceneObject.AddComponent<SongClockReport>().player = player;
         c.SceneObject.AddComponent<CutsceneSkipKey>().controller = c;
+        // The debug console's round commands, in development builds.
+        if (context.IsDevelopment) new SceneObject("DebugList").AddComponent<DebugList>();
         return layout;
     }
 

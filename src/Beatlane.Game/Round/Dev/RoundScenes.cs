@@ -7,5 +7,6 @@ public static class RoundScenes
     {
         scenes.Register(GameScene.Name, GameScene.Build);
         scenes.Register(DevRoundScene.Name, DevRoundScene.Build);
+        TestScenes.Register(scenes);
     }
 }
