@@ -194,9 +194,12 @@ public static class TestScenes
                     stage.Name = id;
                     if (stage.GetComponent<MapData>() is { } map) stages.Add(map);
                 }
-        maps.listMap = [.. stages];
+        // Only a stage that brings its own clips has one to check; the others play their song from MusicData.
+        maps.listMap = [.. stages.Where(m => m.musicInst is not null || m.musicVoice is not null)];
         characters.Check();
         maps.Check();
+        var fromFiles = stages.Count - maps.listMap.Length;
+        if (fromFiles > 0) Log.Info(fromFiles.ToString(System.Globalization.CultureInfo.InvariantCulture) + " stages bring no clips of their own: their songs play from MusicData");
         EngineObject.Destroy(holder);
     }
 

@@ -82,19 +82,25 @@ public sealed class MapData : Component, IRoundStage
         return main;
     }
 
-    ICharacterVoice? IRoundStage.GetMyPlayer(string tag) => Chorus(myChoruses, tag ?? "", GetMyPlayer);
-    ICharacterVoice? IRoundStage.GetOpPlayer(string tag) => Chorus(opChoruses, tag ?? "", GetOpPlayer);
+    // Made once: a method group passed on every note would be a new delegate each time.
+    private Func<string, List<Character>>? findMine, findTheirs;
+
+    ICharacterVoice? IRoundStage.GetMyPlayer(string tag) => Chorus(myChoruses, tag ?? "", findMine ??= GetMyPlayer);
+    ICharacterVoice? IRoundStage.GetOpPlayer(string tag) => Chorus(opChoruses, tag ?? "", findTheirs ??= GetOpPlayer);
 
     /// <summary>The singers of a role and tag as one voice, cached so a note's hit allocates nothing.</summary>
     private static CharacterChorus Chorus(Dictionary<string, CharacterChorus> cache, string tag, Func<string, List<Character>> find)
     {
         if (!cache.TryGetValue(tag, out var chorus))
         {
-            chorus = new CharacterChorus(() => find(tag));
+            chorus = NewChorus(tag, find);
             cache[tag] = chorus;
         }
         return chorus;
     }
+
+    // Apart, so a cached chorus costs no closure.
+    private static CharacterChorus NewChorus(string tag, Func<string, List<Character>> find) => new(() => find(tag));
 
     /// <summary>Characters changed: tagged lists are looked up again.</summary>
     public void InvalidateSingers()
