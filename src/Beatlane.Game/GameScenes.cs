@@ -1,5 +1,6 @@
 using Beatlane.Game.Dev;
 using Beatlane.Game.Foundation;
+using Beatlane.Game.Menus.Home;
 using Beatlane.Game.Navigation;
 using Beatlane.Game.Round.Dev;
 
@@ -24,7 +25,7 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(Navigation.StartupScene.Name, Navigation.StartupScene.Build);
-        scenes.Register(SceneController.SCENE_HOME, HomePlaceholderScene.Build);
+        scenes.Register(SceneController.SCENE_HOME, HomeScene.Build);
         scenes.Register(StartScene.Name, StartScene.Build);
         scenes.Register(SecondScene.Name, SecondScene.Build);
         RoundScenes.Register(scenes);

@@ -1,0 +1,18 @@
+using Beatlane.Game.Levels;
+using Beatlane.Game.Player;
+
+namespace Beatlane.Game.Menus;
+
+/// <summary>What every menu scene stands on: the level manager (kept from earlier scenes) and the player state.</summary>
+public static class MenuEssentials
+{
+    public static void Create()
+    {
+        // A second level manager hands over to the living one and goes; opened directly, this one lives.
+        new SceneObject("LevelController").AddComponent<LevelController>();
+        var state = new SceneObject("GameStatic");
+        state.SetActive(false);
+        state.AddComponent<GameStatic>().songData = LevelController.ins?.songData;
+        state.SetActive(true);
+    }
+}

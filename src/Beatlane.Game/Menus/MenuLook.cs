@@ -1,0 +1,77 @@
+using System.Numerics;
+using Beatlane.Engine.Rendering;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Widgets;
+using Beatlane.Game.Foundation.Helpers;
+
+namespace Beatlane.Game.Menus;
+
+/// <summary>The menus' shared look: the backdrop, the title bar with its back button, arrows and small labels.</summary>
+public static class MenuLook
+{
+    public static readonly Color Gold = Color.FromBytes(255, 214, 102);
+    public static readonly Color Locked = Color.FromBytes(92, 84, 120);
+    public static readonly Color CellLocked = Color.FromBytes(70, 62, 104);
+    public static readonly Color CellUnlocked = Color.FromBytes(122, 60, 232);
+    public static readonly Color Green = Color.FromBytes(26, 162, 0);
+
+    /// <summary>A menu canvas over the 1280x720 reference, matched on height so a narrow window keeps the controls.</summary>
+    public static RectTransform Canvas(string name, int order = 10)
+    {
+        var canvas = Ui.CreateCanvas(name, order, new Vector2(1280, 720), 1f);
+        return canvas.Rect();
+    }
+
+    public static void Backdrop(RectTransform root, string backdrop = "ui/loading_1", float shade = 0.55f)
+    {
+        UiBuild.FullImage(root, "Backdrop", UiBuild.Sprite(backdrop), Color.White);
+        UiBuild.FullImage(root, "Shade", null, new Color(0.06f, 0.03f, 0.16f, shade));
+    }
+
+    /// <summary>The title at the top left with the round back button before it.</summary>
+    public static Button TitleBar(RectTransform root, string title, Action back, string backName)
+    {
+        var bar = Ui.Create<Image>("TitleBar", root);
+        bar.Color = new Color(0.09f, 0.06f, 0.2f, 0.72f);
+        bar.Rect().Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(4000, 92), new Vector2(0.5f, 1f));
+        var backButton = ArrowButton(root, "Back", left: true);
+        backButton.Rect().Place(new Vector2(0f, 1f), new Vector2(24, -14), new Vector2(64, 64), new Vector2(0f, 1f));
+        backButton.OnClick.AddPersistentListener(back, backName);
+        var label = UiBuild.Label(root, "Title", title, 38, Color.White, TextAnchor.MiddleLeft, bold: true);
+        label.Rect().Place(new Vector2(0f, 1f), new Vector2(104, -46), new Vector2(700, 60), new Vector2(0f, 0.5f));
+        return backButton;
+    }
+
+    public static Button ArrowButton(Transform parent, string name, bool left)
+    {
+        var image = Ui.Create<Image>(name, parent);
+        image.Sprite = UiBuild.Sprite(left ? "ui/arrow_left" : "ui/arrow_right");
+        image.PreserveAspect = true;
+        if (image.Sprite is null) image.Color = UiBuild.Accent;
+        var button = image.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        image.SceneObject.AddComponent<ButtonSound>();
+        return button;
+    }
+
+    public static Image Icon(Transform parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var image = Ui.Create<Image>(name, parent);
+        image.Sprite = UiBuild.Sprite(sprite);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        image.Rect().Place(anchor, position, size, new Vector2(0.5f, 0.5f));
+        return image;
+    }
+
+    /// <summary>A game button placed at a point of its parent, with the click sound.</summary>
+    public static Button PlaceButton(Transform parent, string name, string art, string text, Vector2 anchor, Vector2 position, Vector2 size,
+        Action click, string clickName, float fontSize = 30)
+    {
+        var button = UiBuild.Button(parent, name, art, text, fontSize);
+        button.Rect().Place(anchor, position, size, new Vector2(0.5f, 0.5f));
+        button.OnClick.AddPersistentListener(click, clickName);
+        button.SceneObject.AddComponent<ButtonSound>();
+        return button;
+    }
+}
