@@ -1,0 +1,142 @@
+using System.Numerics;
+using Beatlane.Engine.Rendering;
+using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Widgets;
+using Beatlane.Game.Foundation.Helpers;
+using Beatlane.Game.Foundation.Settings;
+
+namespace Beatlane.Game.Menus.ModeSelect;
+
+/// <summary>
+/// The mode select scene: four mode tiles (two behind their lockers), the character and settings buttons, the
+/// difficulty stepper, the week panel and the locked-mode warning.
+/// </summary>
+public static class ModeSelectScene
+{
+    public const string Title = "Choose a mode";
+
+    public static void Build(Scene scene)
+    {
+        MenuEssentials.Create();
+        var controller = new SceneObject("SceneController").AddComponent<ModeSelectController>();
+        controller.SceneObject.AddComponent<MenuMusic>();
+
+        var root = MenuLook.Canvas("ModeSelectCanvas");
+        MenuLook.Backdrop(root, "ui/loading_0", 0.5f);
+        MenuLook.TitleBar(root, Title, controller.OnClickHome, nameof(ModeSelectController.OnClickHome));
+        MenuLook.PlaceButton(root, "SettingsButton", "purple", "Settings", new Vector2(1f, 1f), new Vector2(-110, -46), new Vector2(180, 64),
+            () => SettingController.Show(), nameof(SettingController.Show), 24);
+
+        var warning = BuildWarning(root);
+        var tiles = Ui.Create("Modes", root);
+        tiles.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(1180, 300), new Vector2(0.5f, 0.5f));
+        var story = Tile(tiles, "StoryMode", "pink", "STORY", "Week by week", -441, controller.OnClickStoryMode, nameof(ModeSelectController.OnClickStoryMode));
+        var noteUp = Tile(tiles, "StoryModeNoteUp", "purple", "NOTE-UP", "Story, notes rising", -147, controller.OnClickStoryModeNoteUp,
+            nameof(ModeSelectController.OnClickStoryModeNoteUp));
+        Lock<NodeUpModeLocker>(noteUp, warning);
+        var free = Tile(tiles, "FreePlay", "green", "FREE PLAY", "Any song you like", 147, controller.OnClickFreePlay, nameof(ModeSelectController.OnClickFreePlay));
+        var two = Tile(tiles, "TwoPlayers", "blue", "2 PLAYERS", "One screen, two players", 441, controller.OnClickFreePlayTwoVorbil,
+            nameof(ModeSelectController.OnClickFreePlayTwoVorbil));
+        Lock<TwoVorbilModeLocker>(two, warning);
+
+        var character = MenuLook.PlaceButton(root, "CharacterButton", "orange", "Characters", new Vector2(0f, 0f), new Vector2(170, 70), new Vector2(260, 84),
+            controller.OnClickCharacter, nameof(ModeSelectController.OnClickCharacter), 28);
+        controller.gCharacterButton = character.SceneObject;
+
+        var stepperBack = UiBuild.Panel(root, "Difficulty", dark: true);
+        stepperBack.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(420, 96), new Vector2(0.5f, 0.5f));
+        var caption = UiBuild.Label(root, "DifficultyCaption", "DIFFICULTY", 20, new Color(1f, 1f, 1f, 0.7f), bold: true);
+        caption.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 136), new Vector2(300, 28), new Vector2(0.5f, 0.5f));
+        var stepper = Ui.Create("SelectMode", stepperBack.Transform);
+        stepper.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 64), new Vector2(0.5f, 0.5f));
+        controller.selectMode = SelectMode.Build(stepper, 380, 64, 36);
+
+        var hint = UiBuild.Label(root, "KeysHint", "Arrows  mode and difficulty     Enter  choose     Esc  back", 18, new Color(1f, 1f, 1f, 0.6f));
+        hint.Rect().Place(new Vector2(1f, 0f), new Vector2(-250, 22), new Vector2(560, 26), new Vector2(0.5f, 0.5f));
+
+        controller.weekSelect = WeekPanel.Build(root, controller);
+        controller.weekSelect.SceneObject.SetActive(false);
+        warning.Transform.SetAsLastSibling();
+
+        var focus = controller.SceneObject.AddComponent<MenuFocus>();
+        focus.buttons.AddRange([story, noteUp, free, two]);
+        focus.frame = FocusFrame(root);
+        var keys = controller.SceneObject.AddComponent<MenuKeyboard>();
+        keys.isBlocked = () => controller.isStarting || controller.isLoading;
+        keys.onBack = () =>
+        {
+            if (warning.IsOpen) warning.Hide();
+            else if (controller.IsWeekPanelOpen) controller.CloseWeekPanel();
+            else controller.OnClickHome();
+        };
+        keys.defaultButton = () => warning.IsOpen ? null : controller.IsWeekPanelOpen ? WeekPanel.DefaultButton(controller.weekSelect) : focus.Current;
+        keys.onLeft = () =>
+        {
+            if (controller.IsWeekPanelOpen) controller.weekSelect.PrevWeek();
+            else if (!warning.IsOpen) focus.Move(-1);
+        };
+        keys.onRight = () =>
+        {
+            if (controller.IsWeekPanelOpen) controller.weekSelect.NextWeek();
+            else if (!warning.IsOpen) focus.Move(1);
+        };
+        keys.onUp = () => { if (!controller.IsWeekPanelOpen) controller.selectMode.NextMode(); };
+        keys.onDown = () => { if (!controller.IsWeekPanelOpen) controller.selectMode.PreviousMode(); };
+    }
+
+    public static RectTransform FocusFrame(RectTransform root)
+    {
+        var frame = Ui.Create<Image>("FocusFrame", root);
+        frame.Sprite = UiBuild.Sprite("ui/selected_frame");
+        frame.Type = ImageType.Sliced;
+        frame.SliceBorder = new Vector4(30, 30, 30, 30);
+        frame.Color = MenuLook.Gold;
+        frame.RaycastTarget = false;
+        return frame.Rect();
+    }
+
+    private static Button Tile(RectTransform parent, string name, string art, string title, string subtitle, float x, Action click, string clickName)
+    {
+        var button = UiBuild.Button(parent, name, art, "", 0);
+        if (button.TargetGraphic is Image image)
+        {
+            image.Type = ImageType.Sliced;
+            image.SliceBorder = new Vector4(60, 60, 60, 60);
+        }
+        button.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(270, 280), new Vector2(0.5f, 0.5f));
+        button.OnClick.AddPersistentListener(click, clickName);
+        button.SceneObject.AddComponent<ButtonSound>();
+        var big = UiBuild.Label(button.Transform, "Title", title, 40, Color.White, bold: true);
+        big.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(250, 60), new Vector2(0.5f, 0.5f));
+        var small = UiBuild.Label(button.Transform, "Subtitle", subtitle, 20, new Color(1f, 1f, 1f, 0.85f));
+        small.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0, -34), new Vector2(250, 30), new Vector2(0.5f, 0.5f));
+        return button;
+    }
+
+    private static void Lock<T>(Button button, ModeWarning warning) where T : ModeLocker, new()
+    {
+        var locker = button.SceneObject.AddComponent<T>();
+        locker.button = button;
+        locker.modeWarning = warning;
+        var icon = MenuLook.Icon(button.Transform, "LockIcon", "ui/lock", new Vector2(1f, 1f), new Vector2(-36, -36), new Vector2(56, 56));
+        locker.lockIcon = icon.SceneObject;
+        icon.SceneObject.SetActive(false);
+    }
+
+    private static ModeWarning BuildWarning(RectTransform root)
+    {
+        var dim = UiBuild.FullImage(root, "ModeWarning", null, new Color(0f, 0f, 0f, 0.6f));
+        var warning = dim.SceneObject.AddComponent<ModeWarning>();
+        var box = UiBuild.Panel(dim.Transform, "Box");
+        box.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(660, 340), new Vector2(0.5f, 0.5f));
+        var text = UiBuild.Label(box.Transform, "txtContent", "", 28, UiBuild.Ink);
+        text.Rect().Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(580, 190), new Vector2(0.5f, 1f));
+        text.SupportRichText = true;
+        warning.txtContent = text;
+        MenuLook.PlaceButton(box.Transform, "Close", "green", "OK", new Vector2(0.5f, 0f), new Vector2(0, 64), new Vector2(200, 76),
+            warning.Hide, nameof(ModeWarning.Hide));
+        warning.panel = dim.SceneObject;
+        dim.SceneObject.SetActive(false);
+        return warning;
+    }
+}
