@@ -2,6 +2,7 @@ using Beatlane.Game.Dev;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Menus.Home;
 using Beatlane.Game.Menus.ModeSelect;
+using Beatlane.Game.Menus.SongList;
 using Beatlane.Game.Navigation;
 using Beatlane.Game.Round.Dev;
 
@@ -16,7 +17,6 @@ public static class GameScenes
     /// <summary>Scenes the game's flows already load whose screens are built later; each says what will stand there.</summary>
     public static readonly IReadOnlyList<PlaceholderScene> Placeholders =
     [
-        new(SceneController.SCENE_LEVEL_SELECT, "Free play", "Every song in one list, with its difficulty, high score and favourites."),
         new(SceneController.SCENE_LEVEL_SELECT_TWO_VORBIL, "Two players", "Pick a song, and the character each of you plays."),
         new(SceneController.SCENE_GAME_NOTE_UP, "Note-up round", "The notes rise from the bottom to a tap line at the top."),
         new(SceneController.SCENE_GAME_TWO_VORBIL, "Two-player round", "One screen between two players: a board at each edge."),
@@ -27,6 +27,7 @@ public static class GameScenes
         scenes.Register(Navigation.StartupScene.Name, Navigation.StartupScene.Build);
         scenes.Register(SceneController.SCENE_HOME, HomeScene.Build);
         scenes.Register(SceneController.SCENE_MODE_SELECT, ModeSelectScene.Build);
+        scenes.Register(SceneController.SCENE_LEVEL_SELECT, LevelSelectScene.Build);
         scenes.Register(StartScene.Name, StartScene.Build);
         scenes.Register(SecondScene.Name, SecondScene.Build);
         RoundScenes.Register(scenes);

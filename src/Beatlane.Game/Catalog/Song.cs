@@ -7,8 +7,8 @@ namespace Beatlane.Game.Catalog;
 /// <summary>One song of the catalogue: what the menus show and what a round needs to find its files.</summary>
 public sealed class Song
 {
-    /// <summary>Songs whose character swap needs no unlock.</summary>
-    public static readonly IReadOnlyList<string> DefaultSecondCharacterUnlocked = ["tutorial"];
+    /// <summary>Songs whose character swap needs no unlock: the tutorial and the first song of the first week.</summary>
+    public static readonly IReadOnlyList<string> DefaultSecondCharacterUnlocked = ["tutorial", "pip-marlowe_chalkline-hop"];
 
     public string? songName;
     public string? singer;

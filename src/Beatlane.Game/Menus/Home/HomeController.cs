@@ -70,7 +70,8 @@ public sealed class HomeController : SceneController
             adCallbackDone = true;
         }
 
-        if (!entered)
+        // A scene already being left (a round started from here) keeps its own load.
+        if (!entered && !isLoading)
         {
             var load = EngineContext.Current.Scenes.LoadAsync(nextScene);
             if (!load.Failed)
@@ -112,7 +113,7 @@ public sealed class HomeController : SceneController
     /// <summary>The enter button (and Enter): the held scene goes live, or mode select loads the ordinary way.</summary>
     public void EnterGame()
     {
-        if (entered) return;
+        if (entered || isLoading) return;
         entered = true;
         if (pendingSceneLoad is not { Failed: false } load)
         {
