@@ -1,5 +1,7 @@
 using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Platform;
 using Beatlane.Game.Foundation;
+using Beatlane.Game.Online.Ads;
 
 namespace Beatlane.Game.Menus;
 
@@ -17,14 +19,27 @@ public static class MenuAds
 
     public static void ShowRewardedAd(Action success, Action fail, Action skip)
     {
-        var ads = EngineContext.Current.FindService<IRewardedAds>();
-        if (ads is null)
+        // Exactly one answer is taken, and only once: a late or repeated callback pays for nothing.
+        var answered = false;
+        void Once(Action answer)
         {
-            Log.Info("No rewarded advertisement service; the request fails");
-            fail();
+            if (answered) return;
+            answered = true;
+            answer();
+        }
+        var context = EngineContext.Current;
+        if (context.FindService<IRewardedAds>() is { } ads)
+        {
+            ads.ShowRewardedAd(() => Once(success), () => Once(fail), () => Once(skip), isHideLoading: true);
             return;
         }
-        ads.ShowRewardedAd(success, fail, skip, isHideLoading: true);
+        if (AdsManager.ins is { IsAlive: true } mediator)
+        {
+            mediator.ShowRewardedAd(() => Once(success), () => Once(fail), () => Once(skip), isHideLoading: true);
+            return;
+        }
+        Log.Info("No advertisement mediator; the rewarded advertisement fails");
+        Once(fail);
     }
 
     /// <summary>The menu break between screens (the mediator's own cap applies).</summary>
@@ -34,5 +49,5 @@ public static class MenuAds
     public static void Toast(string text) => LogToastPresenter.For(EngineContext.Current).ShowToast(text);
 
     public static void Design(string name, double? value = null) =>
-        EngineContext.Current.FindService<Engine.Platform.AnalyticsLog>()?.Record(name, value);
+        EngineContext.Current.GetOrAddService<PlatformServices>().Analytics.Record(name, value);
 }
