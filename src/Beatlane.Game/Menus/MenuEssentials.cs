@@ -1,9 +1,11 @@
+using Beatlane.Game.Interface.Popups;
+using Beatlane.Game.Interface.Toasts;
 using Beatlane.Game.Levels;
 using Beatlane.Game.Player;
 
 namespace Beatlane.Game.Menus;
 
-/// <summary>What every menu scene stands on: the level manager (kept from earlier scenes) and the player state.</summary>
+/// <summary>What every menu scene stands on: the level manager (kept from earlier scenes), the player state, the toasts and the common popup.</summary>
 public static class MenuEssentials
 {
     public static void Create()
@@ -14,5 +16,7 @@ public static class MenuEssentials
         state.SetActive(false);
         state.AddComponent<GameStatic>().songData = LevelController.ins?.songData;
         state.SetActive(true);
+        ToastHolder.Create();
+        CommonPopup.Create();
     }
 }

@@ -8,6 +8,7 @@ using Beatlane.Game.Foundation.Loading;
 using Beatlane.Game.Foundation.Settings;
 using Beatlane.Game.Foundation.Stores;
 using Beatlane.Game.Levels;
+using Beatlane.Game.Online.Ads;
 
 namespace Beatlane.Game.Menus.Home;
 
@@ -25,7 +26,7 @@ public sealed class HomeController : SceneController
     /// <summary>The scene the enter button opens (the game scene on the first launch ever).</summary>
     public string nextScene = SCENE_MODE_SELECT;
 
-    /// <summary>The app-open advertisement; none on the desktop unless a service is set.</summary>
+    /// <summary>The app-open advertisement: a service when one is set, else the advertisement layer's.</summary>
     public IAppOpenAds? appOpenAds;
 
     private bool entered;
@@ -56,6 +57,7 @@ public sealed class HomeController : SceneController
                 nextScene = LevelController.GetSceneGameName();
             }
             if (appOpenAds is { } ads) ads.AppOpen_LoadAds(OnAppOpenAdLoaded);
+            else if (AppOpenAdsManager.Instance is { } appOpen) appOpen.AppOpen_LoadAds(OnAppOpenAdLoaded);
             else adCallbackDone = true;
             if (level is not null)
             {
@@ -107,7 +109,9 @@ public sealed class HomeController : SceneController
     public void OnAppOpenAdLoaded()
     {
         adCallbackDone = true;
-        if (EngineContext.Current.Scenes.ActiveSceneName == SCENE_HOME && !preloadDone) appOpenAds?.AppOpen_ShowAdIfAvailable(false);
+        if (!string.Equals(EngineContext.Current.Scenes.ActiveSceneName, SCENE_HOME, StringComparison.Ordinal) || preloadDone) return;
+        if (appOpenAds is { } ads) ads.AppOpen_ShowAdIfAvailable(false);
+        else AppOpenAdsManager.Instance?.AppOpen_ShowAdIfAvailable(false);
     }
 
     /// <summary>The enter button (and Enter): the held scene goes live, or mode select loads the ordinary way.</summary>

@@ -4,6 +4,7 @@ using Beatlane.Engine.UI.Widgets;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Foundation.Helpers;
 using Beatlane.Game.Foundation.Settings;
+using Beatlane.Game.Interface.Popups;
 
 namespace Beatlane.Game.Menus.Home;
 
@@ -11,7 +12,6 @@ namespace Beatlane.Game.Menus.Home;
 public static class HomeScene
 {
     public const string MenuMusic = "menuLoop";
-    public const string ExitQuestion = "Quit Beatlane?";
 
     public static void Build(Scene scene)
     {
@@ -33,36 +33,19 @@ public static class HomeScene
             new Vector2(360, 120), controller.EnterGame, nameof(HomeController.EnterGame), 46);
         enter.SceneObject.AddComponent<ButtonController>();
 
-        var exit = controller.SceneObject.AddComponent<HomeExitPanel>();
+        var exit = ExitGamePopup.Create();
         var settings = MenuLook.PlaceButton(root, "SettingsButton", "purple", "Settings", new Vector2(0.5f, 0.5f), new Vector2(-140, -222),
             new Vector2(250, 84), () => SettingController.Show(), nameof(SettingController.Show), 28);
         MenuLook.PlaceButton(root, "QuitButton", "grey", "Quit", new Vector2(0.5f, 0.5f), new Vector2(140, -222),
-            new Vector2(250, 84), exit.Open, nameof(HomeExitPanel.Open), 28);
+            new Vector2(250, 84), exit.Show, nameof(ExitGamePopup.Show), 28);
         _ = settings;
 
         var hint = UiBuild.Label(root, "KeysHint", "Enter  play     Esc  quit", 20, new Color(1f, 1f, 1f, 0.7f));
         hint.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(800, 30), new Vector2(0.5f, 0.5f));
 
-        exit.panel = BuildExitPanel(root, exit);
-        exit.panel.SetActive(false);
-
+        // Escape is the exit popup's own.
         var keys = controller.SceneObject.AddComponent<MenuKeyboard>();
-        keys.onBack = exit.Toggle;
-        keys.defaultButton = () => exit.IsOpen ? null : enter;
+        keys.defaultButton = () => exit.IsShown ? null : enter;
         keys.isBlocked = () => controller.isLoading;
-    }
-
-    private static SceneObject BuildExitPanel(RectTransform root, HomeExitPanel exit)
-    {
-        var dim = UiBuild.FullImage(root, "ExitGamePopup", null, new Color(0f, 0f, 0f, 0.6f));
-        var box = UiBuild.Panel(dim.Transform, "Box");
-        box.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 300), new Vector2(0.5f, 0.5f));
-        var question = UiBuild.Label(box.Transform, "Question", ExitQuestion, 36, UiBuild.Ink, bold: true);
-        question.Rect().Place(new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(500, 60), new Vector2(0.5f, 0.5f));
-        MenuLook.PlaceButton(box.Transform, "Yes", "pink", "Yes", new Vector2(0.5f, 0f), new Vector2(-120, 80), new Vector2(200, 80),
-            exit.Quit, nameof(HomeExitPanel.Quit));
-        MenuLook.PlaceButton(box.Transform, "No", "green", "No", new Vector2(0.5f, 0f), new Vector2(120, 80), new Vector2(200, 80),
-            exit.Close, nameof(HomeExitPanel.Close));
-        return dim.SceneObject;
     }
 }

@@ -1,6 +1,7 @@
 using Beatlane.Engine.UI.Widgets;
 using Beatlane.Game.Foundation.Helpers;
 using Beatlane.Game.Foundation.Stores;
+using Beatlane.Game.Interface.Popups;
 
 namespace Beatlane.Game.Menus.ModeSelect;
 
@@ -13,7 +14,7 @@ public abstract class ModeLocker : Component
     public const string Separator = "\n----------------\n";
 
     public SceneObject? lockIcon;
-    public ModeWarning? modeWarning;
+    public SomethingWentWrong? modeWarning;
     public Button? button;
 
     /// <summary>The stored highest unlocked story week, top to bottom.</summary>
@@ -42,7 +43,7 @@ public abstract class ModeLocker : Component
         button.OnClick.AddListener(ShowLockedWarning);
     }
 
-    public virtual void ShowLockedWarning() => modeWarning?.Show(WarningText(GetRequiredProgress()) + ModeText);
+    public virtual void ShowLockedWarning() => modeWarning?.ShowWarning(WarningText(GetRequiredProgress()) + ModeText);
 
     /// <summary>The common part; a week number below 1 cannot lock anything, so it never reaches the ordinal.</summary>
     public static string WarningText(int requiredWeek) =>

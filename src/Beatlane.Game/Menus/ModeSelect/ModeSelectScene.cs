@@ -4,6 +4,7 @@ using Beatlane.Engine.UI;
 using Beatlane.Engine.UI.Widgets;
 using Beatlane.Game.Foundation.Helpers;
 using Beatlane.Game.Foundation.Settings;
+using Beatlane.Game.Interface.Popups;
 
 namespace Beatlane.Game.Menus.ModeSelect;
 
@@ -27,7 +28,8 @@ public static class ModeSelectScene
         MenuLook.PlaceButton(root, "SettingsButton", "purple", "Settings", new Vector2(1f, 1f), new Vector2(-110, -46), new Vector2(180, 64),
             () => SettingController.Show(), nameof(SettingController.Show), 24);
 
-        var warning = BuildWarning(root);
+        var warning = SomethingWentWrong.Create();
+        if (warning.txtContent is not null) warning.txtContent.SupportRichText = true;
         var tiles = Ui.Create("Modes", root);
         tiles.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(1180, 300), new Vector2(0.5f, 0.5f));
         var story = Tile(tiles, "StoryMode", "pink", "STORY", "Week by week", -441, controller.OnClickStoryMode, nameof(ModeSelectController.OnClickStoryMode));
@@ -56,7 +58,6 @@ public static class ModeSelectScene
 
         controller.weekSelect = WeekPanel.Build(root, controller);
         controller.weekSelect.SceneObject.SetActive(false);
-        warning.Transform.SetAsLastSibling();
 
         var focus = controller.SceneObject.AddComponent<MenuFocus>();
         focus.buttons.AddRange([story, noteUp, free, two]);
@@ -65,20 +66,20 @@ public static class ModeSelectScene
         keys.isBlocked = () => controller.isStarting || controller.isLoading;
         keys.onBack = () =>
         {
-            if (warning.IsOpen) warning.Hide();
+            if (warning.IsShown) warning.Hide();
             else if (controller.IsWeekPanelOpen) controller.CloseWeekPanel();
             else controller.OnClickHome();
         };
-        keys.defaultButton = () => warning.IsOpen ? null : controller.IsWeekPanelOpen ? WeekPanel.DefaultButton(controller.weekSelect) : focus.Current;
+        keys.defaultButton = () => warning.IsShown ? null : controller.IsWeekPanelOpen ? WeekPanel.DefaultButton(controller.weekSelect) : focus.Current;
         keys.onLeft = () =>
         {
             if (controller.IsWeekPanelOpen) controller.weekSelect.PrevWeek();
-            else if (!warning.IsOpen) focus.Move(-1);
+            else if (!warning.IsShown) focus.Move(-1);
         };
         keys.onRight = () =>
         {
             if (controller.IsWeekPanelOpen) controller.weekSelect.NextWeek();
-            else if (!warning.IsOpen) focus.Move(1);
+            else if (!warning.IsShown) focus.Move(1);
         };
         keys.onUp = () => { if (!controller.IsWeekPanelOpen) controller.selectMode.NextMode(); };
         keys.onDown = () => { if (!controller.IsWeekPanelOpen) controller.selectMode.PreviousMode(); };
@@ -113,7 +114,7 @@ public static class ModeSelectScene
         return button;
     }
 
-    private static void Lock<T>(Button button, ModeWarning warning) where T : ModeLocker, new()
+    private static void Lock<T>(Button button, SomethingWentWrong warning) where T : ModeLocker, new()
     {
         var locker = button.SceneObject.AddComponent<T>();
         locker.button = button;
@@ -121,22 +122,5 @@ public static class ModeSelectScene
         var icon = MenuLook.Icon(button.Transform, "LockIcon", "ui/lock", new Vector2(1f, 1f), new Vector2(-36, -36), new Vector2(56, 56));
         locker.lockIcon = icon.SceneObject;
         icon.SceneObject.SetActive(false);
-    }
-
-    private static ModeWarning BuildWarning(RectTransform root)
-    {
-        var dim = UiBuild.FullImage(root, "ModeWarning", null, new Color(0f, 0f, 0f, 0.6f));
-        var warning = dim.SceneObject.AddComponent<ModeWarning>();
-        var box = UiBuild.Panel(dim.Transform, "Box");
-        box.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(660, 340), new Vector2(0.5f, 0.5f));
-        var text = UiBuild.Label(box.Transform, "txtContent", "", 28, UiBuild.Ink);
-        text.Rect().Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(580, 190), new Vector2(0.5f, 1f));
-        text.SupportRichText = true;
-        warning.txtContent = text;
-        MenuLook.PlaceButton(box.Transform, "Close", "green", "OK", new Vector2(0.5f, 0f), new Vector2(0, 64), new Vector2(200, 76),
-            warning.Hide, nameof(ModeWarning.Hide));
-        warning.panel = dim.SceneObject;
-        dim.SceneObject.SetActive(false);
-        return warning;
     }
 }
