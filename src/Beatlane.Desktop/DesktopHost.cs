@@ -122,6 +122,8 @@ public sealed class DesktopHost : IDisposable
         {
             window = new RaylibWindow(new WindowOptions
             {
+                Width = options.WindowWidth,
+                Height = options.WindowHeight,
                 Multisampling = preferences.GetString(MultisampleChoice.PreferenceKey),
                 KnownRenderer = preferences.GetString(MultisampleChoice.RendererKey),
             });

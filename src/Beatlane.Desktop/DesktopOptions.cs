@@ -18,8 +18,12 @@ public sealed record DesktopOptions
           --song ID           the catalogue song the DevRound scene plays
           --difficulty LEVEL  easy, normal or hard for --song (default normal)
           --autoplay          the DevRound scene plays the player's notes itself
+          --window WxH        open the window at W by H pixels (default 1280x720)
           --help              show this text
         """;
+
+    public const int MinWindowSide = 200;
+    public const int MaxWindowSide = 8192;
 
     public string? DataDirectory { get; init; }
     public int? Frames { get; init; }
@@ -29,6 +33,8 @@ public sealed record DesktopOptions
     public string? Song { get; init; }
     public string? Difficulty { get; init; }
     public bool AutoPlay { get; init; }
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong.</summary>
@@ -55,7 +61,7 @@ public sealed record DesktopOptions
                 case "--autoplay":
                     options = options with { AutoPlay = true };
                     continue;
-                case "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--song" or "--difficulty":
+                case "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--song" or "--difficulty" or "--window":
                     break;
                 default:
                     error = $"Unknown option '{args[i]}'.";
@@ -99,6 +105,18 @@ public sealed record DesktopOptions
                     break;
                 case "--song":
                     options = options with { Song = value };
+                    break;
+                case "--window":
+                    var x = value.IndexOf('x', StringComparison.Ordinal);
+                    if (x < 1
+                        || !int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+                        || !int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+                        || width is < MinWindowSide or > MaxWindowSide || height is < MinWindowSide or > MaxWindowSide)
+                    {
+                        error = $"--window needs WIDTHxHEIGHT in pixels, each {MinWindowSide} to {MaxWindowSide}, not '{value}'.";
+                        return null;
+                    }
+                    options = options with { WindowWidth = width, WindowHeight = height };
                     break;
                 case "--difficulty":
                     if (value.ToLowerInvariant() is not ("easy" or "normal" or "hard"))

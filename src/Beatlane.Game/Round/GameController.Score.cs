@@ -35,6 +35,7 @@ public partial class GameController
             default: badCount++; break;
         }
         combo++;
+        if (grade is RatingKind.PERFECT or RatingKind.GOOD && (!box.isOpponent || isTwoVorbilMode)) FlashLane(box.lane);
         var song = musicController?.GetCurrentTimePlay() ?? 0f;
         var effect = GetTextScoreEffect();
         effect?.PlayEffectByState(grade, hitTexts.Combo(combo), hitTexts.Timing(song - GetNoteDueTime(box.noteStartTime)));
@@ -53,6 +54,12 @@ public partial class GameController
     /// <summary>A free hit text, or a new one from the stage's template placed under the world.</summary>
     public virtual TextScoreBonusEffect? GetTextScoreEffect()
     {
+        // One hit text at a time: two at the same place read as one blurred double image.
+        for (var i = textTouchEffPool.used.Count - 1; i >= 0; i--)
+        {
+            if (i < textTouchEffPool.used.Count && textTouchEffPool.used[i].GetComponent<TextScoreBonusEffect>() is { IsPlaying: true } running)
+                running.Stop();
+        }
         var obj = textTouchEffPool.TryGetFree();
         if (obj is null)
         {

@@ -328,7 +328,7 @@ public partial class GameController
         var camera = Camera.Main;
         if (camera is null) return;
         var old = camera.OrthographicSize;
-        var size = 3.2f / MathF.Min(camera.Aspect, GameConfig.maxCameraAspect);
+        var size = RoundCameraFit.Size(camera.Aspect, GameConfig.maxCameraAspect);
         camera.OrthographicSize = size;
         baseOrthographicSize = size;
         baseMapScale = mapZoom = StageMap?.Transform.LocalScale.X ?? 1f;

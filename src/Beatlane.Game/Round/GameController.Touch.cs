@@ -363,6 +363,12 @@ public partial class GameController
 
     public virtual void PlayTouchAnimMiss(int lane, bool both) => ForLaneAnims(lane, false, TapLaneAnimation.Mode.Once);
 
+    /// <summary>The tap line's flash on a good hit of the lane.</summary>
+    public void FlashLane(int lane)
+    {
+        if (lane >= 0 && lane < listTouchEffect.Count) listTouchEffect[lane].Flash();
+    }
+
     private void ForLaneAnims(int lane, bool both, TapLaneAnimation.Mode mode)
     {
         if (lane >= 0 && lane < listTouchEffect.Count) listTouchEffect[lane].Run(mode, -1f);

@@ -39,6 +39,14 @@ public class DesktopOptionsTests
         Assert.False(DesktopOptions.Parse([], out _)!.AutoPlay);
     }
 
+    [Fact]
+    public void The_window_size_is_read_as_width_by_height()
+    {
+        var o = DesktopOptions.Parse(["--window=640x720"], out _);
+        Assert.Equal((640, 720), (o!.WindowWidth, o.WindowHeight));
+        Assert.Equal((1280, 720), (DesktopOptions.Parse([], out _)!.WindowWidth, DesktopOptions.Parse([], out _)!.WindowHeight));
+    }
+
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
@@ -56,6 +64,11 @@ public class DesktopOptionsTests
     [InlineData(new[] { "Second" }, "Unknown option 'Second'")]
     [InlineData(new[] { "--difficulty", "insane" }, "easy, normal or hard")]
     [InlineData(new[] { "--song" }, "needs a value")]
+    [InlineData(new[] { "--window", "800" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "x600" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "800x-600" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "100x600" }, "200 to 8192")]
+    [InlineData(new[] { "--window", "800x99999" }, "200 to 8192")]
     public void Mistakes_are_refused_with_a_reason(string[] args, string reason)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

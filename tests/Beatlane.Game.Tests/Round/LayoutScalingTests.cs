@@ -15,10 +15,13 @@ public class LayoutScalingTests
     private const float AuthoredSize = RoundSceneBuilder.CameraSize;
 
     [Theory]
-    // Landscape windows stay at the aspect cap, so the authored layout is kept; a portrait window is taller.
+    // 16:9 and wider windows keep the authored layout; a narrower one shows the whole 16:9 width, taller.
     [InlineData(1280f, 720f, 1f)]
-    [InlineData(540f, 960f, 0.6f / 0.5625f)]
-    [InlineData(450f, 1000f, 0.6f / 0.45f)]
+    [InlineData(1920f, 800f, 1f)]
+    [InlineData(800f, 600f, (16f / 9f) / (800f / 600f))]
+    [InlineData(640f, 720f, (16f / 9f) / (640f / 720f))]
+    [InlineData(540f, 960f, (16f / 9f) / 0.5625f)]
+    [InlineData(450f, 1000f, (16f / 9f) / 0.45f)]
     public void LoadingFitsTheBoardToTheCamera(float width, float height, float r)
     {
         using var host = TestGame.NewHost(new HeadlessOptions { ScreenSize = new Vector2(width, height) });

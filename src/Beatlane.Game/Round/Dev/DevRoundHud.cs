@@ -27,7 +27,8 @@ public sealed class DevRoundHud : Component, IRoundHud
         hud.big.Size = 1.2f;
         hud.big.SortingOrder = 100;
         var infoObj = new SceneObject("Info", root.Transform);
-        infoObj.Transform.LocalPosition = new Vector3(0f, 4.6f, 0f);
+        // Under the bars at the top of the window.
+        infoObj.Transform.LocalPosition = new Vector3(0f, 3.3f, 0f);
         hud.info = infoObj.AddComponent<WorldText>();
         hud.info.Size = 0.32f;
         hud.info.SortingOrder = 100;

@@ -25,8 +25,13 @@ public static class RoundFeedbackBuilder
     public const string HitTextName = "TextScoreBonusEffect";
     public const string TouchEffectName = "TouchEffect";
     public const int FeedbackSortingOrder = 40;
+    /// <summary>Pixels from the window's top to the health bar's middle: below the time bar, icons clear of it.</summary>
+    public const float HealthBarFromTop = 76f;
+    public const float IconSize = 76f;
 
     private static readonly string[] RatingWords = ["PERFECT", "GOOD", "COOL", "BAD"];
+    private static readonly (float X, float Y)[] OutlineSteps = [(-0.03f, -0.03f), (0.03f, -0.03f), (-0.03f, 0.03f), (0.03f, 0.03f), (0f, -0.05f)];
+    private static readonly Color OutlineColor = new(0.12f, 0.08f, 0.2f, 1f);
 
     /// <summary>Hit text, touch effect and tap-line lane animations for a built round.</summary>
     public static void Decorate(RoundLayout layout)
@@ -121,9 +126,22 @@ public static class RoundFeedbackBuilder
             main.Transform.LocalPosition = new Vector3(0f, -0.1f, 0f);
             var text = main.AddComponent<WorldText>();
             text.Size = 0.5f;
-            text.Color = new Color(1f, 1f, 1f, 0.9f);
+            text.Font = Fonts.Bold;
+            text.Color = Color.White;
             text.SortingOrder = FeedbackSortingOrder;
             fx.mainText = text;
+            // An outline of dark copies one step around the text, drawn under it.
+            foreach (var (dx, dy) in OutlineSteps)
+            {
+                var copy = new SceneObject("Outline", main.Transform);
+                copy.Transform.LocalPosition = new Vector3(dx, dy, 0f);
+                var o = copy.AddComponent<WorldText>();
+                o.Size = text.Size;
+                o.Font = text.Font;
+                o.Color = OutlineColor.WithAlpha(TextScoreBonusEffect.OutlineAlpha);
+                o.SortingOrder = FeedbackSortingOrder - 1;
+                fx.mainTextOutline.Add(o);
+            }
             fx.numSpritesSource.AddRange(digits);
             (fx.gTextPerfect, fx.gTextGood, fx.gTextCool, fx.gTextBad) = (grades[0], grades[1], grades[2], grades[3]);
             (fx.colorEffectPerfect, fx.colorEffectGood, fx.colorEffectCool, fx.colorEffectBad) = (colours[0], colours[1], colours[2], colours[3]);
@@ -167,7 +185,7 @@ public static class RoundFeedbackBuilder
         });
     }
 
-    /// <summary>Health bar at the bottom and song time bar at the top of an overlay canvas.</summary>
+    /// <summary>Song time bar at the top of an overlay canvas and the health bar under it, clear of the characters.</summary>
     public static RoundBars CreateBars(EngineContext context, ICharacterIcons? player = null, ICharacterIcons? opponent = null)
     {
         var art = context.GetOrAddService<FeedbackArt>();
@@ -183,14 +201,15 @@ public static class RoundFeedbackBuilder
     }
 
     /// <summary>
-    /// A tug-of-war health bar at the bottom centre of <paramref name="parent"/>: the opponent's part fills from
-    /// the left, the player's part is what remains, the icons ride on the boundary.
+    /// A tug-of-war health bar at the top centre of <paramref name="parent"/>, under the time bar: the opponent's
+    /// part fills from the left, the player's part is what remains, the icons ride on the boundary and stay on
+    /// the bar at either end.
     /// </summary>
     public static HealthBar BuildHealthBar(EngineContext context, Transform? parent, BarLook look)
     {
         var art = context.GetOrAddService<FeedbackArt>();
         var resources = context.Resources;
-        var bar = Ui.Create("HealthBar", parent).Place(new Vector2(0.5f, 0f), new Vector2(0f, 46f), look.Size, new Vector2(0.5f, 0.5f));
+        var bar = Ui.Create("HealthBar", parent).Place(new Vector2(0.5f, 1f), new Vector2(0f, -HealthBarFromTop), look.Size, new Vector2(0.5f, 0.5f));
         var health = bar.SceneObject.AddComponent<HealthBar>();
         var fillSprite = (look.Fill is { } fillPath ? resources.Load<Sprite>(fillPath) : null) ?? art.White;
         var mine = Ui.Create<Image>("MyHealth", bar);
@@ -213,7 +232,9 @@ public static class RoundFeedbackBuilder
             frame.RaycastTarget = false;
         }
 
+        // The handle travels an icon's width short of each end, so both icons stay on the bar.
         var sliderRect = Ui.Create("IconSlider", bar).Stretch();
+        sliderRect.SizeDelta = new Vector2(-2f * IconSize, 0f);
         var slider = sliderRect.SceneObject.AddComponent<Slider>();
         slider.Interactable = false;
         slider.Direction = SliderDirection.RightToLeft;
@@ -221,12 +242,11 @@ public static class RoundFeedbackBuilder
         handle.SizeDelta = Vector2.Zero;
         slider.HandleRect = handle;
         var opIcon = Ui.Create<Image>("OpIcon", handle);
-        opIcon.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(-38f, 0f), new Vector2(76f, 76f));
+        opIcon.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(-IconSize / 2f, 0f), new Vector2(IconSize, IconSize));
         var myIcon = Ui.Create<Image>("MyIcon", handle);
-        myIcon.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(38f, 0f), new Vector2(76f, 76f));
+        myIcon.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(IconSize / 2f, 0f), new Vector2(IconSize, IconSize));
         var txt = Ui.Create<Text>("HealthText", bar);
-        // Clear of the icons, which reach past the bar's end when it is empty.
-        txt.Rect().Place(new Vector2(1f, 0.5f), new Vector2(96f, 0f), new Vector2(80f, 30f), new Vector2(0f, 0.5f));
+        txt.Rect().Place(new Vector2(1f, 0.5f), new Vector2(24f, 0f), new Vector2(80f, 30f), new Vector2(0f, 0.5f));
         txt.FontSize = 20f;
         txt.Alignment = TextAnchor.MiddleLeft;
 

@@ -31,6 +31,8 @@ public sealed class TextScoreBonusEffect : Component
     public SceneObject? gTextBad, gTextCool, gTextGood, gTextPerfect;
     public SceneObject? container, ratingContainer, comboContainer;
     public WorldText? mainText;
+    /// <summary>Dark copies of the timing text around it (an outline), so it reads on light and dark stages alike.</summary>
+    public List<WorldText> mainTextOutline = [];
     public List<SpriteRenderer> numSprites = [];
     public List<Sprite> numSpritesSource = [];
     public SceneObjectPool? pool;
@@ -89,6 +91,7 @@ public sealed class TextScoreBonusEffect : Component
         {
             SetActive(this.mainText.SceneObject, settings.IsShowHUD);
             this.mainText.Text = mainText;
+            foreach (var o in mainTextOutline) o.Text = mainText;
             mainTextColor = this.mainText.Color.WithAlpha(1f);
             this.mainText.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0f);
         }
@@ -158,8 +161,18 @@ public sealed class TextScoreBonusEffect : Component
             r.Color = r.Color.WithAlpha(alpha);
         }
         if (mainText is not null) mainText.Color = mainTextColor.WithAlpha(alpha);
+        SetOutlineAlpha(alpha);
         if (t < RiseSeconds + FadeSeconds) return;
         SetActive(container, false);
+        Finish();
+    }
+
+    /// <summary>Ends a showing effect at once, as its end would: hidden and back in its pool.</summary>
+    public void Stop()
+    {
+        if (!IsPlaying) return;
+        if (plain) SetActive(picture, false);
+        else SetActive(container, false);
         Finish();
     }
 
@@ -186,7 +199,15 @@ public sealed class TextScoreBonusEffect : Component
             mainText.Color = mainTextColor.WithAlpha(1f);
             if (plain) mainText.Transform.LocalScale = Vector3.One;
         }
+        SetOutlineAlpha(1f);
     }
+
+    private void SetOutlineAlpha(float alpha)
+    {
+        foreach (var o in mainTextOutline) o.Color = o.Color.WithAlpha(alpha * OutlineAlpha);
+    }
+
+    public const float OutlineAlpha = 0.85f;
 
     private void ShowOnly(SceneObject? chosen)
     {

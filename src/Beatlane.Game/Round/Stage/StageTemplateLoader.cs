@@ -460,9 +460,11 @@ public static class StageTemplateLoader
     internal sealed class NoteSkinArt
     {
         public readonly Sprite?[] PlayerHead = new Sprite?[4], OpponentHead = new Sprite?[4];
-        public readonly Sprite?[] PlayerTrail = new Sprite?[4], OpponentTrail = new Sprite?[4];
-        public readonly Sprite?[] PlayerTrailEnd = new Sprite?[4], OpponentTrailEnd = new Sprite?[4];
+        // Index 0: the trail grows up from the head (notes falling to the line); 1: down (notes rising).
+        public readonly Sprite?[][] PlayerTrail = [new Sprite?[4], new Sprite?[4]], OpponentTrail = [new Sprite?[4], new Sprite?[4]];
+        public readonly Sprite?[][] PlayerTrailEnd = [new Sprite?[4], new Sprite?[4]], OpponentTrailEnd = [new Sprite?[4], new Sprite?[4]];
         public readonly Sprite?[] Receptor = new Sprite?[4];
+        public readonly Sprite[][] ReceptorPress = new Sprite[4][], ReceptorLit = new Sprite[4][];
 
         public NoteSkinArt(SpriteAtlas atlas)
         {
@@ -471,11 +473,19 @@ public static class StageTemplateLoader
                 var d = Directions[i];
                 PlayerHead[i] = atlas.GetSprite("player " + d);
                 OpponentHead[i] = atlas.GetSprite("opponent " + d);
-                PlayerTrail[i] = BottomPivot(atlas.GetSprite("player trail " + d));
-                OpponentTrail[i] = BottomPivot(atlas.GetSprite("opponent trail " + d));
-                PlayerTrailEnd[i] = atlas.GetSprite("player trailend " + d);
-                OpponentTrailEnd[i] = atlas.GetSprite("opponent trailend " + d);
+                for (var way = 0; way < 2; way++)
+                {
+                    // The trail hangs from the head; its end piece sits past the trail's far end.
+                    var trailPivot = new Vector2(0.5f, way == 0 ? 0f : 1f);
+                    var endPivot = new Vector2(0.5f, way == 0 ? 1f : 0f);
+                    PlayerTrail[way][i] = UnitTall(atlas.GetSprite("player trail " + d), trailPivot);
+                    OpponentTrail[way][i] = UnitTall(atlas.GetSprite("opponent trail " + d), trailPivot);
+                    PlayerTrailEnd[way][i] = Pivoted(atlas.GetSprite("player trailend " + d), endPivot);
+                    OpponentTrailEnd[way][i] = Pivoted(atlas.GetSprite("opponent trailend " + d), endPivot);
+                }
                 Receptor[i] = atlas.GetSprite("receptor " + d);
+                ReceptorPress[i] = Frames(atlas, "receptor " + d + " press");
+                ReceptorLit[i] = Frames(atlas, "receptor " + d + " lit");
             }
         }
 
@@ -491,9 +501,24 @@ public static class StageTemplateLoader
             return null;
         }
 
-        /// <summary>A trail one unit tall from its bottom edge, so a hold scaled by its length reaches the note's end.</summary>
-        private static Sprite? BottomPivot(Sprite? s) =>
-            s is null ? null : new Sprite(s.Texture, s.Rect, new Vector2(0.5f, 0f), s.Rect.Height, s.Name);
+        /// <summary>Numbered frames "name0000", "name0001"... in order, as many as the sheet has.</summary>
+        private static Sprite[] Frames(SpriteAtlas atlas, string prefix)
+        {
+            var frames = new List<Sprite>();
+            while (atlas.GetSprite(prefix + frames.Count.ToString("0000", System.Globalization.CultureInfo.InvariantCulture)) is { } frame)
+                frames.Add(frame);
+            return frames.ToArray();
+        }
+
+        /// <summary>
+        /// A trail one unit tall at the head's pixel scale across, so a hold scaled by its length reaches the
+        /// note's end and is as wide as the skin drew it beside the head.
+        /// </summary>
+        private static Sprite? UnitTall(Sprite? s, Vector2 pivot) =>
+            s is null ? null : new Sprite(s.Texture, s.Rect, pivot, s.Rect.Height, s.Name);
+
+        private static Sprite? Pivoted(Sprite? s, Vector2 pivot) =>
+            s is null ? null : new Sprite(s.Texture, s.Rect, pivot, s.PixelsPerUnit, s.Name);
     }
 
     private static SceneObject BuildTapArea(NoteSkinArt skin, Transform parent)
@@ -508,15 +533,21 @@ public static class StageTemplateLoader
             receptor.Transform.LocalScale = new Vector3(Foundation.GameConfig.boxSize, Foundation.GameConfig.boxSize, 1f);
             var r = receptor.AddComponent<SpriteRenderer>();
             r.Sprite = skin.Receptor[lane];
-            r.SortingOrder = 5;
+            r.SortingOrder = ReceptorOrder;
             layers.sNotesLayer1[lane] = r;
             var anim = receptor.AddComponent<Feedback.TapLaneAnimation>();
             anim.image = r;
             anim.idleColor = new Color(1f, 1f, 1f, 0.85f);
             anim.pressedColor = Color.White;
+            anim.idleSprite = skin.Receptor[lane];
+            anim.pressedFrames = skin.ReceptorPress[lane];
+            anim.litFrames = skin.ReceptorLit[lane];
         }
         return tap;
     }
+
+    // A trail passes under its receptor; heads go over both.
+    internal const int TrailOrder = 3, ReceptorOrder = 5, HeadOrder = 20;
 
     private static SceneObject BuildNote(NoteSkinArt skin, string name, bool isLong, Transform? parent)
     {
@@ -524,30 +555,34 @@ public static class StageTemplateLoader
         var box = root.AddComponent<Notes.BoxBase>();
         box.icon = new SceneObject("Icon", root.Transform);
         var head = box.icon.AddComponent<SpriteRenderer>();
-        head.SortingOrder = 20;
+        head.SortingOrder = HeadOrder;
         SpriteRenderer? trail = null, trailEnd = null, copy = null, copyEnd = null;
         if (isLong)
         {
-            box.icon.Transform.LocalScale = new Vector3(Foundation.GameConfig.boxSize, Foundation.GameConfig.boxSize, 1f);
+            var size = Foundation.GameConfig.boxSize;
+            box.icon.Transform.LocalScale = new Vector3(size, size, 1f);
             box.line = new SceneObject("Line", root.Transform);
             box.lineEnd = new SceneObject("LineEnd", box.line.Transform);
             box.lineEnd.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
             box.lineClone = new SceneObject("LineClone", root.Transform);
             box.lineCloneEnd = new SceneObject("LineCloneEnd", box.lineClone.Transform);
             box.lineCloneEnd.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-            trail = Part(box.line, 10);
-            trailEnd = Part(box.lineEnd, 10);
-            copy = Part(box.lineClone, 10);
-            copyEnd = Part(box.lineCloneEnd, 10);
+            // The note's own scale is 1 for a hold and the trail's length is its y scale: the pictures sit on
+            // children at the head's scale across (and the end piece's height too), so the hold is as wide as the head's body.
+            trail = Part(box.line, "TrailArt", new Vector3(size, 1f, 1f));
+            trailEnd = Part(box.lineEnd, "TrailEndArt", new Vector3(size, size, 1f));
+            copy = Part(box.lineClone, "TrailArt", new Vector3(size, 1f, 1f));
+            copyEnd = Part(box.lineCloneEnd, "TrailEndArt", new Vector3(size, size, 1f));
             box.lineClone.SetActive(false);
         }
         box.LookChanged += b =>
         {
             var lane = Math.Clamp(b.lane, 0, 3);
             var opponent = b.isOpponent && !(b.controller?.IsOpNoteSameWithPlayer() ?? false);
+            var way = b.isNoteDownToUp ? 1 : 0;
             head.Sprite = (opponent ? skin.OpponentHead : skin.PlayerHead)[lane];
-            var t = (opponent ? skin.OpponentTrail : skin.PlayerTrail)[lane];
-            var e = (opponent ? skin.OpponentTrailEnd : skin.PlayerTrailEnd)[lane];
+            var t = (opponent ? skin.OpponentTrail : skin.PlayerTrail)[way][lane];
+            var e = (opponent ? skin.OpponentTrailEnd : skin.PlayerTrailEnd)[way][lane];
             if (trail is not null) trail.Sprite = t;
             if (copy is not null) copy.Sprite = t;
             if (trailEnd is not null) trailEnd.Sprite = e;
@@ -556,10 +591,12 @@ public static class StageTemplateLoader
         return root;
     }
 
-    private static SpriteRenderer Part(SceneObject obj, int order)
+    private static SpriteRenderer Part(SceneObject owner, string name, Vector3 scale)
     {
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.SortingOrder = order;
+        var art = new SceneObject(name, owner.Transform);
+        art.Transform.LocalScale = scale;
+        var r = art.AddComponent<SpriteRenderer>();
+        r.SortingOrder = TrailOrder;
         return r;
     }
 }

@@ -103,6 +103,28 @@ public sealed class HitFeedbackTests : IDisposable
     }
 
     [Fact]
+    public void HitsInQuickSuccessionShowOneTextAtATimeWithItsOutline()
+    {
+        var chart = Of(120, Enumerable.Range(0, 12).Select(i => new[] { new N(2f + i * 0.125f, i % 4, true) }).ToArray());
+        using var play = new PlayedRound(chart, 8f);
+        var c = play.Controller;
+        c.textScoreBonusEffectPrefab = RoundFeedbackBuilder.HitTextTemplate(play.Round.Host.Context);
+        var mostShowing = 0;
+        play.PlayUntil(() =>
+        {
+            var showing = c.textTouchEffPool.used.Concat(c.textTouchEffPool.free)
+                .Select(o => o.GetComponent<TextScoreBonusEffect>()!).Where(fx => fx.IsPlaying).ToList();
+            mostShowing = Math.Max(mostShowing, showing.Count);
+            // The outline copies say what the timing text says.
+            Assert.All(showing, fx => Assert.All(fx.mainTextOutline, o => Assert.Equal(fx.mainText!.Text, o.Text)));
+            return c.perfectCount == 12;
+        });
+        Assert.Equal(1, mostShowing);
+        // Each new hit ends the last one, so one object serves them all.
+        Assert.Equal(1, c.textTouchEffPool.used.Count + c.textTouchEffPool.free.Count);
+    }
+
+    [Fact]
     public void AReusedNoteStartsWithoutTheGradeOfItsLastLife()
     {
         var box = new SceneObject("note").AddComponent<BoxBase>();
