@@ -333,6 +333,10 @@ public partial class GameController
         baseOrthographicSize = size;
         baseMapScale = mapZoom = StageMap?.Transform.LocalScale.X ?? 1f;
         ScaleLayout(old, size);
+        // The stage grows only by the aspect cap's share: a window narrower than 16:9 shows more of the stage
+        // around its characters instead of the same picture with its sides cut off.
+        var stageSize = RoundCameraFit.CappedSize(camera.Aspect, GameConfig.maxCameraAspect);
+        if (background is not null && old > 0f && stageSize < size) background.LocalScale *= stageSize / size;
     }
 
     /// <summary>

@@ -11,10 +11,21 @@ public static class RoundCameraFit
 
     public static float Size(float aspect, float aspectCap)
     {
+        Sanitise(ref aspect, ref aspectCap);
+        var layoutHalfWidth = 3.2f / MathF.Min(LayoutAspect, aspectCap) * LayoutAspect;
+        return MathF.Max(CappedSize(aspect, aspectCap), layoutHalfWidth / aspect);
+    }
+
+    /// <summary>The half-height by the aspect cap alone: what the stage itself is scaled by.</summary>
+    public static float CappedSize(float aspect, float aspectCap)
+    {
+        Sanitise(ref aspect, ref aspectCap);
+        return 3.2f / MathF.Min(aspect, aspectCap);
+    }
+
+    private static void Sanitise(ref float aspect, ref float aspectCap)
+    {
         if (!(aspect > 0f) || !float.IsFinite(aspect)) aspect = LayoutAspect;
         if (!(aspectCap > 0f)) aspectCap = LayoutAspect;
-        var size = 3.2f / MathF.Min(aspect, aspectCap);
-        var layoutHalfWidth = 3.2f / MathF.Min(LayoutAspect, aspectCap) * LayoutAspect;
-        return MathF.Max(size, layoutHalfWidth / aspect);
     }
 }
