@@ -42,7 +42,7 @@ public static class DevGalleryUi
         var root = canvas.RectTransform;
 
         var panelRt = Ui.Create("WidgetsPanel", root).Stretch();
-        panelRt.OffsetMin = new Vector2(16, 64);
+        panelRt.OffsetMin = new Vector2(16, 136);
         panelRt.OffsetMax = new Vector2(-16, -16);
         var panelGroup = panelRt.SceneObject.AddComponent<CanvasGroup>();
         var back = panelRt.SceneObject.AddComponent<Image>();
@@ -52,7 +52,7 @@ public static class DevGalleryUi
         back.Color = PanelColor;
         BuildPanel(panelRt, art);
 
-        var toggleRt = Ui.Create("WidgetsButton", root).Place(new Vector2(1, 0), new Vector2(-16, 12), new Vector2(190, 40));
+        var toggleRt = Ui.Create("WidgetsButton", root).Place(new Vector2(1, 0), new Vector2(-16, 84), new Vector2(190, 40));
         var toggleImage = toggleRt.SceneObject.AddComponent<Image>();
         toggleImage.Sprite = art.Box;
         toggleImage.Type = ImageType.Sliced;
@@ -62,7 +62,7 @@ public static class DevGalleryUi
         var toggleLabel = Label(toggleRt, "", 18, TextAnchor.MiddleCenter, Color.White);
         toggleLabel.Rect().Stretch();
 
-        var kitRt = Ui.Create("KitButton", root).Place(new Vector2(1, 0), new Vector2(-222, 12), new Vector2(170, 40));
+        var kitRt = Ui.Create("KitButton", root).Place(new Vector2(1, 0), new Vector2(-222, 84), new Vector2(170, 40));
         var kitImage = kitRt.SceneObject.AddComponent<Image>();
         kitImage.Sprite = art.Box;
         kitImage.Type = ImageType.Sliced;
