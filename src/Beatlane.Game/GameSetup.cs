@@ -5,6 +5,8 @@ using Beatlane.Game.Foundation.Settings;
 using Beatlane.Game.Interface.Toasts;
 using Beatlane.Game.Levels;
 using Beatlane.Game.Online.Ads;
+using Beatlane.Game.Online.Backend;
+using Beatlane.Game.Online.RemoteConfiguration;
 using Beatlane.Game.Player;
 using Beatlane.Game.Round.Judging;
 using Beatlane.Game.Round.Stage;
@@ -36,7 +38,24 @@ public static class GameSetup
         hooks.MenuSceneCreated += OnMenuSceneCreated;
         context.Resources.Register(ToastTemplate.ResourcePath, ToastTemplate.Template);
         context.SetService<IToastPresenter>(new ToastPresenter());
+        // Remote values first: they apply the cached texts before anything reads the configuration.
+        RemoteConfig.Ensure().onRemoteConfigLoad += OnRemoteConfigLoad;
         AdsManager.Ensure();
+        context.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    // The level manager is made later than the remote values, so it hears of them through here.
+    private static void OnRemoteConfigLoad()
+    {
+        if (LevelController.ins is not { } level) return;
+        level.UpdateListSong();
+        level.ResetDifficultyToDefault();
+    }
+
+    // The mode select screen asks whether this build is retired.
+    private static void OnSceneLoaded(Scene scene)
+    {
+        if (scene.Name == SceneController.SCENE_MODE_SELECT) FrcUpdt.Create();
     }
 
     // A menu is up: the level manager leaves the round's direction and list, and the player is on a menu screen.

@@ -1,0 +1,9 @@
+namespace Beatlane.Game.Online.RemoteConfiguration;
+
+public enum RemoteKeyKind
+{
+    Int,
+    Float,
+    Color,
+    Text,
+}
