@@ -8,7 +8,9 @@ using Beatlane.Game.Online.Ads;
 using Beatlane.Game.Online.Backend;
 using Beatlane.Game.Online.RemoteConfiguration;
 using Beatlane.Game.Player;
+using Beatlane.Game.Round;
 using Beatlane.Game.Round.Judging;
+using Beatlane.Game.Screens.Round;
 using Beatlane.Game.Round.Stage;
 
 namespace Beatlane.Game;
@@ -34,6 +36,7 @@ public static class GameSetup
         context.Resources.Register(AlphaLoadingCanvas.ResourcePath, AlphaLoadingCanvas.Template);
         context.Resources.Register(SettingPanel.ResourcePath, SettingPanel.Template);
         DebugConsoleOverlay.Install(context);
+        context.SetService<IRoundScreens>(new GameRoundScreens());
         var hooks = context.GetOrAddService<SceneHooks>();
         hooks.MenuSceneCreated += OnMenuSceneCreated;
         context.Resources.Register(ToastTemplate.ResourcePath, ToastTemplate.Template);

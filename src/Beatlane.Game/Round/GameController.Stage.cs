@@ -401,6 +401,7 @@ public partial class GameController
         currentAnimationList = list;
         isReadyToStart = false;
         isPlayingAnimationList = true;
+        gameUI?.StartAnimation();
         try
         {
             if (list is null) yield break;

@@ -36,7 +36,8 @@ public static class GameScene
         AddCamera();
         var background = new SceneObject("Background");
         var player = new SceneObject("MusicPlayer").AddComponent<MusicPlayer>();
-        var hud = DevRoundHud.Create(Vector3.Zero);
+        var screens = context.FindService<IRoundScreens>();
+        var hud = screens?.Create() ?? DevRoundHud.Create(Vector3.Zero);
         var bars = RoundFeedbackBuilder.CreateBars(context);
         var layout = RoundSceneBuilder.Build<TController>(new RoundSceneOptions
         {
@@ -49,9 +50,13 @@ public static class GameScene
         var c = layout.Controller;
         RoundFeedbackBuilder.Decorate(layout);
         c.background = background.Transform;
-        hud.controller = c;
         bars.TimeBar.controller = c;
-        c.SceneObject.AddComponent<DevRoundKeys>().controller = c;
+        if (screens is not null) screens.Connect(hud, c, bars);
+        else if (hud is DevRoundHud dev)
+        {
+            dev.controller = c;
+            c.SceneObject.AddComponent<DevRoundKeys>().controller = c;
+        }
         player.SceneObject.AddComponent<SongClockReport>().player = player;
         c.SceneObject.AddComponent<CutsceneSkipKey>().controller = c;
         // The debug console's round commands, in development builds.

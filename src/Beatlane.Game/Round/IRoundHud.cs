@@ -6,7 +6,10 @@ public interface IRoundHud
     /// <summary>Shows the on-screen count before the song starts or resumes.</summary>
     void StartGameCount();
 
-    /// <summary>Hides the count when the round starts playing.</summary>
+    /// <summary>A cut-scene begins: the in-round widgets give way to it.</summary>
+    void StartAnimation() { }
+
+    /// <summary>Play begins or resumes after cut-scenes or a pause.</summary>
     void EndAnimation();
 
     void UpdateScoreInfo();

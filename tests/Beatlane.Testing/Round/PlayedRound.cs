@@ -5,9 +5,9 @@ namespace Beatlane.Testing.Round;
 /// <summary>A headless round played through the lane keys by <see cref="AutoplayScript"/>.</summary>
 public sealed class PlayedRound : IDisposable
 {
-    public PlayedRound(string chartJson, float songLength, float offsetSeconds = 0f)
+    public PlayedRound(string chartJson, float songLength, float offsetSeconds = 0f, bool withScreens = false)
     {
-        Round = new RoundHarness(chartJson, songLength, autoPlay: false);
+        Round = new RoundHarness(chartJson, songLength, autoPlay: false, withScreens: withScreens);
         Player = new AutoplayScript(Round.Host.Input, Round.Controller, offsetSeconds);
     }
 

@@ -7,6 +7,7 @@ using Beatlane.Game.Round.Audio;
 using Beatlane.Game.Round.Chart;
 using Beatlane.Game.Round.Feedback;
 using Beatlane.Game.Round.Notes;
+using Beatlane.Game.Screens.Round;
 
 namespace Beatlane.Testing.Round;
 
@@ -23,8 +24,11 @@ public sealed class RoundHarness : IDisposable
     public MusicController Music => Controller.musicController!;
     public HealthBar Health => Controller.healthBar!;
 
+    /// <summary>The game's round screens, when the round was built with them instead of the recording display.</summary>
+    public GameUI? Screens { get; private set; }
+
     public RoundHarness(string chartJson, float songLength, bool autoPlay = true, float noteDelayMs = 0f, bool engineSongStream = false,
-        Action<BoxBase, bool>? decorateNote = null)
+        Action<BoxBase, bool>? decorateNote = null, bool withScreens = false)
     {
         Host = TestGame.NewHost();
         Host.Context.MakeCurrent();
@@ -33,15 +37,20 @@ public sealed class RoundHarness : IDisposable
         var source = new FakeChartSource();
         source.BuiltIn[SongId] = chartJson;
         var song = new Song(SongId, null, "Test", "Tester", true, false, true, true);
-        Host.Context.Scenes.Register("TestRound", _ => Layout = RoundSceneBuilder.Build(new RoundSceneOptions
+        Host.Context.Scenes.Register("TestRound", _ =>
         {
-            Song = song,
-            ChartSource = source,
-            SongPlayer = new ClockSongPlayer(Clock),
-            Hud = Hud,
-            AutoPlay = autoPlay,
-            DecorateNote = decorateNote,
-        }));
+            Screens = withScreens ? RoundScreens.Create() : null;
+            Layout = RoundSceneBuilder.Build(new RoundSceneOptions
+            {
+                Song = song,
+                ChartSource = source,
+                SongPlayer = new ClockSongPlayer(Clock),
+                Hud = Screens is null ? Hud : Screens,
+                AutoPlay = autoPlay,
+                DecorateNote = decorateNote,
+            });
+            if (Screens is not null) RoundScreens.Connect(Screens, Layout.Controller, null);
+        });
         Host.Context.Scenes.LoadImmediately("TestRound");
     }
 

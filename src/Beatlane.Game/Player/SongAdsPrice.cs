@@ -1,0 +1,49 @@
+using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Platform;
+using Beatlane.Game.Catalog;
+using Beatlane.Game.Foundation;
+
+namespace Beatlane.Game.Player;
+
+/// <summary>What a locked free-play song costs in rewarded videos, and paying one of them.</summary>
+public static class SongAdsPrice
+{
+    public const string UnlockToast = "Unlock song success!";
+    public const string WatchAdsEvent = "FreePlay:WatchAds:";
+
+    /// <summary>The song plays without an advertisement: an online song that costs nothing, or one the player unlocked.</summary>
+    public static bool IsPlayable(Song song, GameStatic state) =>
+        (song.IsOnline && song.costAds == 0) || state.isSongUnlock(song.id ?? "");
+
+    /// <summary>The song's own price when it is online, else the price for the number of songs unlocked so far.</summary>
+    public static int Price(Song song, GameStatic state) =>
+        song.IsOnline ? song.costAds : state.getNumberAdsNeedToUnLock(state.getTotalNumberSongUnlock());
+
+    /// <summary>Advertisements still to watch; never below 0 (the song's unlock flag counts as nothing left).</summary>
+    public static int StillNeeded(Song song, GameStatic state) =>
+        song.unlock ? 0 : Math.Max(0, Price(song, state) - state.getNumberAdsOfSong(song.id ?? ""));
+
+    /// <summary>
+    /// One rewarded video was watched for the song: counted, and at the price the song unlocks (with the toast).
+    /// True when this payment unlocked it.
+    /// </summary>
+    public static bool PayOne(Song song, GameStatic state, IToastPresenter toast)
+    {
+        var id = song.id ?? "";
+        var price = Price(song, state);
+        var watched = state.getNumberAdsOfSong(id) + 1;
+        state.setNumberAdsOfSong(id, watched);
+        var unlocked = false;
+        if (price - watched <= 0 && !state.isSongUnlock(id))
+        {
+            state.setSongStatus(id, 1);
+            state.setLastSongsUnlock(id);
+            state.countTotalNumberSongUnlock();
+            toast.ShowToast(UnlockToast);
+            unlocked = true;
+        }
+        EngineContext.Current.FindService<AnalyticsLog>()?.Record("design", null,
+            new Dictionary<string, string>(StringComparer.Ordinal) { ["event"] = WatchAdsEvent + id });
+        return unlocked;
+    }
+}
