@@ -1,5 +1,6 @@
 using System.Globalization;
 using Beatlane.Engine;
+using Beatlane.Game.Foundation.Helpers;
 using Beatlane.Engine.UI;
 using Beatlane.Engine.UI.Events;
 using Beatlane.Engine.UI.Layout;
@@ -35,7 +36,8 @@ public sealed class MusicTimeBar : Component
     protected override void Start()
     {
         sliderTime?.SetValueWithoutNotify(0f);
-        if (txtTimeLeft is not null) txtTimeLeft.Content = "00:00";
+        // The clock's own format from the first frame: the song's length replaces it once known.
+        if (txtTimeLeft is not null) txtTimeLeft.Content = TextFormatUtil.FormatClock(0);
         if (txtTime is not null) txtTime.SceneObject.SetActive(showTime);
         buttonSkipTime?.SetActive(false);
     }
@@ -44,10 +46,20 @@ public sealed class MusicTimeBar : Component
     {
         var c = controller;
         var music = c?.musicController;
-        if (c is null || !c.isPlaying() || music?.musicPlayer is null) return;
+        if (c is null || music?.musicPlayer is null) return;
         var length = music.musicPlayer?.GetLength() ?? 0f;
-        var time = music.GetCurrentTimePlay();
         if (length <= 0f) return;
+        if (!c.isPlaying())
+        {
+            // Before the song starts (the intro, the countdown) the bar shows the whole song still to come.
+            if (shownSecondsLeft < 0 && txtTimeLeft is not null)
+            {
+                shownSecondsLeft = (int)MathF.Ceiling(length);
+                txtTimeLeft.Content = LeftText(length, shownSecondsLeft);
+            }
+            return;
+        }
+        var time = music.GetCurrentTimePlay();
         // Texts change once a second (or tenth); the frames between make no new strings.
         var left = (int)MathF.Ceiling(MathF.Max(0f, length - time));
         if (txtTimeLeft is not null && left != shownSecondsLeft)
@@ -71,9 +83,9 @@ public sealed class MusicTimeBar : Component
             leftTextsFor = length;
             // Bounded: a song of an hour makes 3,600 short texts once.
             leftTexts = new string[Math.Clamp((int)MathF.Ceiling(length) + 1, 1, 3601)];
-            for (var i = 0; i < leftTexts.Length; i++) leftTexts[i] = ClockText.FormatClock(i);
+            for (var i = 0; i < leftTexts.Length; i++) leftTexts[i] = TextFormatUtil.FormatClock(i);
         }
-        return left >= 0 && left < leftTexts.Length ? leftTexts[left] : ClockText.FormatClock(left);
+        return left >= 0 && left < leftTexts.Length ? leftTexts[left] : TextFormatUtil.FormatClock(left);
     }
 
     /// <summary>Seeks forward, kept inside the song.</summary>

@@ -12,16 +12,6 @@ namespace Beatlane.Game.Tests.Round.Feedback;
 
 public class TimeBarTests
 {
-    [Theory]
-    [InlineData(0, "00")]
-    [InlineData(9, "09")]
-    [InlineData(30, "30")]
-    [InlineData(65, "01:05")]
-    [InlineData(600, "10:00")]
-    [InlineData(3605, "1:05")]
-    [InlineData(90061, "1:1:01:01")]
-    public void ClockTexts(int seconds, string text) => Assert.Equal(text, ClockText.FormatClock(seconds));
-
     [Fact]
     public void TheBarShowsTheTimeLeftAndItsShareAndSkipsOnlyInsideTheSong()
     {
@@ -32,7 +22,8 @@ public class TimeBarTests
         var c = round.Controller;
         bar.controller = c;
         round.Step();
-        Assert.Equal("00:00", bar.txtTimeLeft.Content);
+        // Before the song plays, the whole song is still to come, in the clock's own format.
+        Assert.Equal("01:40", bar.txtTimeLeft.Content);
         Assert.True(round.RunUntil(() => round.SongTime >= 34.2f, maxFrames: 10_000));
         round.Step();
         Assert.Equal("01:06", bar.txtTimeLeft.Content);
