@@ -160,7 +160,7 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         var start = ChooseStartScene(options.Scene, Context.Scenes);
-        if (options.Song is { } song && !string.Equals(start, Beatlane.Game.Round.Dev.DevRoundScene.Name, StringComparison.Ordinal))
+        if (options.Song is { } song && !Beatlane.Game.Round.Dev.DevRoundRequest.IsReadBy(start))
             Log.Warning($"--song {song} is played by the {Beatlane.Game.Round.Dev.DevRoundScene.Name} scene only; add --scene {Beatlane.Game.Round.Dev.DevRoundScene.Name} (starting in '{start}')");
         if (!Context.Scenes.LoadImmediately(start))
         {
