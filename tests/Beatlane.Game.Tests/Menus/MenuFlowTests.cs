@@ -51,4 +51,76 @@ public sealed class MenuFlowTests : IDisposable
         GameController.THIS.GoToHome();
         Assert.True(game.WaitFor(SceneController.SCENE_LEVEL_SELECT));
     }
+
+    private sealed class AnsweringAds(bool succeed) : Beatlane.Game.Menus.IRewardedAds
+    {
+        public int shown;
+        public void ShowRewardedAd(Action success, Action fail, Action skip, bool isHideLoading)
+        {
+            shown++;
+            if (succeed) success();
+            else skip();
+        }
+    }
+
+    private ModeSelectController OpenModeSelect()
+    {
+        game.Host.Context.Scenes.Load(SceneController.SCENE_MODE_SELECT);
+        Assert.True(game.WaitFor(SceneController.SCENE_MODE_SELECT));
+        game.Host.StepFrames(2);
+        return SceneObject.FindFirst<ModeSelectController>()!;
+    }
+
+    [Fact]
+    public void StoryStartsFromTheWeeksFirstSongAndALockedWeekOnlyOpensAsATrial()
+    {
+        var ads = new AnsweringAds(succeed: true);
+        game.Host.Context.SetService<Beatlane.Game.Menus.IRewardedAds>(ads);
+        var modes = OpenModeSelect();
+        modes.OnClickStoryMode();
+        var week = modes.weekSelect!;
+        Assert.Equal(0, LevelController.ins!.currentWeek);
+        Assert.True(week.gStartGame!.ActiveSelf);
+        week.NextWeek();
+        Assert.Equal(1, LevelController.ins.currentWeek);
+        Assert.True(week.gLockWeek!.ActiveSelf);
+        modes.OnClickStartStoryMode();
+        game.Host.StepFrames(3);
+        Assert.False(modes.isStarting);
+
+        modes.OnClickTryWeekWithAds();
+        Assert.Equal(1, ads.shown);
+        Assert.True(game.WaitFor(SceneController.SCENE_GAME));
+        Assert.True(LevelController.ins.isTryWeek);
+        Assert.Equal("pip-marlowe_chalkline-hop", LevelController.ins.GetCurrentSong()!.id);
+        Assert.Contains(game.Host.Context.GetOrAddService<Beatlane.Engine.Platform.PlatformServices>().Analytics.Events, e => e.Name == "WeekSelect:TryWeek:1");
+
+        modes = OpenModeSelect();
+        modes.OnClickStoryMode();
+        Assert.Equal(0, LevelController.ins.currentWeek);
+        modes.OnClickStartStoryMode();
+        Assert.True(game.WaitFor(SceneController.SCENE_GAME));
+        Assert.False(LevelController.ins.isTryWeek);
+        Assert.Equal(GameMode.StoryMode, LevelController.ins.gameMode);
+        Assert.Equal("tutorial", LevelController.ins.GetCurrentSong()!.id);
+    }
+
+    [Fact]
+    public void ALockedModeButtonOnlyWarnsUntilItsWeekIsStored()
+    {
+        var modes = OpenModeSelect();
+        var noteUp = ButtonNamed("StoryModeNoteUp");
+        noteUp.Press();
+        Assert.False(modes.IsWeekPanelOpen);
+        Assert.True(SceneObject.FindFirst<Beatlane.Game.Interface.Popups.SomethingWentWrong>()!.IsShown);
+
+        new Beatlane.Game.Foundation.Stores.InUseCharacterStorage().SetWeekUnlock(3);
+        modes = OpenModeSelect();
+        ButtonNamed("StoryModeNoteUp").Press();
+        Assert.True(modes.IsWeekPanelOpen);
+        Assert.Equal(NoteDirection.DOWN_TO_UP, LevelController.ins!.gameNoteDirection);
+        // Two players still wait for week 6.
+        ButtonNamed("TwoPlayers").Press();
+        Assert.False(modes.isStarting);
+    }
 }
