@@ -5,6 +5,7 @@ using Beatlane.Engine.UI.Widgets;
 using Beatlane.Game.Foundation.Helpers;
 using Beatlane.Game.Foundation.Settings;
 using Beatlane.Game.Interface.Popups;
+using Beatlane.Game.Menus.CharacterSelect;
 
 namespace Beatlane.Game.Menus.ModeSelect;
 
@@ -56,6 +57,8 @@ public static class ModeSelectScene
         var hint = UiBuild.Label(root, "KeysHint", "Arrows  mode and difficulty     Enter  choose     Esc  back", 18, new Color(1f, 1f, 1f, 0.6f));
         hint.Rect().Place(new Vector2(1f, 0f), new Vector2(-250, 22), new Vector2(560, 26), new Vector2(0.5f, 0.5f));
 
+        var characters = CharacterPanels.Build(root, out var openCharacters, out var closeCharacters);
+        controller.openCharacterSelect = openCharacters;
         controller.weekSelect = WeekPanel.Build(root, controller);
         controller.weekSelect.SceneObject.SetActive(false);
 
@@ -67,19 +70,20 @@ public static class ModeSelectScene
         keys.onBack = () =>
         {
             if (warning.IsShown) warning.Hide();
+            else if (characters.ActiveSelf) closeCharacters();
             else if (controller.IsWeekPanelOpen) controller.CloseWeekPanel();
             else controller.OnClickHome();
         };
-        keys.defaultButton = () => warning.IsShown ? null : controller.IsWeekPanelOpen ? WeekPanel.DefaultButton(controller.weekSelect) : focus.Current;
+        keys.defaultButton = () => warning.IsShown || characters.ActiveSelf ? null : controller.IsWeekPanelOpen ? WeekPanel.DefaultButton(controller.weekSelect) : focus.Current;
         keys.onLeft = () =>
         {
             if (controller.IsWeekPanelOpen) controller.weekSelect.PrevWeek();
-            else if (!warning.IsShown) focus.Move(-1);
+            else if (!warning.IsShown && !characters.ActiveSelf) focus.Move(-1);
         };
         keys.onRight = () =>
         {
             if (controller.IsWeekPanelOpen) controller.weekSelect.NextWeek();
-            else if (!warning.IsShown) focus.Move(1);
+            else if (!warning.IsShown && !characters.ActiveSelf) focus.Move(1);
         };
         keys.onUp = () => { if (!controller.IsWeekPanelOpen) controller.selectMode.NextMode(); };
         keys.onDown = () => { if (!controller.IsWeekPanelOpen) controller.selectMode.PreviousMode(); };

@@ -50,7 +50,7 @@ public sealed class WeekSelectItem : Component
             figure.Sprite = icon;
             figure.PreserveAspect = true;
             figure.RaycastTarget = false;
-            figure.Rect().Place(new Vector2(0f, 0.5f), new Vector2(560, 150), new Vector2(170, 170), new Vector2(0.5f, 0.5f));
+            figure.Rect().Place(new Vector2(0f, 0.5f), new Vector2(1010, 40), new Vector2(200, 200), new Vector2(0.5f, 0.5f));
             item.character = figure.SceneObject.AddComponent<BeatBob>();
             item.character.height = 14f;
         }
