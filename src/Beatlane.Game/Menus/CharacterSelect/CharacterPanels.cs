@@ -120,7 +120,10 @@ public static class CharacterPanels
         select.tName = UiBuild.Label(stage.Transform, "Name", "", 30, UiBuild.Ink, bold: true);
         select.tName.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(380, 40), new Vector2(0.5f, 0.5f));
         select.tDescription = UiBuild.Label(stage.Transform, "Description", "", 19, UiBuild.Dim);
-        select.tDescription.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(380, 30), new Vector2(0.5f, 0.5f));
+        select.tDescription.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(380, 44), new Vector2(0.5f, 0.5f));
+        select.tDescription.ResizeTextForBestFit = true;
+        select.tDescription.ResizeTextMinSize = 13;
+        select.tDescription.ResizeTextMaxSize = 19;
 
         var rowArea = Ui.Create("Row", root);
         rowArea.Place(new Vector2(0f, 0.5f), new Vector2(490, 60), new Vector2(680, 190), new Vector2(0f, 0.5f));
