@@ -8,6 +8,7 @@ using Beatlane.Game.Online.Ads;
 using Beatlane.Game.Online.Backend;
 using Beatlane.Game.Online.RemoteConfiguration;
 using Beatlane.Game.Player;
+using Beatlane.Game.Progress;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Judging;
 using Beatlane.Game.Screens.Round;
@@ -44,6 +45,7 @@ public static class GameSetup
         // Remote values first: they apply the cached texts before anything reads the configuration.
         RemoteConfig.Ensure().onRemoteConfigLoad += OnRemoteConfigLoad;
         AdsManager.Ensure();
+        ProgressSetup.Install(context);
         context.Scenes.SceneLoaded += OnSceneLoaded;
     }
 

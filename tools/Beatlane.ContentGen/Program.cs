@@ -6,7 +6,7 @@ return ContentGenCli.Run(args);
 
 namespace Beatlane.ContentGen
 {
-    /// <summary>Command line: [audio|charts|art|all] [--out DIR].</summary>
+    /// <summary>Command line: [audio|charts|art|progress|all] [--out DIR].</summary>
     public static class ContentGenCli
     {
         public static int Run(string[] args)
@@ -21,7 +21,7 @@ namespace Beatlane.ContentGen
                     if (i + 1 >= args.Length) return Usage("--out needs a folder");
                     outDir = args[++i];
                 }
-                else if (a is "audio" or "charts" or "art" or "all") command = a;
+                else if (a is "audio" or "charts" or "art" or "progress" or "all") command = a;
                 else return Usage("unknown argument: " + a);
             }
 
@@ -35,6 +35,7 @@ namespace Beatlane.ContentGen
                 if (command is "audio" or "all") RunAudio(contentRoot);
                 if (command is "charts" or "all") RunCharts(contentRoot);
                 if (command is "art" or "all") ArtGenerator.Run(contentRoot);
+                if (command is "progress" or "all") Progress.ProgressContent.Run(contentRoot);
             }
             catch (Exception e) when (e is InvalidOperationException or IOException or InvalidDataException or UnauthorizedAccessException or AggregateException)
             {
@@ -64,7 +65,7 @@ namespace Beatlane.ContentGen
         static int Usage(string error)
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: Beatlane.ContentGen [audio|charts|art|all] [--out DIR]");
+            Console.Error.WriteLine("usage: Beatlane.ContentGen [audio|charts|art|progress|all] [--out DIR]");
             return 2;
         }
     }

@@ -172,6 +172,7 @@ public partial class GameController : SceneController
     protected override void Awake()
     {
         THIS = this;
+        NewEmptyRecord();
         Time.TargetFrameRate = 60;
         if (GameStatic.ins is { } state)
         {
@@ -231,6 +232,7 @@ public partial class GameController : SceneController
         currentSong = song;
         songID = song.id ?? "";
         isDataSwap = song.isDataSwap;
+        NewSongRecord(song);
         LoadLayoutConstants();
         StartTask(new GuardedRoutine(LoadMapData(song), OnLoadingFailed));
     }
@@ -962,6 +964,7 @@ public partial class GameController : SceneController
         if (StageMap?.musicInst is { } instrumental) PlayBackgroundMusic(instrumental);
         // Boosts last one song.
         LevelController.ins?.ResetBoostEffect();
+        OfferGameActivity();
     }
 
     public virtual void ShowResult() => gameUI?.ShowResultScreen();

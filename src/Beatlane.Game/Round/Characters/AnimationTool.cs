@@ -2,6 +2,7 @@ using System.Globalization;
 using Beatlane.Engine;
 using Beatlane.Engine.Animation;
 using Beatlane.Engine.Audio;
+using Beatlane.Engine.Hosting;
 using Beatlane.Game.Foundation.Audio;
 using Beatlane.Game.Round.Feedback;
 using Beatlane.Game.Round.Stage;
@@ -101,6 +102,14 @@ public sealed class AnimationTool : Component
 
     [AnimationEventReceiver]
     public void PlaySound(AudioClip clip) => AudioManager2.Instance.PlaySFX(clip);
+
+    /// <summary>An action of the stage that achievements may be waiting for.</summary>
+    [AnimationEventReceiver]
+    public void FireActionEvent(ActionEvent actionEvent)
+    {
+        if (actionEvent is null) return;
+        EngineContext.Current.FindService<IRoundActivities>()?.PushActionActivity(actionEvent);
+    }
 
     [AnimationEventReceiver]
     public void MappingNote(NoteMappingData mapping)

@@ -1,0 +1,36 @@
+using Beatlane.Engine.Hosting;
+using Beatlane.Game.Catalog;
+using Beatlane.Game.Foundation;
+using Beatlane.Game.Levels;
+
+namespace Beatlane.Game.Round;
+
+// The round's result record: made when the round is made and again for each song, passed on when a song ends.
+public partial class GameController
+{
+    private static IRoundActivities? Activities => EngineContext.CurrentOrNull?.FindService<IRoundActivities>();
+
+    /// <summary>An empty record, so a press never meets a missing one.</summary>
+    private void NewEmptyRecord() => playRecord = Activities?.NewRecord("tutorial", 0, DifficultMode.normal);
+
+    private void NewSongRecord(Song song) =>
+        playRecord = Activities?.NewRecord(song.id ?? "", song.week, LevelController.ins?.gameDifficultMode ?? DifficultMode.normal);
+
+    /// <summary>Free play hands the record on once the interstitial break answers, story mode at once, event mode never.</summary>
+    public virtual void OfferGameActivity()
+    {
+        var mode = LevelController.ins?.gameMode ?? GameMode.FreePlay;
+        if (mode == GameMode.FreePlay)
+            NoInterstitialGate.For(EngineContext.Current).ShowAdsAndLoading(true, _ => PushGameActivity(), static () => { });
+        else if (mode == GameMode.StoryMode)
+            PushGameActivity();
+    }
+
+    public void PushGameActivity()
+    {
+        if (playRecord is null || Activities is not { } activities) return;
+        var level = LevelController.ins;
+        activities.PushGameActivity(playRecord, level?.gameMode ?? GameMode.FreePlay, level?.IsClearWeek() ?? false,
+            level?.isTryWeek ?? false, missCount, GetTopPercent());
+    }
+}

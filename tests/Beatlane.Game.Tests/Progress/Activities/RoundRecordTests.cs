@@ -1,0 +1,56 @@
+using Beatlane.Game.Levels;
+using Beatlane.Game.Progress.Activities;
+using Beatlane.Game.Round;
+using Beatlane.Game.Round.Stage;
+using Beatlane.Testing.Round;
+using static Beatlane.Testing.Round.ChartText;
+
+namespace Beatlane.Game.Tests.Progress.Activities;
+
+public class RoundRecordTests
+{
+    private static (RoundHarness round, RecordingHandler seen) PlayToResult(GameMode mode)
+    {
+        var chart = Of(120, [new N(1f, 0, true)], [new N(1.5f, 1, true)], [new N(2f, 2, false)]);
+        var round = new RoundHarness(chart, 4f);
+        var level = new SceneObject("Level").AddComponent<LevelController>();
+        level.gameMode = mode;
+        var seen = new RecordingHandler("watch");
+        GameActivityCenter.Instance!.Register(seen);
+        Assert.True(round.RunUntil(() => round.Hud.ShowResultScreenCalls > 0, maxFrames: 3000));
+        round.StepFrames(3);
+        return (round, seen);
+    }
+
+    [Theory]
+    [InlineData(GameMode.FreePlay, 1)]
+    [InlineData(GameMode.StoryMode, 1)]
+    [InlineData(GameMode.EventMode, 0)]
+    public void A_song_played_to_its_end_leaves_one_record_except_in_an_event(GameMode mode, int expected)
+    {
+        var (round, seen) = PlayToResult(mode);
+        using var _ = round;
+        var records = seen.Seen.OfType<GameActivity>().Select(a => a.PlayRecord).ToList();
+        Assert.Equal(expected, records.Count);
+        if (expected == 0) return;
+        var record = records[0];
+        Assert.Equal(RoundHarness.SongId, record.SongId);
+        Assert.Equal(mode, record.GameMode);
+        Assert.Equal(round.Controller.missCount, record.Miss);
+        Assert.Equal(round.Controller.GetTopPercent(), record.Rating);
+    }
+
+    [Fact]
+    public void A_stage_action_reaches_the_centre()
+    {
+        var (round, seen) = PlayToResult(GameMode.FreePlay);
+        using var _ = round;
+        var tool = new SceneObject("Tool").AddComponent<Beatlane.Game.Round.Characters.AnimationTool>();
+        var action = round.Host.Context.Resources.Load<ActionEvent>("ActionEvents/crowd-cheer");
+        Assert.NotNull(action);
+        tool.FireActionEvent(action!);
+        round.Step();
+        Assert.Equal("crowd-cheer", Assert.Single(seen.Seen.OfType<ActionActivity>()).ActionEvent.EventId);
+        Assert.Null(round.Host.Context.Resources.Load<ActionEvent>("ActionEvents/../x"));
+    }
+}
