@@ -3,6 +3,7 @@ using Beatlane.Engine;
 using Beatlane.Engine.Rendering;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Notes;
+using Beatlane.Testing;
 using Beatlane.Testing.Round;
 
 namespace Beatlane.Game.Tests.Round;
@@ -119,5 +120,36 @@ public sealed class CameraFocusTests : IDisposable
         Assert.False(C.isFollowingObject);
         Assert.Equal(new Vector3(0f, 0f, -10f), camera.Transform.Position);
         Assert.Equal(-1f, C.followDuration);
+    }
+}
+
+public sealed class FullStageAllocationTests
+{
+    [Fact]
+    public void AStretchOfAFullStageWithTheViewTurningAllocatesNothing()
+    {
+        using var round = new StageRound("pip-marlowe_chalkline-hop");
+        var c = round.Controller;
+        // Past the first sung section's events (a zoom and a lyric line typed in), before the next ones at 12.96 s.
+        Assert.True(round.RunUntil(() => c.isPlaying() && c.musicController!.GetCurrentTimePlay() > 10.5f, 5000));
+        var root = c.background!;
+        var moved = 0;
+        var made = c.generatedNoteCount;
+        var allocated = AllocationProbe.Steady(() =>
+        {
+            // The view turns to the player and back within the stretch.
+            c.FocusCharacter(c.StageMap!.myPlayer);
+            for (var i = 0; i < 90; i++)
+            {
+                var at = root.Position;
+                round.Host.Step(1f / 60f);
+                if (root.Position != at) moved++;
+                if (i == 45) c.FocusCharacter(c.StageMap!.opPlayer);
+            }
+        });
+        Assert.True(c.musicController!.GetCurrentTimePlay() < 12.9f);
+        Assert.True(c.generatedNoteCount > made, "notes came");
+        Assert.True(moved > 0, "the view turned");
+        Assert.Equal(0, allocated);
     }
 }
