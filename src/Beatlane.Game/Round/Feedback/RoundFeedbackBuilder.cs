@@ -25,8 +25,11 @@ public static class RoundFeedbackBuilder
     public const string HitTextName = "TextScoreBonusEffect";
     public const string TouchEffectName = "TouchEffect";
     public const int FeedbackSortingOrder = 40;
-    /// <summary>Pixels from the window's top to the health bar's middle: below the time bar, icons clear of it.</summary>
-    public const float HealthBarFromTop = 76f;
+    /// <summary>
+    /// Pixels from the window's top to the health bar's middle: under the time bar and the round's song panel
+    /// in the top corner, with the icons clear of both.
+    /// </summary>
+    public const float HealthBarFromTop = 118f;
     public const float IconSize = 76f;
 
     private static readonly string[] RatingWords = ["PERFECT", "GOOD", "COOL", "BAD"];
