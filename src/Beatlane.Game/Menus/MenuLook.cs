@@ -3,6 +3,7 @@ using Beatlane.Engine.Rendering;
 using Beatlane.Engine.UI;
 using Beatlane.Engine.UI.Widgets;
 using Beatlane.Game.Foundation.Helpers;
+using Beatlane.Game.Interface.Widgets;
 
 namespace Beatlane.Game.Menus;
 
@@ -15,17 +16,28 @@ public static class MenuLook
     public static readonly Color CellUnlocked = Color.FromBytes(122, 60, 232);
     public static readonly Color Green = Color.FromBytes(26, 162, 0);
 
-    /// <summary>A menu canvas over the 1280x720 reference, matched on height so a narrow window keeps the controls.</summary>
+    /// <summary>A menu canvas over the 1280x720 reference, matched so the whole reference fits any window: every control stays reachable.</summary>
     public static RectTransform Canvas(string name, int order = 10)
     {
         var canvas = Ui.CreateCanvas(name, order, new Vector2(1280, 720), 1f);
-        return canvas.Rect();
+        canvas.SceneObject.AddComponent<CanvasScaleMatchModifier>();
+        // The screen keeps clear of the banner strip at the bottom.
+        var screen = Ui.Create("Screen", canvas.Rect()).Stretch();
+        var banner = Ui.Create("BannerArea", canvas.Rect());
+        banner.AnchorMin = Vector2.Zero;
+        banner.AnchorMax = new Vector2(1f, 0f);
+        banner.Pivot = new Vector2(0.5f, 0f);
+        banner.SceneObject.AddComponent<BannerArea>().listReposition.Add(screen);
+        return screen;
     }
 
-    public static void Backdrop(RectTransform root, string backdrop = "ui/loading_1", float shade = 0.55f)
+    /// <summary>The backdrop under the whole window (the banner strip included), behind the screen.</summary>
+    public static void Backdrop(RectTransform screen, string backdrop = "ui/loading_1", float shade = 0.55f)
     {
-        UiBuild.FullImage(root, "Backdrop", UiBuild.Sprite(backdrop), Color.White);
-        UiBuild.FullImage(root, "Shade", null, new Color(0.06f, 0.03f, 0.16f, shade));
+        var canvas = screen.ParentRect ?? screen;
+        var shadeImage = UiBuild.FullImage(canvas, "Shade", null, new Color(0.06f, 0.03f, 0.16f, shade));
+        shadeImage.Transform.SetAsFirstSibling();
+        UiBuild.FullImage(canvas, "Backdrop", UiBuild.Sprite(backdrop), Color.White).Transform.SetAsFirstSibling();
     }
 
     /// <summary>The title at the top left with the round back button before it.</summary>
