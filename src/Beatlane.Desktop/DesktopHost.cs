@@ -173,7 +173,7 @@ public sealed class DesktopHost : IDisposable
         bool? screenshotWritten = null;
         while (!window.CloseRequested && !Context.QuitRequested && signals?.CloseRequested != true)
         {
-            window.ApplyFrameRate(Unpaced ? RaylibWindow.Unlimited : Context.TimeState.TargetFrameRate);
+            window.ApplyFrameRate(Unpaced ? RaylibWindow.Unlimited : options.FrameRate ?? Context.TimeState.TargetFrameRate);
             var now = Clock.Seconds;
             var delta = (float)(now - last);
             last = now;

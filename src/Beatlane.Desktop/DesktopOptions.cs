@@ -19,6 +19,7 @@ public sealed record DesktopOptions
           --difficulty LEVEL  easy, normal or hard for --song (default normal)
           --autoplay          the DevRound scene plays the player's notes itself
           --window WxH        open the window at W by H pixels (default 1280x720)
+          --fps N             hold the window to N frames a second, whatever the game asks
           --help              show this text
         """;
 
@@ -35,6 +36,8 @@ public sealed record DesktopOptions
     public bool AutoPlay { get; init; }
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
+    /// <summary>Frames a second the window is held to in place of the game's own target, or null.</summary>
+    public int? FrameRate { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong.</summary>
@@ -61,7 +64,7 @@ public sealed record DesktopOptions
                 case "--autoplay":
                     options = options with { AutoPlay = true };
                     continue;
-                case "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--song" or "--difficulty" or "--window":
+                case "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--song" or "--difficulty" or "--window" or "--fps":
                     break;
                 default:
                     error = $"Unknown option '{args[i]}'.";
@@ -96,6 +99,14 @@ public sealed record DesktopOptions
                         return null;
                     }
                     options = options with { Frames = frames };
+                    break;
+                case "--fps":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps is < 1 or > 1000)
+                    {
+                        error = $"--fps needs a whole number from 1 to 1000, not '{value}'.";
+                        return null;
+                    }
+                    options = options with { FrameRate = fps };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = Path.GetFullPath(value) };

@@ -2,13 +2,17 @@ namespace Beatlane.Engine.Audio;
 
 /// <summary>
 /// A smooth song time built from coarse device readings. Each playing frame it advances by frame time ×
-/// pitch and is pulled a fraction of the way toward the device's position; it jumps forward to the device
-/// when it falls behind by more than the tolerance, and waits (never steps back) when it runs ahead by more.
+/// pitch and is pulled a fraction of the way toward the device's position, gaining at most
+/// <see cref="MaxCatchUp"/> on a frame, so it never jumps more than a frame; it jumps to the device only when
+/// it falls behind by more than <see cref="ResyncGap"/> (the device moved on its own), and waits (never steps
+/// back) when it runs ahead by more than the tolerance.
 /// </summary>
 public sealed class SongClock
 {
     public const double DefaultPullFraction = 0.125;
     public const double DefaultSnapTolerance = 0.008;
+    public const double DefaultMaxCatchUp = 0.001;
+    public const double DefaultResyncGap = 0.1;
 
     private double time;
     private bool snapNext = true;
@@ -24,10 +28,16 @@ public sealed class SongClock
 
     public double PullFraction { get; set; }
 
-    /// <summary>Largest gap between clock and device that is smoothed rather than snapped.</summary>
+    /// <summary>Largest lead over the device that is smoothed rather than waited out.</summary>
     public double SnapTolerance { get; set; }
 
-    /// <summary>Number of snaps since creation (for measurements).</summary>
+    /// <summary>Most a frame may advance beyond its frame time × pitch while catching up with the device.</summary>
+    public double MaxCatchUp { get; set; } = DefaultMaxCatchUp;
+
+    /// <summary>Lag behind the device beyond which the clock jumps to it rather than catching up.</summary>
+    public double ResyncGap { get; set; } = DefaultResyncGap;
+
+    /// <summary>Number of jumps to the device since creation (for measurements).</summary>
     public int SnapCount { get; private set; }
 
     /// <summary>Sets the time outright (a seek, a pause point) and snaps to the device on the next step.</summary>
@@ -50,10 +60,15 @@ public sealed class SongClock
         {
             double predicted = time + Math.Max(0, deltaSeconds) * pitch;
             double gap = devicePosition - predicted;
-            if (gap > SnapTolerance)
+            if (gap > Math.Max(ResyncGap, SnapTolerance))
             {
                 time = devicePosition;
                 SnapCount++;
+            }
+            else if (gap > 0)
+            {
+                // Behind: the frame's own time and a little, however late the frame (frames run late under load).
+                time = predicted + Math.Min(gap * PullFraction, MaxCatchUp);
             }
             else if (gap < -SnapTolerance)
             {

@@ -21,8 +21,10 @@ public class DesktopOptionsTests
     [Fact]
     public void Every_option_is_read_with_a_separate_or_an_inline_value()
     {
-        var o = DesktopOptions.Parse(["--data-dir", "/tmp/bl data", "--frames=300", "--screenshot", "shots/last.png", "--scene=Second"], out _);
+        var o = DesktopOptions.Parse(["--data-dir", "/tmp/bl data", "--frames=300", "--screenshot", "shots/last.png", "--scene=Second", "--fps=30"], out _);
         Assert.NotNull(o);
+        Assert.Equal(30, o.FrameRate);
+        Assert.Null(DesktopOptions.Parse([], out _)!.FrameRate);
         Assert.Equal("/tmp/bl data", o.DataDirectory);
         Assert.Equal(300, o.Frames);
         Assert.Equal(Path.GetFullPath("shots/last.png"), o.ScreenshotPath);
@@ -69,6 +71,9 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--window", "800x-600" }, "WIDTHxHEIGHT")]
     [InlineData(new[] { "--window", "100x600" }, "200 to 8192")]
     [InlineData(new[] { "--window", "800x99999" }, "200 to 8192")]
+    [InlineData(new[] { "--fps", "0" }, "from 1 to 1000")]
+    [InlineData(new[] { "--fps", "29.97" }, "from 1 to 1000")]
+    [InlineData(new[] { "--fps", "5000" }, "from 1 to 1000")]
     public void Mistakes_are_refused_with_a_reason(string[] args, string reason)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

@@ -53,6 +53,46 @@ public class SongClockTests
         Assert.Equal(0, clock.SnapCount);
     }
 
+    public static TheoryData<double, double> LoadedFrameCases => new()
+    {
+        // frames a second, pitch
+        { 60, 1.0 },
+        { 30, 1.0 },
+        { 30, 1.5 },
+        { 20, 0.75 },
+    };
+
+    /// <summary>
+    /// A device that reports finely (its wall-clock position) read part-way through frames whose start times
+    /// jitter, as on a loaded machine: the reading runs up to 15 ms ahead of or behind the summed frame times.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LoadedFrameCases))]
+    public void Never_advances_more_than_its_frame_and_a_millisecond_against_a_fine_device_on_late_frames(double fps, double pitch)
+    {
+        var clock = new SongClock();
+        clock.Reset(0);
+        var random = new Random(11);
+        double wall = 0, previous = 0, worstBeyond = double.MinValue, worstGap = 0;
+        for (int i = 0; i < (int)(fps * 120); i++)
+        {
+            // Late frames now and then, some very late (a hitch of a third of a second or more).
+            double dt = 1 / fps * (1 + 0.6 * random.NextDouble()) + (i % 97 == 0 ? 0.4 : 0);
+            wall += dt;
+            double readAfterStart = 0.015 * random.NextDouble();
+            double device = (wall + readAfterStart) * pitch;
+            clock.Step(dt, pitch, device, length: 1000);
+
+            Assert.True(clock.Time >= previous, $"frame {i}: {clock.Time} after {previous}");
+            if (i > 0) worstBeyond = Math.Max(worstBeyond, clock.Time - previous - dt * pitch);
+            if (i > fps * 2) worstGap = Math.Max(worstGap, Math.Abs(clock.Time - device));
+            previous = clock.Time;
+        }
+        Assert.True(worstBeyond <= 0.001 + 1e-9, $"a frame advanced {worstBeyond * 1000:0.00} ms beyond its frame time");
+        Assert.True(worstGap < 0.03, $"clock strayed {worstGap * 1000:0.0} ms from the device");
+        Assert.Equal(0, clock.SnapCount);
+    }
+
     [Fact]
     public void Snaps_forward_after_a_hitch_and_waits_when_ahead_instead_of_stepping_back()
     {
