@@ -30,6 +30,8 @@ public sealed class DesktopHost : IDisposable
     private readonly RenderSystem renderSystem;
     private readonly WindowStateReporter windowState;
     private bool disposed;
+    // Seconds to open the window, to set the game up, and of that the glyphs baked.
+    private (double Window, double SetUp, double SetUpGlyphs) startup;
 
     private DesktopHost(DesktopOptions options, DataFolder data, DataFolderLock folderLock, FileLogSink? logFile,
         Preferences preferences, RaylibWindow window, ShutdownSignals? signals)
@@ -118,6 +120,7 @@ public sealed class DesktopHost : IDisposable
         // Read before the window opens: multisampling is chosen when it is made.
         var preferences = new Preferences(data);
         RaylibWindow window;
+        var opening = Stopwatch.StartNew();
         try
         {
             window = new RaylibWindow(new WindowOptions
@@ -136,7 +139,14 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
 
-        try { return new DesktopHost(options, data, folderLock, logFile, preferences, window, signals); }
+        var windowSeconds = opening.Elapsed.TotalSeconds;
+        var setUp = Stopwatch.StartNew();
+        try
+        {
+            var host = new DesktopHost(options, data, folderLock, logFile, preferences, window, signals);
+            host.startup = (windowSeconds, setUp.Elapsed.TotalSeconds, host.device.GlyphBaking.Total.TotalSeconds);
+            return host;
+        }
         catch (Exception e)
         {
             Log.Exception(e, "Setting the game up");
@@ -162,11 +172,13 @@ public sealed class DesktopHost : IDisposable
         var start = ChooseStartScene(options.Scene, Context.Scenes);
         if (options.Song is { } song && !Beatlane.Game.Round.Dev.DevRoundRequest.IsReadBy(start))
             Log.Warning($"--song {song} is played by the {Beatlane.Game.Round.Dev.DevRoundScene.Name} scene only; add --scene {Beatlane.Game.Round.Dev.DevRoundScene.Name} (starting in '{start}')");
+        var loading = Stopwatch.StartNew();
         if (!Context.Scenes.LoadImmediately(start))
         {
             Log.Error($"The start-up scene '{start}' could not be loaded.");
             return 1;
         }
+        var sceneSeconds = loading.Elapsed.TotalSeconds;
 
         var watch = Stopwatch.StartNew();
         var last = Clock.Seconds;
@@ -188,6 +200,7 @@ public sealed class DesktopHost : IDisposable
             }
             window.EndFrame();
             windowState.Report(window.IsFocused, window.IsMinimized);
+            if (FramesRun == 1) LogStartup(sceneSeconds, loading.Elapsed.TotalSeconds - sceneSeconds);
             FrameDone?.Invoke(FramesRun);
             if (limitReached) break;
         }
@@ -208,6 +221,14 @@ public sealed class DesktopHost : IDisposable
             $"Ran {FramesRun} frames in {seconds:0.00} s ({(seconds > 0 ? FramesRun / seconds : 0):0.0} per second)"));
         // A screenshot that was asked for and not written is a failure the caller (CI) must see.
         return screenshotWritten == false ? 1 : 0;
+    }
+
+    private void LogStartup(double sceneSeconds, double firstFrameSeconds)
+    {
+        var sinceStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        var glyphs = device.GlyphBaking.Total.TotalSeconds;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"First frame {sinceStart.TotalSeconds:0.000} s after process start: window {startup.Window:0.000} s, set-up {startup.SetUp:0.000} s (glyphs {startup.SetUpGlyphs:0.000} s), start scene {sceneSeconds:0.000} s, first frame {firstFrameSeconds:0.000} s (glyphs so far {glyphs:0.000} s)"));
     }
 
     /// <summary>Ends the game (components hear of it, preferences are saved), then closes the window.</summary>

@@ -21,8 +21,11 @@ public sealed class RaylibFontFace : IDisposable
     private readonly Func<bool> canUseGpu;
     private bool disposed;
 
-    public RaylibFontFace(string name, byte[] ttf, Func<bool> canUseGpu)
+    private readonly GlyphBakeClock? bakeClock;
+
+    public RaylibFontFace(string name, byte[] ttf, Func<bool> canUseGpu, GlyphBakeClock? bakeClock = null)
     {
+        this.bakeClock = bakeClock;
         Name = name;
         this.ttf = ttf;
         this.canUseGpu = canUseGpu;
@@ -48,6 +51,7 @@ public sealed class RaylibFontFace : IDisposable
         var n = 0;
         for (var i = 0; i < BakedSizes.Length && BakedSizes[i] <= maxSize; i++, n++)
             atlases[i] ??= GlyphAtlas.Bake(Name, ttf, BakedSizes[i]);
+        bakeClock?.Add(watch.Elapsed);
         Log.Debug(string.Create(CultureInfo.InvariantCulture,
             $"Font '{Name}': {atlases[0]!.GlyphCount} glyphs baked at {n} sizes up to {maxSize} px in {watch.Elapsed.TotalMilliseconds:0} ms"));
     }
@@ -58,6 +62,7 @@ public sealed class RaylibFontFace : IDisposable
         if (atlases[i] is { } ready) return ready;
         var watch = Stopwatch.StartNew();
         var atlas = atlases[i] = GlyphAtlas.Bake(Name, ttf, BakedSizes[i]);
+        bakeClock?.Add(watch.Elapsed);
         Log.Debug(string.Create(CultureInfo.InvariantCulture,
             $"Font '{Name}' baked at {BakedSizes[i]} px on first use in {watch.Elapsed.TotalMilliseconds:0} ms ({atlas.AtlasSize} atlas)"));
         return atlas;

@@ -15,6 +15,9 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly int gpuThread = Environment.CurrentManagedThreadId;
     private RaylibFontFace? fallbackFace;
 
+    /// <summary>Time its fonts spent rasterising glyphs so far.</summary>
+    public GlyphBakeClock GlyphBaking { get; } = new();
+
     public Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
 
     public unsafe Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)
@@ -81,7 +84,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Log.Error($"Font file {path} could not be read.");
             return null;
         }
-        var face = new RaylibFontFace(Path.GetFileNameWithoutExtension(path), bytes, () => RaylibWindow.IsOpen);
+        var face = new RaylibFontFace(Path.GetFileNameWithoutExtension(path), bytes, () => RaylibWindow.IsOpen, GlyphBaking);
         // Interface sizes are baked now so no text appears with a hitch in the middle of a song;
         // title sizes are baked on first use.
         try { face.Prepare(RaylibFontFace.PreparedUpTo); }
