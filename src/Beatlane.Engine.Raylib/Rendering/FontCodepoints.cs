@@ -1,6 +1,6 @@
 namespace Beatlane.Engine.Raylib.Rendering;
 
-/// <summary>The characters baked into every font atlas: Latin (Vietnamese included), combining marks, punctuation.</summary>
+/// <summary>The characters a font atlas bakes (each on first use): Latin (Vietnamese included), combining marks, punctuation.</summary>
 public static class FontCodepoints
 {
     private static readonly (int First, int Last)[] Ranges =
@@ -19,13 +19,12 @@ public static class FontCodepoints
         (0x266A, 0x266B), // ♪ ♫
     ];
 
-    /// <summary>Every codepoint in ascending order (a fresh array: raylib keeps a pointer only during the call).</summary>
-    public static int[] All()
+    /// <summary>Whether the codepoint is one the atlases bake (others are drawn as '?').</summary>
+    public static bool Contains(int codepoint)
     {
-        var list = new List<int>(1200);
         foreach (var (first, last) in Ranges)
-            for (var c = first; c <= last; c++) list.Add(c);
-        return list.ToArray();
+            if (codepoint >= first && codepoint <= last) return true;
+        return false;
     }
 
     /// <summary>Marks that sit on the character before them and take no room of their own.</summary>

@@ -9,7 +9,9 @@ namespace Beatlane.Engine.Raylib.Rendering;
 /// <summary>
 /// One TTF font, rasterised on demand at a few pixel sizes so text stays sharp from captions to titles:
 /// a request is drawn from the smallest baked size at or above it (scaled down a little), or from the
-/// largest one scaled up. Glyph metrics are copied into managed arrays so drawing allocates nothing.
+/// largest one scaled up. Each size bakes a glyph the first time a text uses it, into an atlas that grows
+/// as needed, so starting the game costs no glyphs it does not show. Metrics live in managed arrays, so
+/// drawing glyphs already baked allocates nothing.
 /// </summary>
 public sealed class RaylibFontFace : IDisposable
 {
@@ -41,37 +43,31 @@ public sealed class RaylibFontFace : IDisposable
         return BakedSizes.Length - 1;
     }
 
-    /// <summary>Sizes up to this are baked when the font loads.</summary>
-    public const int PreparedUpTo = 48;
-
-    /// <summary>Bakes every size up to <paramref name="maxSize"/> pixels now.</summary>
-    public void Prepare(int maxSize)
+    /// <summary>Rasterises one glyph at the smallest size, so a file that is no usable font fails when it loads.</summary>
+    public void Check()
     {
-        var watch = Stopwatch.StartNew();
-        var n = 0;
-        for (var i = 0; i < BakedSizes.Length && BakedSizes[i] <= maxSize; i++, n++)
-            atlases[i] ??= GlyphAtlas.Bake(Name, ttf, BakedSizes[i]);
-        bakeClock?.Add(watch.Elapsed);
-        Log.Debug(string.Create(CultureInfo.InvariantCulture,
-            $"Font '{Name}': {atlases[0]!.GlyphCount} glyphs baked at {n} sizes up to {maxSize} px in {watch.Elapsed.TotalMilliseconds:0} ms"));
+        var atlas = Atlas(BakedSizes[0]);
+        if (!atlas.Bake("?") || atlas.Advance(atlas.IndexOf('?')) <= 0)
+            throw new InvalidDataException($"Font '{Name}' could not be rasterised at {BakedSizes[0]} px.");
     }
 
-    internal GlyphAtlas Atlas(float size)
+    /// <summary>Glyphs baked so far at the size used for <paramref name="size"/> (for measurements).</summary>
+    public int BakedGlyphs(float size) => atlases[BucketFor(size)]?.GlyphCount ?? 0;
+
+    /// <summary>Width x height of the atlas used for <paramref name="size"/>, or empty before its first glyph.</summary>
+    public string AtlasSize(float size) => atlases[BucketFor(size)]?.AtlasSize ?? "";
+
+    private GlyphAtlas Atlas(float size)
     {
         var i = BucketFor(size);
-        if (atlases[i] is { } ready) return ready;
-        var watch = Stopwatch.StartNew();
-        var atlas = atlases[i] = GlyphAtlas.Bake(Name, ttf, BakedSizes[i]);
-        bakeClock?.Add(watch.Elapsed);
-        Log.Debug(string.Create(CultureInfo.InvariantCulture,
-            $"Font '{Name}' baked at {BakedSizes[i]} px on first use in {watch.Elapsed.TotalMilliseconds:0} ms ({atlas.AtlasSize} atlas)"));
-        return atlas;
+        return atlases[i] ??= new GlyphAtlas(Name, ttf, BakedSizes[i], bakeClock);
     }
 
     public Vector2 Measure(ReadOnlySpan<char> text, float size, float spacing)
     {
         if (text.IsEmpty || size <= 0f) return new Vector2(0, size);
         var atlas = Atlas(size);
+        atlas.Bake(text);
         var scale = size / atlas.BaseSize;
         var width = 0f;
         var count = 0;
@@ -91,6 +87,7 @@ public sealed class RaylibFontFace : IDisposable
     {
         if (text.IsEmpty || size <= 0f) return;
         var atlas = Atlas(size);
+        atlas.Bake(text);
         var scale = size / atlas.BaseSize;
         // Whole pixels keep glyph edges crisp when the atlas is drawn at its own size.
         var x = MathF.Round(position.X);
@@ -120,80 +117,253 @@ public sealed class RaylibFontFace : IDisposable
             if (gpu) a?.Unload();
     }
 
-    /// <summary>One baked size: the atlas texture and the metrics of each glyph.</summary>
+    /// <summary>
+    /// One size: glyphs packed in rows into a grey-and-alpha atlas kept in memory and on the GPU. New glyphs
+    /// are written into free space, so rectangles already handed out stay valid; a full atlas doubles its
+    /// height (then adds a column) and is uploaded again.
+    /// </summary>
     internal sealed class GlyphAtlas
     {
-        private readonly Raylib_cs.Font font;
-        private readonly Dictionary<int, int> indexByCodepoint;
-        private readonly Rectangle[] source;
-        private readonly Vector2[] offset;
-        private readonly float[] advance;
-        private readonly int fallback;
-        private readonly float padding;
+        private const int Padding = 2;
+        private const int MaxSide = 4096;
 
-        private GlyphAtlas(Raylib_cs.Font font, Dictionary<int, int> indexByCodepoint, Rectangle[] source, Vector2[] offset,
-            float[] advance, int fallback, float padding)
+        private readonly string name;
+        private readonly byte[] ttf;
+        private readonly Dictionary<int, int> indexByCodepoint = new(128);
+        private readonly List<int> missing = new(64);
+        private Rectangle[] source = new Rectangle[128];
+        private Vector2[] offset = new Vector2[128];
+        private float[] advance = new float[128];
+        private int count;
+        private int fallback = -1;
+        private bool fullLogged;
+
+        private byte[] pixels;
+        private int width;
+        private int height;
+        private Texture2D texture;
+        // The free area: rows packed from the top of the column that starts at columnX.
+        private int columnX;
+        private int cursorX;
+        private int cursorY;
+        private int rowHeight;
+
+        private readonly GlyphBakeClock? bakeClock;
+
+        public GlyphAtlas(string name, byte[] ttf, int size, GlyphBakeClock? bakeClock)
         {
-            this.font = font;
-            this.indexByCodepoint = indexByCodepoint;
-            this.source = source;
-            this.offset = offset;
-            this.advance = advance;
-            this.fallback = fallback;
-            this.padding = padding;
+            this.bakeClock = bakeClock;
+            this.name = name;
+            this.ttf = ttf;
+            BaseSize = size;
+            // About sixteen glyphs a row; a few rows to start with.
+            width = Math.Clamp((int)BitOperations.RoundUpToPowerOf2((uint)(size * 16)), 256, MaxSide);
+            height = Math.Max(64, width / 4);
+            pixels = new byte[width * height * 2];
+            Upload();
+            cursorX = columnX = Padding;
+            cursorY = Padding;
         }
 
-        public int BaseSize => font.BaseSize;
-        public int GlyphCount => font.GlyphCount;
-        public string AtlasSize => string.Create(CultureInfo.InvariantCulture, $"{font.Texture.Width}x{font.Texture.Height}");
+        public int BaseSize { get; }
+        public int GlyphCount => count;
+        public string AtlasSize => string.Create(CultureInfo.InvariantCulture, $"{width}x{height}");
 
-        public static unsafe GlyphAtlas Bake(string name, byte[] ttf, int size)
+        public int IndexOf(int codepoint) => indexByCodepoint.TryGetValue(codepoint, out var i) ? i : Math.Max(fallback, 0);
+
+        public float Advance(int index) => index < count ? advance[index] : 0f;
+
+        /// <summary>Bakes the glyphs of <paramref name="text"/> not baked yet; false when none could be.</summary>
+        public bool Bake(ReadOnlySpan<char> text)
         {
-            var codepoints = FontCodepoints.All();
-            // raylib warns for every tall glyph (stacked Vietnamese marks); those are expected, so hush it here.
-            RL.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib_cs.Font font;
-            try { font = RL.LoadFontFromMemory(".ttf", ttf, size, codepoints, codepoints.Length); }
-            finally { RL.SetTraceLogLevel(TraceLogLevel.Warning); }
-            if (font.GlyphCount <= 0 || font.Texture.Id == 0)
-                throw new InvalidDataException($"Font '{name}' could not be rasterised at {size} px.");
-            RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-
-            var n = font.GlyphCount;
-            var map = new Dictionary<int, int>(n);
-            var source = new Rectangle[n];
-            var offset = new Vector2[n];
-            var advance = new float[n];
-            for (var i = 0; i < n; i++)
+            // The usual case, every glyph known, only looks up.
+            foreach (var rune in text.EnumerateRunes())
             {
-                var g = font.Glyphs[i];
-                var r = font.Recs[i];
-                map.TryAdd(g.Value, i);
-                source[i] = r;
-                offset[i] = new Vector2(g.OffsetX, g.OffsetY);
-                advance[i] = FontCodepoints.IsCombining(g.Value) ? 0f : g.AdvanceX != 0 ? g.AdvanceX : r.Width;
+                var cp = rune.Value;
+                if (indexByCodepoint.ContainsKey(cp) || missing.Contains(cp)) continue;
+                if (!FontCodepoints.Contains(cp))
+                {
+                    if (fallback < 0 && !missing.Contains('?')) missing.Add('?');
+                    continue;
+                }
+                missing.Add(cp);
             }
-            var fallback = map.TryGetValue('?', out var q) ? q : 0;
-            return new GlyphAtlas(font, map, source, offset, advance, fallback, font.GlyphPadding);
+            if (fallback < 0 && count == 0 && !missing.Contains('?')) missing.Add('?');
+            if (missing.Count == 0) return true;
+            var ok = BakeMissing();
+            missing.Clear();
+            return ok;
         }
 
-        public int IndexOf(int codepoint) => indexByCodepoint.TryGetValue(codepoint, out var i) ? i : fallback;
+        private unsafe bool BakeMissing()
+        {
+            var watch = Stopwatch.StartNew();
+            var codepoints = missing.ToArray();
+            GlyphInfo* glyphs;
+            fixed (byte* data = ttf)
+            fixed (int* cps = codepoints)
+                glyphs = RL.LoadFontData(data, ttf.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                // Unreadable at this size: map the codepoints to nothing so they are not retried every frame.
+                foreach (var cp in codepoints) Add(cp, default, Vector2.Zero, 0f);
+                Log.Error($"Font '{name}' could not be rasterised at {BaseSize} px.");
+                return false;
+            }
 
-        public float Advance(int index) => advance[index];
+            var uploadWhole = false;
+            try
+            {
+                for (var i = 0; i < codepoints.Length; i++)
+                {
+                    var g = glyphs[i];
+                    var cp = codepoints[i];
+                    var image = g.Image;
+                    var rect = default(Rectangle);
+                    var hasInk = cp != ' ' && image.Data != null && image.Width > 0 && image.Height > 0;
+                    if (hasInk && Place(image.Width, image.Height, ref uploadWhole) is { } at)
+                    {
+                        rect = new Rectangle(at.X, at.Y, image.Width, image.Height);
+                        Write((byte*)image.Data, image.Width, image.Height, at.X, at.Y);
+                        if (!uploadWhole) UploadRect(at.X, at.Y, image.Width, image.Height);
+                    }
+                    var adv = FontCodepoints.IsCombining(cp) ? 0f : g.AdvanceX != 0 ? g.AdvanceX : rect.Width;
+                    Add(cp, rect, new Vector2(g.OffsetX, g.OffsetY), adv);
+                }
+            }
+            finally { RL.UnloadFontData(glyphs, codepoints.Length); }
+            if (uploadWhole) Upload();
+            bakeClock?.Add(watch.Elapsed);
+            Log.Debug(string.Create(CultureInfo.InvariantCulture,
+                $"Font '{name}' at {BaseSize} px: {codepoints.Length} glyphs baked on first use in {watch.Elapsed.TotalMilliseconds:0.0} ms ({count} in a {width}x{height} atlas)"));
+            return true;
+        }
+
+        private void Add(int cp, Rectangle rect, Vector2 glyphOffset, float glyphAdvance)
+        {
+            if (count == source.Length)
+            {
+                Array.Resize(ref source, count * 2);
+                Array.Resize(ref offset, count * 2);
+                Array.Resize(ref advance, count * 2);
+            }
+            source[count] = rect;
+            offset[count] = glyphOffset;
+            advance[count] = glyphAdvance;
+            indexByCodepoint[cp] = count;
+            if (cp == '?') fallback = count;
+            count++;
+        }
+
+        /// <summary>Where a glyph of this size goes, growing the atlas when it is full; null when it cannot grow.</summary>
+        private (int X, int Y)? Place(int w, int h, ref bool grown)
+        {
+            // Two paddings between neighbours: each one's filtered edge reads only empty pixels.
+            var cellW = w + 2 * Padding;
+            var cellH = h + 2 * Padding;
+            while (true)
+            {
+                if (cursorX + cellW > width)
+                {
+                    cursorX = columnX;
+                    cursorY += rowHeight;
+                    rowHeight = 0;
+                }
+                if (cursorX + cellW <= width && cursorY + cellH <= height)
+                {
+                    var at = (cursorX, cursorY);
+                    cursorX += cellW;
+                    rowHeight = Math.Max(rowHeight, cellH);
+                    return at;
+                }
+                if (height < MaxSide) Resize(width, height * 2);
+                else if (width < MaxSide)
+                {
+                    // A new column to the right of the full one.
+                    columnX = width + Padding;
+                    Resize(width * 2, height);
+                    cursorX = columnX;
+                    cursorY = Padding;
+                    rowHeight = 0;
+                }
+                else
+                {
+                    if (!fullLogged) Log.Warning($"Font '{name}' at {BaseSize} px: the {width}x{height} atlas is full; further glyphs are left out.");
+                    fullLogged = true;
+                    return null;
+                }
+                grown = true;
+            }
+        }
+
+        private void Resize(int newWidth, int newHeight)
+        {
+            var grown = new byte[newWidth * newHeight * 2];
+            for (var y = 0; y < height; y++)
+                Array.Copy(pixels, y * width * 2, grown, y * newWidth * 2, width * 2);
+            pixels = grown;
+            width = newWidth;
+            height = newHeight;
+        }
+
+        private unsafe void Write(byte* alpha, int w, int h, int x, int y)
+        {
+            for (var row = 0; row < h; row++)
+            {
+                var at = ((y + row) * width + x) * 2;
+                for (var col = 0; col < w; col++)
+                {
+                    pixels[at++] = 255;
+                    pixels[at++] = alpha[row * w + col];
+                }
+            }
+        }
+
+        private unsafe void UploadRect(int x, int y, int w, int h)
+        {
+            // The rectangle's rows, packed, as the texture update wants them.
+            var rows = new byte[w * h * 2];
+            for (var row = 0; row < h; row++)
+                Array.Copy(pixels, ((y + row) * width + x) * 2, rows, row * w * 2, w * 2);
+            fixed (byte* p = rows)
+                RL.UpdateTextureRec(texture, new Rectangle(x, y, w, h), p);
+        }
+
+        private unsafe void Upload()
+        {
+            if (texture.Id != 0)
+            {
+                // Glyphs queued this frame still point at the old texture: draw them before it goes.
+                Rlgl.DrawRenderBatchActive();
+                RL.UnloadTexture(texture);
+            }
+            fixed (byte* p = pixels)
+            {
+                var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                texture = RL.LoadTextureFromImage(image);
+            }
+            if (texture.Id == 0) throw new InvalidDataException($"Font '{name}': no {width}x{height} atlas texture at {BaseSize} px.");
+            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
 
         public void DrawGlyph(int index, float x, float y, float scale, Raylib_cs.Color tint)
         {
+            if (index >= count) return;
             var r = source[index];
             if (r.Width <= 0 || r.Height <= 0) return;
-            var src = new Rectangle(r.X - padding, r.Y - padding, r.Width + 2 * padding, r.Height + 2 * padding);
+            var src = new Rectangle(r.X - Padding, r.Y - Padding, r.Width + 2 * Padding, r.Height + 2 * Padding);
             var dst = new Rectangle(
-                x + (offset[index].X - padding) * scale,
-                y + (offset[index].Y - padding) * scale,
+                x + (offset[index].X - Padding) * scale,
+                y + (offset[index].Y - Padding) * scale,
                 src.Width * scale,
                 src.Height * scale);
-            RL.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, tint);
+            RL.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, tint);
         }
 
-        public void Unload() => RL.UnloadFont(font);
+        public void Unload()
+        {
+            if (texture.Id != 0) RL.UnloadTexture(texture);
+            texture = default;
+        }
     }
 }

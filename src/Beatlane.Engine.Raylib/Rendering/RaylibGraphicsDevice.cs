@@ -85,9 +85,8 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             return null;
         }
         var face = new RaylibFontFace(Path.GetFileNameWithoutExtension(path), bytes, () => RaylibWindow.IsOpen, GlyphBaking);
-        // Interface sizes are baked now so no text appears with a hitch in the middle of a song;
-        // title sizes are baked on first use.
-        try { face.Prepare(RaylibFontFace.PreparedUpTo); }
+        // Glyphs are baked when a text first shows them; one is baked now so a broken file fails here.
+        try { face.Check(); }
         catch (InvalidDataException e)
         {
             Log.Error(e.Message);
