@@ -32,6 +32,7 @@ public sealed class RaylibAudioBackend : AudioBackendBase
     private Exception? mixFailure;
     private int mixFailureCount;
     private bool mixFailureLogged;
+    private bool pullingLogged;
 
     private RaylibAudioBackend() : base(StreamSampleRate, usesWallClock: true) { }
 
@@ -70,14 +71,15 @@ public sealed class RaylibAudioBackend : AudioBackendBase
 
     /// <summary>
     /// Opens the device; when raylib cannot, logs why and returns a <see cref="VirtualAudioBackend"/>, so the
-    /// game runs the same without sound. Waits up to <paramref name="startWait"/> for the first callbacks
-    /// (a sound server can take a second to start a stream; the backend copes with a later start).
+    /// game runs the same without sound. Waits up to <paramref name="startWait"/> (none by default: it would
+    /// delay the first frame) for the first callbacks; a sound server can take a second to start a stream, and
+    /// the backend copes with a later start.
     /// </summary>
     public static IAudioBackend Create(TimeSpan? startWait = null)
     {
         try
         {
-            var backend = TryOpen(startWait ?? TimeSpan.FromMilliseconds(250), out var reason);
+            var backend = TryOpen(startWait ?? TimeSpan.Zero, out var reason);
             if (backend is not null) return backend;
             Log.Warning($"No audio device ({reason}); using the virtual audio clock");
         }
@@ -117,6 +119,7 @@ public sealed class RaylibAudioBackend : AudioBackendBase
         var watch = Stopwatch.StartNew();
         while (backend.CallbackCount < 2 && watch.Elapsed < startWait) Thread.Sleep(2);
         backend.UpdateLatencyEstimate();
+        backend.pullingLogged = backend.CallbackCount >= 2;
         Log.Info(backend.CallbackCount < 2
             ? $"Audio device open: {StreamSampleRate} Hz stereo; not pulling audio yet"
             : string.Create(System.Globalization.CultureInfo.InvariantCulture,
@@ -172,6 +175,12 @@ public sealed class RaylibAudioBackend : AudioBackendBase
             else Log.Info("Audio device pulling audio again");
         }
         if (stalled) Mixer.Advance(unscaledDeltaTime);
+        if (!pullingLogged && CallbackCount >= 2)
+        {
+            pullingLogged = true;
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Audio device pulling audio: {PositionGranularity * 1000:0.0} ms per callback"));
+        }
         UpdateLatencyEstimate();
         ReportMixFailure();
     }
