@@ -6,6 +6,7 @@ using Beatlane.Game.Interface.Toasts;
 using Beatlane.Game.Levels;
 using Beatlane.Game.Online.Ads;
 using Beatlane.Game.Online.Backend;
+using Beatlane.Game.Online.Banners;
 using Beatlane.Game.Online.RemoteConfiguration;
 using Beatlane.Game.Player;
 using Beatlane.Game.Progress;
@@ -57,10 +58,11 @@ public static class GameSetup
         level.ResetDifficultyToDefault();
     }
 
-    // The mode select screen asks whether this build is retired.
+    // The mode select screen asks whether this build is retired; the home screen shows the promotion banners.
     private static void OnSceneLoaded(Scene scene)
     {
         if (scene.Name == SceneController.SCENE_MODE_SELECT) FrcUpdt.Create();
+        else if (scene.Name == SceneController.SCENE_HOME) CloudAdsBannerController.Create();
     }
 
     // A menu is up: the level manager leaves the round's direction and list, and the player is on a menu screen.

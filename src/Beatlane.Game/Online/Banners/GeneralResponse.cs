@@ -1,0 +1,6 @@
+namespace Beatlane.Game.Online.Banners;
+
+public sealed class GeneralResponse
+{
+    public bool success;
+}

@@ -1,0 +1,3 @@
+namespace Beatlane.Game.Online.Banners;
+
+public sealed class HomeAdsBanner : CloudAdsBanner;
