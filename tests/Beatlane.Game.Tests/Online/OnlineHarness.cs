@@ -30,13 +30,15 @@ internal sealed class OnlineHarness : IAsyncDisposable
 
     /// <param name="online">Write the settings file that names the server.</param>
     /// <param name="prepare">Runs on the data folder before the game starts (cache files, remote values...).</param>
-    public static async Task<OnlineHarness> StartAsync(bool online = true, LocalBackendOptions? options = null, Action<string>? prepare = null)
+    /// <param name="settings">The settings file's text in place of the server's own.</param>
+    public static async Task<OnlineHarness> StartAsync(bool online = true, LocalBackendOptions? options = null, Action<string>? prepare = null,
+        Func<LocalBackendServer, string>? settings = null)
     {
         GameConfig.ResetToDefaults();
         var server = await LocalBackendServer.StartAsync(options ?? new LocalBackendOptions());
         var dir = Path.Combine(Path.GetTempPath(), "beatlane-online-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        if (online) File.WriteAllText(Path.Combine(dir, "online.json"), server.SettingsJson());
+        if (online) File.WriteAllText(Path.Combine(dir, "online.json"), settings?.Invoke(server) ?? server.SettingsJson());
         prepare?.Invoke(dir);
         var launcher = new RecordingUrlLauncher();
         var host = new HeadlessHost(new HeadlessOptions
