@@ -16,7 +16,7 @@ public static class LyricLine
     /// <summary>The player's line, top right.</summary>
     public const string PlayerObjectName = "InGameShowTextPlayer";
 
-    /// <summary>The stage's two lines, one above each singer, clear of the board in the middle.</summary>
+    /// <summary>The stage's two lines, one above each singer, under the bars and clear of the board in the middle.</summary>
     public static void CreatePair(Transform stage)
     {
         var canvas = Ui.CreateCanvas("Lyrics", sortingOrder: 6);
@@ -37,7 +37,7 @@ public static class LyricLine
     {
         var corner = new Vector2(left ? 0f : 1f, 1f);
         var panel = Ui.Create<Image>(name, canvas);
-        panel.Rect().Place(corner, new Vector2(left ? 28f : -28f, -84f), new Vector2(380f, 92f), corner);
+        panel.Rect().Place(corner, new Vector2(left ? 28f : -28f, -122f), new Vector2(380f, 92f), corner);
         panel.Color = new Color(0.07f, 0.05f, 0.16f, 0.66f);
         var text = Ui.Create<Text>("Line", panel.Rect());
         text.Rect().Stretch();
