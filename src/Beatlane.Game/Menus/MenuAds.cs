@@ -17,6 +17,10 @@ public static class MenuAds
     public const string SkipMode = "You skip ads! Finish ads to unlock mode!";
     public const string NetworkNotAvailable = "Network is not available, please try again later!";
 
+    /// <summary>A full-screen advertisement is up (or a rewarded one is on its way): the menus' keys wait.</summary>
+    public static bool IsAdOnScreen =>
+        AdsManager.ins is { IsAlive: true, IsRewardedRequestPending: true } || AppOpenAdsManager.Instance is { IsShowing: true };
+
     public static void ShowRewardedAd(Action success, Action fail, Action skip)
     {
         // Exactly one answer is taken, and only once: a late or repeated callback pays for nothing.

@@ -27,7 +27,7 @@ public sealed class MenuKeyboard : Component
         var input = EngineContext.Current.Input;
         if (EventSystem.Current.IsTextInputFocused) return;
         if (SceneObject.FindFirst<SettingController>() is { SceneObject.ActiveInHierarchy: true }) return;
-        if (isBlocked?.Invoke() == true) return;
+        if (isBlocked?.Invoke() == true || MenuAds.IsAdOnScreen) return;
         if (input.GetKeyDown(Key.Escape)) onBack?.Invoke();
         else if (input.GetKeyDown(Key.Enter))
         {

@@ -103,6 +103,11 @@ public sealed class MenuFlowTests : IDisposable
         Assert.False(LevelController.ins.isTryWeek);
         Assert.Equal(GameMode.StoryMode, LevelController.ins.gameMode);
         Assert.Equal("tutorial", LevelController.ins.GetCurrentSong()!.id);
+
+        // A story round's way home is the home screen.
+        game.Host.Step();
+        GameController.THIS!.GoToHome();
+        Assert.True(game.WaitFor(SceneController.SCENE_HOME));
     }
 
     [Fact]

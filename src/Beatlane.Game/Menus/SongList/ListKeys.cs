@@ -20,7 +20,7 @@ public sealed class ListKeys : Component
 
     protected override void Update()
     {
-        if (list is null || controller is null || controller.isLoading) return;
+        if (list is null || controller is null || controller.isLoading || MenuAds.IsAdOnScreen) return;
         if (SceneObject.FindFirst<SettingController>() is { SceneObject.ActiveInHierarchy: true }) return;
         var input = EngineContext.Current.Input;
         var field = list.searchInputField;
