@@ -77,6 +77,21 @@ public class DevKitSceneTests
         // Warm up past every cycle once: lines typed, score runs made, combo callouts shown.
         host.StepSeconds(15f);
 
+        // As the allocation probe does: the least of up to three runs, so a one-off left on this thread by work
+        // running beside the test does not fail it, while an allocation of every quiet frame shows in each run.
+        var (quietFrames, quietBytes) = QuietFrames(host, driver, texts, shown);
+        for (var attempt = 1; attempt < 3 && quietBytes > 0; attempt++)
+        {
+            var again = QuietFrames(host, driver, texts, shown);
+            if (again.bytes < quietBytes) (quietFrames, quietBytes) = again;
+        }
+        Assert.True(quietFrames > 100, $"{quietFrames} quiet frames");
+        Assert.Equal(0, quietBytes);
+        Assert.True(surface.DrawCount > 300, $"{surface.DrawCount} draws in a frame");
+    }
+
+    private static (int frames, long bytes) QuietFrames(HeadlessHost host, DevKitDriver driver, List<Text> texts, string[] shown)
+    {
         var quietFrames = 0;
         var quietBytes = 0L;
         for (var frame = 0; frame < 600; frame++)
@@ -92,9 +107,7 @@ public class DevKitSceneTests
             quietFrames++;
             quietBytes += bytes;
         }
-        Assert.True(quietFrames > 100, $"{quietFrames} quiet frames");
-        Assert.Equal(0, quietBytes);
-        Assert.True(surface.DrawCount > 300, $"{surface.DrawCount} draws in a frame");
+        return (quietFrames, quietBytes);
     }
 
     [Theory]
