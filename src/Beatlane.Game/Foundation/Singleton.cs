@@ -66,11 +66,11 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
                     instance = host.AddComponent<T>();
                     instance.OnSingletonCreated();
                     host.DontDestroyOnLoad();
-                    Log.Info("[Singleton] An instance of " + typeof(T).Name + " is needed in the scene, so '" + host.Name + "' was created with DontDestroyOnLoad.");
+                    Log.Debug("[Singleton] An instance of " + typeof(T).Name + " is needed in the scene, so '" + host.Name + "' was created with DontDestroyOnLoad.");
                 }
                 else
                 {
-                    Log.Info("[Singleton] Using instance already created: " + instance.SceneObject.Name);
+                    Log.Debug("[Singleton] Using instance already created: " + instance.SceneObject.Name);
                     instance.SceneObject.DontDestroyOnLoad();
                 }
                 return instance;

@@ -295,7 +295,7 @@ public partial class GameController
         var missed = FindMissed(boxSquarePool) ?? FindMissedInSpecialPools() ?? FindMissed(boxSquareLongPool);
         if (missed is not null)
         {
-            Log.Info("have box miss press " + missed.Name);
+            Log.Debug("have box miss press " + missed.Name);
             return true;
         }
         return false;

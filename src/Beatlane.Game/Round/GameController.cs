@@ -270,7 +270,7 @@ public partial class GameController : SceneController
         musicController.Init(song, this);
         if (ChartCannotPlay()) yield break;
         if (musicController.bpm > 0) focusSwitchInterval = GameConfig.focusChangeBeats * BPMTick.SecondsPerBeat(musicController.bpm);
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $" time change focus num {focusSwitchInterval} + bpm {musicController.bpm} "));
+        Log.Debug(string.Create(CultureInfo.InvariantCulture, $" time change focus num {focusSwitchInterval} + bpm {musicController.bpm} "));
         if (musicController.musicPlayer is { } player)
         {
             player.onLoadMusicError -= OnSongAudioLoadFailed;
@@ -716,7 +716,7 @@ public partial class GameController : SceneController
         // Every note on the board may be held or found by one touch.
         touchedBoxes.EnsureCapacity(total);
         WarmTouchLists(total);
-        Log.Info("Note pools ready for chart of song " + songID + ": " + made + " notes made ahead");
+        Log.Debug("Note pools ready for chart of song " + songID + ": " + made + " notes made ahead");
     }
 
     /// <summary>How far past the tap line a note's head travels before the note leaves the board.</summary>
@@ -871,7 +871,7 @@ public partial class GameController : SceneController
         var anchors = GetDefaultBoxPos(isNoteDownToUp);
         if (anchors.Length == 0) return;
         distanceMoving = MathF.Abs(anchors[0].Position.Y - GetPerfectArea(isNoteDownToUp).Position.Y);
-        Log.Info("distanceMoving :: " + distanceMoving.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("distanceMoving :: " + distanceMoving.ToString(CultureInfo.InvariantCulture));
     }
 
     public float GetTrueSpeed() => baseSpeed + (musicController?.levelData.speedOffset ?? 0f);

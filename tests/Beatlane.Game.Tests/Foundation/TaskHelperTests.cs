@@ -110,7 +110,7 @@ public class TaskHelperTests
         using (var log = Log.Capture())
         {
             Assert.Same(stray, Toasts.Instance);
-            Assert.True(log.Contains(LogLevel.Info, "[Singleton] Using instance already created: stray"));
+            Assert.True(log.Contains(LogLevel.Debug, "[Singleton] Using instance already created: stray"));
         }
         EngineObject.Destroy(stray.SceneObject);
         host.Step();

@@ -125,12 +125,12 @@ public sealed class LoadingSceneTransition : Component
             }
             if (loadingState == LoadingState.LOADING_ERROR) yield break;
             gameAssetManager!.AddAssetBundle(name, bundle);
-            Log.Info("Loaded asset bundle: " + bundle.name);
+            Log.Debug("Loaded asset bundle: " + bundle.name);
             loadedCount++;
             SetProgress(loadedCount / (float)totalCount);
-            Log.Info("AssetBundleLoad Progress: " + string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", loadedCount, totalCount, loadedCount / (float)totalCount));
+            Log.Debug("AssetBundleLoad Progress: " + string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", loadedCount, totalCount, loadedCount / (float)totalCount));
         }
-        Log.Info("All asset bundles loaded");
+        Log.Debug("All asset bundles loaded");
         SetLoadingState(LoadingState.LOADING_DISCRETE);
     }
 
@@ -148,7 +148,7 @@ public sealed class LoadingSceneTransition : Component
         {
             foreach (var asset in bundle.GetAllAssetNames())
             {
-                Log.Info(string.Format(CultureInfo.InvariantCulture, "Loading {0} from bundle {1}", asset, bundle.name));
+                Log.Debug(string.Format(CultureInfo.InvariantCulture, "Loading {0} from bundle {1}", asset, bundle.name));
                 assetQueue.Enqueue(new LoadedBundleRecord(asset, assetBundle: bundle));
             }
         }
@@ -177,9 +177,9 @@ public sealed class LoadingSceneTransition : Component
             }
             processedCount++;
             SetProgress(processedCount / (float)totalCount);
-            Log.Info("Asset Load Progress: " + string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", processedCount, totalCount, processedCount / (float)totalCount));
+            Log.Debug("Asset Load Progress: " + string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", processedCount, totalCount, processedCount / (float)totalCount));
         }
-        Log.Info("All assets loaded");
+        Log.Debug("All assets loaded");
         SetLoadingState(LoadingState.LOADING_COMPLETE);
     }
 
@@ -189,7 +189,7 @@ public sealed class LoadingSceneTransition : Component
         {
             var sprite = bundle.LoadSprite(record.assetName);
             if (sprite is null) Log.Warning("Picture " + record.assetName + " of bundle " + bundle.name + " did not load; skipped");
-            else Log.Info("Finished load of " + record.assetName);
+            else Log.Debug("Finished load of " + record.assetName);
             return sprite;
         }
         byte[]? bytes;

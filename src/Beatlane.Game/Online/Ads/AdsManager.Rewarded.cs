@@ -139,7 +139,7 @@ public sealed partial class AdsManager
             Log.Info("Rewarded interstitial " + (adsData?.reward_full_id ?? "") + " failed to load: " + error);
             return;
         }
-        Log.Info("Rewarded interstitial ad loaded");
+        Log.Debug("Rewarded interstitial ad loaded");
         var queue = mainThread!;
         ad.FailedToPresent += message =>
         {

@@ -238,7 +238,7 @@ public sealed partial class AdsManager : Component, IFallbackShowListener, IInte
         }
         if (bannerView.WidthInPixels <= 0f) return; // still loading: OnBannerLoaded shows it
         bannerView.Show();
-        Log.Info("Banner size " + bannerView.WidthInPixels.ToString("0", CultureInfo.InvariantCulture) + "x"
+        Log.Debug("Banner size " + bannerView.WidthInPixels.ToString("0", CultureInfo.InvariantCulture) + "x"
             + bannerView.HeightInPixels.ToString("0", CultureInfo.InvariantCulture));
         BannerArea.heightDevideWidth = bannerView.HeightInPixels / bannerView.WidthInPixels;
     }
@@ -246,7 +246,7 @@ public sealed partial class AdsManager : Component, IFallbackShowListener, IInte
     public void hideBannerView(bool force)
     {
         if (!force && AdCaps.KeepsBanner(GameConfig.keepBannerInRound, PlayCounter.GetSongsPlayed(), GameConfig.songsBeforeBanner)) return;
-        Log.Info("Hide banner view");
+        Log.Debug("Hide banner view");
         bannerView?.Hide();
         BannerArea.heightDevideWidth = 0f;
         isShowBanner = false;

@@ -64,7 +64,7 @@ public sealed class AppOpenAdsManager : Singleton<AppOpenAdsManager>
         }
         appOpenAd = ad;
         loadTime = UtcNow();
-        Log.Info("Load app open ad at " + loadTime.ToString("u", CultureInfo.InvariantCulture));
+        Log.Debug("Load app open ad at " + loadTime.ToString("u", CultureInfo.InvariantCulture));
         loadCb?.Invoke();
     }
 
@@ -105,10 +105,10 @@ public sealed class AppOpenAdsManager : Singleton<AppOpenAdsManager>
         });
         ad.Presented += () => queue.Post(() =>
         {
-            Log.Info("Displayed app open ad");
+            Log.Debug("Displayed app open ad");
             isShowingAd = true;
         });
-        ad.Impression += () => Log.Info("Recorded ad impression");
+        ad.Impression += () => Log.Debug("Recorded ad impression");
         ad.Paid += (currency, micros) => Log.Info(string.Format(CultureInfo.InvariantCulture,
             "Received paid event. (currency: {0}, value: {1}", currency, micros));
         // Counted as showing from the request, so a second resume before the ad is up does not show it twice.

@@ -64,13 +64,13 @@ public sealed class GameActivityCenter : Component
     public void Register(IActivityHandler handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        Log.Info("REGISTER HANDLER: " + handler.Id);
+        Log.Debug("REGISTER HANDLER: " + handler.Id);
         if (handlers.Exists(h => string.Equals(h.Id, handler.Id, StringComparison.Ordinal)))
         {
             Log.Warning("Handler type: " + handler.GetType().Name + " is existing");
             return;
         }
-        Log.Info("REGISTER HANDLER: " + handler.GetType().Name + ", act: " + activities.Count.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("REGISTER HANDLER: " + handler.GetType().Name + ", act: " + activities.Count.ToString(CultureInfo.InvariantCulture));
         handlers.Add(handler);
     }
 
@@ -78,7 +78,7 @@ public sealed class GameActivityCenter : Component
     public void Unregister(IActivityHandler handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        Log.Info("UNREGISTER HANDLER: " + handler.Id);
+        Log.Debug("UNREGISTER HANDLER: " + handler.Id);
         handlers = handlers.FindAll(h => !string.Equals(h.Id, handler.Id, StringComparison.Ordinal));
     }
 
@@ -106,14 +106,14 @@ public sealed class GameActivityCenter : Component
             for (var j = 0; j < handlerCount; j++)
                 if (Accepts(walkingHandlers[j].GetType(), type)) selected.Add(walkingHandlers[j]);
             if (selected.Count == 0) continue;
-            Log.Info("HANDLER: " + selected.Count.ToString(CultureInfo.InvariantCulture));
+            Log.Debug("HANDLER: " + selected.Count.ToString(CultureInfo.InvariantCulture));
             handled.Add(activity.Id);
             foreach (var h in selected)
             {
-                Log.Info("HANDLER: START " + h.Id);
+                Log.Debug("HANDLER: START " + h.Id);
                 try { h.Handle(activity); }
                 catch (Exception e) { Log.Exception(e, "Activity handler " + h.GetType().Name + " (" + h.Id + ") on activity " + activity.Id); }
-                Log.Info("HANDLER: END " + h.Id);
+                Log.Debug("HANDLER: END " + h.Id);
             }
         }
         selected.Clear();

@@ -59,7 +59,7 @@ public class MusicPlayer : Component, ISongPlayer, IVocalVolume
         voiceSource ??= new SceneObject("voiceSource", Transform).AddComponent<SongTrack>();
         instSource.VolumeChanged += OnTrackVolume;
         voiceSource.VolumeChanged += OnTrackVolume;
-        Log.Info("Init audio source");
+        Log.Debug("Init audio source");
     }
 
     // ---- Loading ----
@@ -126,7 +126,7 @@ public class MusicPlayer : Component, ISongPlayer, IVocalVolume
     {
         var relative = "MusicData/" + fileId + ".mp3";
         var path = ContentId.IsValid(fileId) ? FindSongFile(relative) : null;
-        Log.Info("load from directory :: path :: " + (path ?? relative));
+        Log.Debug("load from directory :: path :: " + (path ?? relative));
         if (path is null)
         {
             Fail(new ContentProblem(relative, "", "the song file is in neither the data folder nor the content"));
@@ -168,7 +168,7 @@ public class MusicPlayer : Component, ISongPlayer, IVocalVolume
 
     public virtual void OnClipLoaded()
     {
-        Log.Info("Load song complete " + (instSource?.HasClip == true ? " audio 1 " : " ") + (voiceSource?.HasClip == true ? " audio 2" : ""));
+        Log.Debug("Load song complete " + (instSource?.HasClip == true ? " audio 1 " : " ") + (voiceSource?.HasClip == true ? " audio 2" : ""));
         if (isLoadAnnounced || !IsAudioReady()) return;
         BuildStream();
         isLoadAnnounced = true;

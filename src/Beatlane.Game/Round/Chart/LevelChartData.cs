@@ -52,7 +52,7 @@ public sealed class LevelChartData
     public LevelChartData(string songId, string chartName, IStageChartSource? stageData, IChartTextSource source, DifficultMode difficulty)
     {
         this.songId = songId;
-        Log.Info("Load file name " + chartName);
+        Log.Debug("Load file name " + chartName);
         var (text, file) = FindText(chartName, stageData, source, difficulty);
         SourceFile = file;
         if (text is null)

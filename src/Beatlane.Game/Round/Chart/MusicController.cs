@@ -80,7 +80,7 @@ public class MusicController : BPMTick
 
     public void LoadMusic(Song song)
     {
-        Log.Info("StartLoadMusic :: " + Time.TimeSinceStart.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("StartLoadMusic :: " + Time.TimeSinceStart.ToString(CultureInfo.InvariantCulture));
         if (musicPlayer is null)
         {
             Log.Error("No song player for " + song.id + "; the round cannot start");
@@ -100,8 +100,8 @@ public class MusicController : BPMTick
         canGenerateNextNote = true;
         songLength = musicPlayer?.GetLength() ?? 0f;
         SetTimePlayMusic(0f);
-        Log.Info("SongAudioLoadFinished");
-        Log.Info("totalTime :: " + songLength.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("SongAudioLoadFinished");
+        Log.Debug("totalTime :: " + songLength.ToString(CultureInfo.InvariantCulture));
         songBeatCount = 0;
         levelBeatCount = 0;
         gameController?.CheckSongLength(songLength);
@@ -133,7 +133,7 @@ public class MusicController : BPMTick
         canStartGame = false;
         canGenerateNextNote = true;
         nextBonusTime = 0f;
-        Log.Info("Reset music controller");
+        Log.Debug("Reset music controller");
     }
 
     public List<LevelChartEntry>? getNextNotes(bool bonus, float time) => bonus ? getNextNotesBonusTime(time) : GetNotesAt(time);

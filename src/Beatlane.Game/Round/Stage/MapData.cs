@@ -182,7 +182,7 @@ public sealed class MapData : Component, IRoundStage
     {
         var round = GameController.THIS;
         if (obj is null || round is null) return;
-        Log.Info(label + obj.Name);
+        Log.Debug(label + obj.Name);
         var character = obj.GetComponent<Character>();
         if (character is null)
         {

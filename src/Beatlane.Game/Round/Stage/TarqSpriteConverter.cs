@@ -29,7 +29,7 @@ public sealed class TarqSpriteConverter : Component
         var sprites = new List<Sprite>();
         foreach (var frame in atlas.Frames)
         {
-            Log.Info(frame.Name);
+            Log.Debug(frame.Name);
             if (!seen.Add(((int)frame.X, (int)frame.Y))) continue;
             // A frame without a size is an empty sprite: it shows nothing for its time, keeping the timing.
             var rect = new RectF(frame.X, frame.Y, frame.Width, frame.Height);
