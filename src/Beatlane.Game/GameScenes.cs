@@ -1,6 +1,7 @@
 using Beatlane.Game.Dev;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Menus.Home;
+using Beatlane.Game.Modes;
 using Beatlane.Game.Menus.ModeSelect;
 using Beatlane.Game.Menus.SongList;
 using Beatlane.Game.Navigation;
@@ -18,7 +19,6 @@ public static class GameScenes
     public static readonly IReadOnlyList<PlaceholderScene> Placeholders =
     [
         new(SceneController.SCENE_LEVEL_SELECT_TWO_VORBIL, "Two players", "Pick a song, and the character each of you plays."),
-        new(SceneController.SCENE_GAME_NOTE_UP, "Note-up round", "The notes rise from the bottom to a tap line at the top."),
         new(SceneController.SCENE_GAME_TWO_VORBIL, "Two-player round", "One screen between two players: a board at each edge."),
     ];
 
@@ -31,6 +31,7 @@ public static class GameScenes
         scenes.Register(StartScene.Name, StartScene.Build);
         scenes.Register(SecondScene.Name, SecondScene.Build);
         RoundScenes.Register(scenes);
+        scenes.Register(NoteUpScene.Name, NoteUpScene.Build);
         foreach (var placeholder in Placeholders) scenes.Register(placeholder.Name, placeholder.Build);
         scenes.Register(DevGalleryScene.Name, DevGalleryScene.Build);
         scenes.Register(DevGalleryUi.WidgetsSceneName, DevGalleryUi.BuildWidgetsScene);

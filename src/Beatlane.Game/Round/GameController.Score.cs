@@ -176,11 +176,14 @@ public partial class GameController
     public virtual void LogProgressionFail() => LogProgression("Fail", score);
 
     /// <summary>A progression event ("Start", "Complete", "Fail") of this song in the analytics log.</summary>
+    /// <summary>The progression events' name before the song's index; each mode round names its own.</summary>
+    protected virtual string ProgressionPrefix => "song_index_";
+
     protected void LogProgression(string status, double? value)
     {
         var log = EngineContext.Current.FindService<AnalyticsLog>();
         if (log is null) return;
-        var name = "song_index_" + (LevelController.ins?.currentSongId ?? 0).ToString(CultureInfo.InvariantCulture);
+        var name = ProgressionPrefix + (LevelController.ins?.currentSongId ?? 0).ToString(CultureInfo.InvariantCulture);
         log.Record("progression", value, new Dictionary<string, string>(StringComparer.Ordinal) { ["status"] = status, ["name"] = name });
     }
 }

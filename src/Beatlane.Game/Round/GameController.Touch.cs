@@ -178,14 +178,16 @@ public partial class GameController
             }
             CollectHits(boxSquareLongPool, probe, true, false, true, found);
         }
-        SortByPriority(found);
+        SortByPriority(found, TouchOrder);
         return found;
     }
 
+    /// <summary>Which of the notes under one touch comes first: the one nearest a downward board's tap line.</summary>
+    protected virtual TouchPriorityComparer TouchOrder => TouchPriorityComparer.Instance;
+
     // A handful of notes at most: an insertion sort, stable and without the delegate List.Sort would make.
-    private static void SortByPriority(List<BoxBase> boxes)
+    protected static void SortByPriority(List<BoxBase> boxes, TouchPriorityComparer order)
     {
-        var order = TouchPriorityComparer.Instance;
         for (var i = 1; i < boxes.Count; i++)
         {
             var b = boxes[i];
@@ -375,6 +377,9 @@ public partial class GameController
         if (both && lane >= 0 && lane < listNoteTargetEffect.Count) listNoteTargetEffect[lane].Run(mode, 1f);
     }
 
+    /// <summary>Whether a note's burst is turned for an upward note.</summary>
+    protected virtual bool TouchEffectUpwards(BoxBase box) => box.isNoteDownToUp;
+
     /// <summary>A burst at the tap line, from the pool of its kind.</summary>
     public virtual void addTouchEffect(BoxBase box, Vector3 position, int lane, Template? effect)
     {
@@ -395,7 +400,7 @@ public partial class GameController
         }
         if (obj.GetComponent<TouchEffect>() is not { } fx) return;
         obj.Transform.LocalPosition = position;
-        fx.SetEffectDirection(box.isNoteDownToUp);
+        fx.SetEffectDirection(TouchEffectUpwards(box));
         fx.Play(lane);
         fx.ReturnToPoolAfter(pool, fx.time);
     }

@@ -607,7 +607,9 @@ public partial class GameController : SceneController
         var anchors = GetDefaultBoxPos(upwards);
         var anchorY = anchors.Length > 0 ? anchors[0].LocalPosition.Y : 0f;
         // Every note is placed by its own start time, so a row whose first entry was filtered stays on time.
-        var y = upwards ? anchorY - t * boxSpeed - size + GameConfig.boxSize : anchorY + t * boxSpeed;
+        // An upward note's head is its position too (its body hangs below), so a long one is not placed lower
+        // by its length: its head would reach the line late.
+        var y = upwards ? anchorY - t * boxSpeed : anchorY + t * boxSpeed;
         var (lane, position) = PickLanePosition(noteId, upwards);
         var z = mapData?.HasVideoPlayer == true ? -2f : 0f;
         if (generatedNoteCount == 0) z = MakeNotePosition(position).Z;
@@ -802,8 +804,11 @@ public partial class GameController : SceneController
         musicController?.PauseMusic();
     }
 
+    /// <summary>How far the board has travelled, in world units; the mode rounds place their boards by it.</summary>
+    protected double BoardTravel => boardTravel;
+
     /// <summary>The board stands where its travel puts it, downwards (the note-up board moves the other way).</summary>
-    protected void PlaceBoard()
+    protected virtual void PlaceBoard()
     {
         if (boxsContainer is null) return;
         var p = boxsContainer.LocalPosition;

@@ -30,7 +30,8 @@ public static class GameScene
     /// A round of <paramref name="song"/> under <typeparamref name="TController"/>: camera, stage root, the song's
     /// audio, display, health and time bars, each part handed the controller it talks to.
     /// </summary>
-    public static RoundLayout BuildRound<TController>(Song song, bool autoPlay) where TController : GameController, new()
+    /// <param name="boardLayout">The mode's own board layout, applied before the controller first runs.</param>
+    public static RoundLayout BuildRound<TController>(Song song, bool autoPlay, Action<RoundLayout>? boardLayout = null) where TController : GameController, new()
     {
         var context = EngineContext.Current;
         AddCamera();
@@ -46,6 +47,7 @@ public static class GameScene
             Hud = hud,
             HealthBar = bars.HealthBar,
             AutoPlay = autoPlay,
+            DecorateLayout = boardLayout,
         });
         var c = layout.Controller;
         RoundFeedbackBuilder.Decorate(layout);

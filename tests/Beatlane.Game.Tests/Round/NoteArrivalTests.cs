@@ -30,14 +30,19 @@ public class NoteArrivalTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void EveryNoteCrossesTheTapLineOnTime(float speedOffset, float noteDelayMs, string frames, int seed, bool engineSongStream)
+    public void EveryNoteCrossesTheTapLineOnTime(float speedOffset, float noteDelayMs, string frames, int seed, bool engineSongStream) =>
+        AssertEveryNoteOnTime(speedOffset, noteDelayMs, frames, seed, engineSongStream);
+
+    /// <summary>The arrival check on a round built by <paramref name="build"/> with its board <paramref name="layout"/> (the mode rounds).</summary>
+    internal static void AssertEveryNoteOnTime(float speedOffset, float noteDelayMs, string frames, int seed, bool engineSongStream,
+        Func<RoundSceneOptions, RoundLayout>? build = null, Action<RoundLayout>? layout = null)
     {
         var generated = ChartGenerator.Generate(new ChartOptions
         {
             Seed = seed, LengthSeconds = 40f, Density = 6f, ChordChance = 0.25f, LongNoteChance = 0.15f, FirstNoteTime = 0f,
         });
         var json = generated.Json.Replace("\"speed_offset\":0", "\"speed_offset\":" + speedOffset.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        using var round = new RoundHarness(json, 40f, autoPlay: true, noteDelayMs, engineSongStream);
+        using var round = new RoundHarness(json, 40f, autoPlay: true, noteDelayMs, engineSongStream, build: build, layout: layout);
         var random = new Random(seed);
         float NextDt() => frames switch
         {

@@ -17,10 +17,12 @@ public sealed class AutoplayScript
     private readonly ScriptedInput input;
     private readonly GameController controller;
     private readonly HashSet<int> handled = new(8192);
-    private readonly LaneState[] lanes = new LaneState[4];
+    // Lanes of the lower board, then of the upper board (a two-player round).
+    private readonly LaneState[] lanes = new LaneState[8];
 
     private struct LaneState
     {
+        public Key key;
         public BoxBase? note;
         public bool held;
         public bool releaseNext;
@@ -48,16 +50,24 @@ public sealed class AutoplayScript
 
     public int Presses { get; private set; }
 
+    /// <summary>Also press the opponent's notes (two players: a person plays each side).</summary>
+    public bool PlaysOpponent { get; set; }
+
+    /// <summary>The key that presses a note; the lane's primary key unless set (the upper board has keys of its own).</summary>
+    public Func<BoxBase, Key>? KeyFor { get; set; }
+
+    /// <summary>Skip one side's notes when <see cref="PlaysOpponent"/> is on: null plays both.</summary>
+    public Func<BoxBase, bool>? Plays { get; set; }
+
     public static Key KeyOf(int lane) => LaneKeyBinding.PrimaryKeys[lane];
 
     public void BeforeStep(float dt)
     {
         for (var lane = 0; lane < lanes.Length; lane++) StepRelease(lane, dt);
         if (!controller.isPlaying() || controller.tTapArea is null || controller.boxSpeed <= 0f) return;
-        var tapY = controller.GetPerfectArea(false).Position.Y;
-        PressDue(controller.boxSquarePool, tapY, dt);
-        PressDue(controller.boxSquareLongPool, tapY, dt);
-        foreach (var pool in controller.specialBoxPoolHash.Values) PressDue(pool, tapY, dt);
+        PressDue(controller.boxSquarePool, dt);
+        PressDue(controller.boxSquareLongPool, dt);
+        foreach (var pool in controller.specialBoxPoolHash.Values) PressDue(pool, dt);
     }
 
     private void StepRelease(int lane, float dt)
@@ -72,23 +82,28 @@ public sealed class AutoplayScript
             || note.isTouchEnded
             || s.heldFor >= HoldSeconds;
         if (!done) return;
-        input.ReleaseKey(KeyOf(lane));
+        input.ReleaseKey(s.key);
         s = default;
     }
 
-    private void PressDue(SceneObjectPool pool, float tapY, float dt)
+    private void PressDue(SceneObjectPool pool, float dt)
     {
         foreach (var obj in pool.used)
         {
             if (!obj.ActiveSelf || obj.GetComponent<BoxBase>() is not { } box) continue;
-            if (box.isOpponent || !box.isMustTouch || box.isTouched || box.lane is < 0 or > 3 || SkipLane[box.lane]) continue;
+            if (box.isOpponent && !PlaysOpponent) continue;
+            if (Plays is not null && !Plays(box)) continue;
+            if (!box.isMustTouch || box.isTouched || box.lane is < 0 or > 3 || SkipLane[box.lane]) continue;
             if (handled.Contains(box.boxID)) continue;
-            // Seconds until the centre reaches the tap line, after the coming frame has moved the board.
-            var untilLine = (box.Transform.Position.Y - tapY) / controller.boxSpeed - dt;
+            // Seconds until the centre reaches the tap line of its direction, after the coming frame has moved the board.
+            var tapY = controller.GetPerfectArea(box.isNoteDownToUp).Position.Y;
+            var away = box.isNoteDownToUp ? tapY - box.Transform.Position.Y : box.Transform.Position.Y - tapY;
+            var untilLine = away / controller.boxSpeed - dt;
             // Press in the frame that lands nearest the wanted offset.
             var offset = OffsetFor?.Invoke(box) ?? Offset;
             if (untilLine > -offset + dt / 2f) continue;
-            ref var s = ref lanes[box.lane];
+            var board = controller.isTwoVorbilMode && box.isNoteDownToUp ? 1 : 0;
+            ref var s = ref lanes[board * 4 + box.lane];
             if (s.held)
             {
                 // The lane's key is still down for an earlier note: lift it now and press next frame.
@@ -99,7 +114,8 @@ public sealed class AutoplayScript
             // A paired chord note is pressed along with its partner; a second key in the same frame would find
             // the next note of its lane instead, early.
             if (box.relationshipBox is { isMustTouch: true, isTouched: false } partner) handled.Add(partner.boxID);
-            input.PressKey(KeyOf(box.lane));
+            s.key = KeyFor?.Invoke(box) ?? KeyOf(box.lane);
+            input.PressKey(s.key);
             s.held = true;
             s.note = box;
             s.heldFor = 0f;

@@ -17,7 +17,10 @@ public sealed class WatchedNote
     public double? CrossedAt { get; set; }
 }
 
-/// <summary>Watches the board after every frame: records each spawn and interpolates the song time of each crossing.</summary>
+/// <summary>
+/// Watches the board after every frame: records each spawn and interpolates the song time at which each note's
+/// centre crosses the tap line of its own direction (downwards, or upwards on a note-up or upper board).
+/// </summary>
 public sealed class NoteWatcher(RoundHarness round)
 {
     private readonly Dictionary<BoxBase, (WatchedNote note, float y, double song)> live = new();
@@ -27,7 +30,6 @@ public sealed class NoteWatcher(RoundHarness round)
     public void Observe()
     {
         var c = round.Controller;
-        var tap = c.tTapArea!.Position.Y;
         var song = round.Clock.Time;
         var counting = round.Clock.IsPlaying || c.isMusicStarted;
         foreach (var obj in c.boxSquarePool.used.Concat(c.boxSquareLongPool.used))
@@ -45,7 +47,9 @@ public sealed class NoteWatcher(RoundHarness round)
                 live[box] = (note, y, song);
                 continue;
             }
-            if (counting && seen.note.CrossedAt is null && seen.y > tap && y <= tap)
+            var tap = c.GetPerfectArea(box.isNoteDownToUp).Position.Y;
+            var crossed = box.isNoteDownToUp ? seen.y < tap && y >= tap : seen.y > tap && y <= tap;
+            if (counting && seen.note.CrossedAt is null && crossed)
             {
                 seen.note.CrossedAt = seen.song + (seen.y - tap) / (seen.y - y) * (song - seen.song);
             }

@@ -31,7 +31,12 @@ public static class DevRoundScene
     /// A round of a catalogue song on its stage: the song's audio, its characters and note skin, health and
     /// time bars. Null (logged) when the catalogue has no such song.
     /// </summary>
-    public static RoundLayout? BuildSong(Scene scene, string songId, DifficultMode difficulty, bool autoPlay)
+    public static RoundLayout? BuildSong(Scene scene, string songId, DifficultMode difficulty, bool autoPlay) =>
+        BuildSong<GameController>(scene, songId, difficulty, autoPlay);
+
+    /// <summary>The same under a mode's controller with its board <paramref name="layout"/> (the note-up and two-player scenes).</summary>
+    public static RoundLayout? BuildSong<TController>(Scene scene, string songId, DifficultMode difficulty, bool autoPlay,
+        Action<RoundLayout>? layout = null) where TController : GameController, new()
     {
         var context = EngineContext.Current;
         var catalogue = SongCatalogueFile.Load(context.Resources);
@@ -52,7 +57,7 @@ public static class DevRoundScene
         level.currentSongId = Math.Max(0, level.listSong.FindIndex(s => s.id == songId));
         level.gameDifficultMode = difficulty;
         song = level.GetCurrentSong() ?? song;
-        return GameScene.BuildRound<GameController>(song, autoPlay);
+        return GameScene.BuildRound<TController>(song, autoPlay, layout);
     }
 
     public static RoundLayout Build(Scene scene, bool autoPlay)

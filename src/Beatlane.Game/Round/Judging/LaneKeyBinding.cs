@@ -34,7 +34,9 @@ public static class LaneKeyBinding
         var c = GameController.THIS;
         var anchors = c?.GetDefaultBoxPos(c.isNoteDownToUp);
         if (c is null || anchors is null || lane >= anchors.Length || c.tTapArea is null) return ToScreen(new Vector3(0f, 1e4f, 0f));
-        var world = new Vector3(anchors[lane].Position.X, c.GetPerfectArea(c.isNoteDownToUp).Position.Y, 0f);
+        // The press goes to the main tap line, where the player's fingers are; the note-up round judges at its
+        // top line whatever the finger's height.
+        var world = new Vector3(anchors[lane].Position.X, c.tTapArea.Position.Y, 0f);
         return ToScreen(world);
     }
 

@@ -3,12 +3,20 @@ using Beatlane.Game.Round.Notes;
 namespace Beatlane.Game.Round.Judging;
 
 /// <summary>
-/// Order of the notes under one touch: lower priority value first, then the note nearer the bottom. Ties
+/// Order of the notes under one touch: lower priority value first, then the note nearer the bottom (nearer the
+/// top for an upward board, <see cref="HighestFirst"/>). Ties
 /// (chord notes stand level) fall back to lane and id, so the order is total and sorting can never fail.
 /// </summary>
 public sealed class TouchPriorityComparer : IComparer<BoxBase>
 {
-    public static readonly TouchPriorityComparer Instance = new();
+    public static readonly TouchPriorityComparer Instance = new(false);
+
+    /// <summary>For a board whose notes travel up to a tap line at the top: the highest note first.</summary>
+    public static readonly TouchPriorityComparer HighestFirst = new(true);
+
+    private readonly bool highestFirst;
+
+    private TouchPriorityComparer(bool highestFirst) => this.highestFirst = highestFirst;
 
     public int Compare(BoxBase? a, BoxBase? b)
     {
@@ -18,7 +26,7 @@ public sealed class TouchPriorityComparer : IComparer<BoxBase>
         var c = a.priorityCheckTouch.CompareTo(b.priorityCheckTouch);
         if (c != 0) return c;
         c = a.Transform.LocalPosition.Y.CompareTo(b.Transform.LocalPosition.Y);
-        if (c != 0) return c;
+        if (c != 0) return highestFirst ? -c : c;
         c = a.lane.CompareTo(b.lane);
         return c != 0 ? c : a.boxID.CompareTo(b.boxID);
     }
