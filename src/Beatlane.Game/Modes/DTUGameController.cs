@@ -1,9 +1,11 @@
 using System.Numerics;
 using Beatlane.Engine;
+using Beatlane.Engine.UI;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Characters;
 using Beatlane.Game.Round.Judging;
 using Beatlane.Game.Round.Notes;
+using Beatlane.Game.Round.Stage;
 
 namespace Beatlane.Game.Modes;
 
@@ -26,6 +28,17 @@ public class DTUGameController : GameController
     {
         base.LoadLayoutConstants();
         tapLine2Y = -tapLineY;
+    }
+
+    /// <summary>Pixels from the window's bottom to the health bar's middle: the judgement line holds the top.</summary>
+    public const float HealthBarFromBottom = 62f;
+
+    /// <summary>The health bar (the stage's own too) goes to the bottom edge, where the notes come from.</summary>
+    public override void LoadCustomHealthBar(MapData? stage)
+    {
+        base.LoadCustomHealthBar(stage);
+        if (healthBar?.Transform is RectTransform rect)
+            rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, HealthBarFromBottom), rect.SizeDelta, new Vector2(0.5f, 0.5f));
     }
 
     public override Transform GetPerfectArea(bool downToUp) => tTapArea2 ?? base.GetPerfectArea(downToUp);

@@ -28,11 +28,8 @@ public sealed class RoundHarness : IDisposable
     public GameUI? Screens { get; private set; }
 
     public RoundHarness(string chartJson, float songLength, bool autoPlay = true, float noteDelayMs = 0f, bool engineSongStream = false,
-<<<<<<< HEAD
-        Action<BoxBase, bool>? decorateNote = null, bool withScreens = false)
-=======
-        Action<BoxBase, bool>? decorateNote = null, Func<RoundSceneOptions, RoundLayout>? build = null, Action<RoundLayout>? layout = null)
->>>>>>> 2e15525 (Note-up round: the notes rise from below the view to a judgement line near the top (the mirrored hit and position tests, the board rising, the highest note first under a touch, the touch effect unturned, its own progression name); the GameDownToUp scene with a second tap line copied from the stage's; an upward long note's head is placed at its time, not lower by its length; the arrival test and the scripted player follow each note's direction)
+        Action<BoxBase, bool>? decorateNote = null, bool withScreens = false, Func<RoundSceneOptions, RoundLayout>? build = null,
+        Action<RoundLayout>? layout = null)
     {
         Host = TestGame.NewHost();
         Host.Context.MakeCurrent();
@@ -41,11 +38,11 @@ public sealed class RoundHarness : IDisposable
         var source = new FakeChartSource();
         source.BuiltIn[SongId] = chartJson;
         var song = new Song(SongId, null, "Test", "Tester", true, false, true, true);
-<<<<<<< HEAD
+        build ??= RoundSceneBuilder.Build;
         Host.Context.Scenes.Register("TestRound", _ =>
         {
             Screens = withScreens ? RoundScreens.Create() : null;
-            Layout = RoundSceneBuilder.Build(new RoundSceneOptions
+            Layout = build(new RoundSceneOptions
             {
                 Song = song,
                 ChartSource = source,
@@ -53,22 +50,10 @@ public sealed class RoundHarness : IDisposable
                 Hud = Screens is null ? Hud : Screens,
                 AutoPlay = autoPlay,
                 DecorateNote = decorateNote,
+                DecorateLayout = layout,
             });
             if (Screens is not null) RoundScreens.Connect(Screens, Layout.Controller, null);
         });
-=======
-        build ??= RoundSceneBuilder.Build;
-        Host.Context.Scenes.Register("TestRound", _ => Layout = build(new RoundSceneOptions
-        {
-            Song = song,
-            ChartSource = source,
-            SongPlayer = new ClockSongPlayer(Clock),
-            Hud = Hud,
-            AutoPlay = autoPlay,
-            DecorateNote = decorateNote,
-            DecorateLayout = layout,
-        }));
->>>>>>> 2e15525 (Note-up round: the notes rise from below the view to a judgement line near the top (the mirrored hit and position tests, the board rising, the highest note first under a touch, the touch effect unturned, its own progression name); the GameDownToUp scene with a second tap line copied from the stage's; an upward long note's head is placed at its time, not lower by its length; the arrival test and the scripted player follow each note's direction)
         Host.Context.Scenes.LoadImmediately("TestRound");
     }
 
