@@ -1,4 +1,5 @@
 using Beatlane.Engine.Hosting;
+using Beatlane.Game.Catalog;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Foundation.Loading;
 using Beatlane.Game.Foundation.Settings;
@@ -7,7 +8,9 @@ using Beatlane.Game.Levels;
 using Beatlane.Game.Online.Ads;
 using Beatlane.Game.Online.Backend;
 using Beatlane.Game.Online.Banners;
+using Beatlane.Game.Online.Packs;
 using Beatlane.Game.Online.RemoteConfiguration;
+using Beatlane.Game.Navigation;
 using Beatlane.Game.Player;
 using Beatlane.Game.Progress;
 using Beatlane.Game.Round;
@@ -48,6 +51,20 @@ public static class GameSetup
         AdsManager.Ensure();
         ProgressSetup.Install(context);
         context.Scenes.SceneLoaded += OnSceneLoaded;
+        context.SetService<ISongPackLoader>(new WeekPackLoader());
+    }
+
+    // Scene navigation fetches a song's week pack through here; the round uses it only for that week.
+    private sealed class WeekPackLoader : ISongPackLoader
+    {
+        public bool isDone => AssetDeliveryDownload.Instance.isDone;
+
+        public string statusText => AssetDeliveryDownload.Instance.statusText;
+
+        public void LoadPack(Song song) => AssetDeliveryDownload.Instance.LoadPack(song, null, null);
+
+        public bool HasLoadedMap(Song song) =>
+            AssetDeliveryDownload.Instance is { HasLoadedMap: true } packs && packs.weekId == song.weekId;
     }
 
     // The level manager is made later than the remote values, so it hears of them through here.

@@ -74,6 +74,9 @@ public sealed class WebRequest : IDisposable
     public string Method { get; }
     public string Url { get; }
 
+    /// <summary>What the log calls this request in place of its address, when the address itself holds ids not to be logged.</summary>
+    public string? LogName { get; set; }
+
     /// <summary>Whole-request limit, from <see cref="Send"/> to the last byte. <see cref="Timeout.InfiniteTimeSpan"/> for none.</summary>
     public TimeSpan Timeout
     {
@@ -251,7 +254,7 @@ public sealed class WebRequest : IDisposable
     public override string ToString()
     {
         var sb = new StringBuilder();
-        sb.Append(Method).Append(' ').Append(UrlSafety.ForLog(Url));
+        sb.Append(Method).Append(' ').Append(LogName ?? UrlSafety.ForLog(Url));
         foreach (var (name, value) in headers)
             sb.Append(" [").Append(name).Append(": ").Append(SensitiveHeaders.ValueForLog(name, value)).Append(']');
         if (body is not null) sb.Append(" (").Append(body.Length).Append(" bytes)");
@@ -313,7 +316,7 @@ public sealed class WebRequest : IDisposable
                 if (hop >= MaxRedirects) return Outcome.Failed(WebRequestResult.ConnectionError, "too many redirects", status);
                 var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
                 if (!UrlSafety.IsAllowed(next, out var reason))
-                    return Outcome.Failed(WebRequestResult.ConnectionError, $"redirect to {UrlSafety.ForLog(next)} refused: {reason}", status);
+                    return Outcome.Failed(WebRequestResult.ConnectionError, $"redirect to {(LogName is null ? UrlSafety.ForLog(next) : "another address")} refused: {reason}", status);
                 // As browsers do: 303 always, and 301/302 after a POST, continue as a GET without a body.
                 if (response.StatusCode == HttpStatusCode.SeeOther
                     || (method == "POST" && response.StatusCode is HttpStatusCode.MovedPermanently or HttpStatusCode.Found))

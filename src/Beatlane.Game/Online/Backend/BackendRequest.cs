@@ -73,6 +73,8 @@ public static class BackendRequest
         }
         using var request = new WebRequest(method, url, Encoding.UTF8.GetBytes(json), ContentType);
         request.MaxResponseBytes = MaxAnswerBytes;
+        // The address carries the access id and credential name: the log names the request instead.
+        request.LogName = method == "POST" ? "the backend callback" : "the backend's backup file " + backupObject;
         if (method == "POST" && settings.credentialSecret.Length > 0) request.SetHeader("Authorization", "Bearer " + settings.credentialSecret);
         yield return request.Send();
         if (request.Result is WebRequestResult.Success or WebRequestResult.ProtocolError)

@@ -40,6 +40,43 @@ public sealed class BackendClientTests
         Assert.DoesNotContain(options.CredentialSecret, sent.Path + sent.RawQuery, StringComparison.Ordinal);
     }
 
+    private sealed class LogLines : ILogSink
+    {
+        public readonly System.Collections.Concurrent.ConcurrentQueue<string> Lines = new();
+        public void Write(in LogEntry entry) => Lines.Enqueue(entry.Message);
+    }
+
+    [Fact]
+    public async Task NoCredentialReachesTheLog()
+    {
+        var log = new LogLines();
+        Log.AddSink(log);
+        try
+        {
+            await using var online = await OnlineHarness.StartAsync();
+            GameConfig.callBackendApi = 1;
+            Ask(online, "home-fullscreen");
+            var path = "/callback/" + online.Server.Options.ApiKey + "/" + online.Server.Options.Credential;
+            online.Server.Override(path, async context =>
+            {
+                context.Response.StatusCode = 500;
+                await context.Response.WriteAsync("oops");
+            });
+            Ask(online, "home-fullscreen");
+            var banners = Beatlane.Game.Online.Banners.CloudAdsBannerController.Create();
+            online.Until(() => online.Server.Requests.Any(r => r.Path == "/adsBanners/view"));
+            var options = online.Server.Options;
+            foreach (var line in log.Lines)
+            {
+                Assert.DoesNotContain(options.CredentialSecret, line, StringComparison.Ordinal);
+                Assert.DoesNotContain(options.ApiKey, line, StringComparison.Ordinal);
+                Assert.DoesNotContain(options.CloudToken, line, StringComparison.Ordinal);
+            }
+            Assert.Contains(log.Lines, l => l.Contains("the backend callback", StringComparison.Ordinal));
+        }
+        finally { Log.RemoveSink(log); }
+    }
+
     [Fact]
     public async Task TheBackupSwitchFetchesTheBackupFileStillCarryingTheBody()
     {
