@@ -1,6 +1,8 @@
 using Beatlane.Engine.Hosting;
 using Beatlane.Game.Progress.Achievements;
 using Beatlane.Game.Progress.Activities;
+using Beatlane.Game.Progress.Events;
+using Beatlane.Game.Progress.Screens;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Stage;
 
@@ -18,6 +20,11 @@ public static class ProgressSetup
         context.SetService<IRoundActivities>(new ActivityRoundLink());
         context.Resources.RegisterLoader<ActionEvent>(static (_, path) => ActionEvent.FromResourcePath(path));
         context.Resources.Register(AchievementNotificationPanel.ItemResourcePath, AchievementNotificationPanel.ItemTemplate);
+        context.Resources.Register(AchievementScene.ItemResourcePath, AchievementScene.ItemTemplate);
+        context.Scenes.Register(AchievementScene.Name, AchievementScene.Build);
+        // The event's scene is named by its id, which the reader has checked is a plain id.
+        if (EventCatalogueJson.ReadEventId(context.Resources) is { } eventId && !context.Scenes.IsRegistered(eventId))
+            context.Scenes.Register(eventId, EventScene.Build);
         var center = GameActivityCenter.Ensure();
         var handler = center.SceneObject.AddComponent<AchievementEventHandler>();
         handler.notificationFactory = AchievementNotificationPanel.BuildOverlay;

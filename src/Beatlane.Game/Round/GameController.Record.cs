@@ -24,6 +24,20 @@ public partial class GameController
             NoInterstitialGate.For(EngineContext.Current).ShowAdsAndLoading(true, _ => PushGameActivity(), static () => { });
         else if (mode == GameMode.StoryMode)
             PushGameActivity();
+        else
+            UnlockEventWeekWhenCleared();
+    }
+
+    /// <summary>
+    /// An event week played to its last song opens the next one: the event's progress is its stored highest week,
+    /// which the level manager's next-song step leaves alone in the event mode.
+    /// </summary>
+    public void UnlockEventWeekWhenCleared()
+    {
+        if (LevelController.ins is not { gameMode: GameMode.EventMode } level || level.GetCurrentSong() is not { } current) return;
+        if (level.GetNextSong() is { } next && next.week <= current.week) return;
+        var stored = LevelController.GetCurrentWeekUnlock(level.eventId, level.gameNoteDirection);
+        if (current.week + 1 > stored) level.SetCurrentWeekUnlock(level.eventId, current.week + 1, level.gameNoteDirection);
     }
 
     public void PushGameActivity()

@@ -32,7 +32,7 @@ public static class EventCatalogue
     public static readonly Reward[] Rewards =
     [
         new(0, "MyCharacter", "hero-lulu", "Lulu", "chars/hero-lulu/icon"),
-        new(1, "Companion", "default-cp", "Carnival Pal", "chars/default-cp/icon"),
+        new(1, "Companion", "hero-jax", "Jax", "chars/hero-jax/icon"),
         new(2, "OpponentCharacter", "op-kestrel", "Kaiju Kestrel", "chars/op-kestrel/icon"),
         new(2, "ArrowTheme", "neon-note", "Neon Arrows", "achievements/icon_arrows"),
     ];

@@ -24,7 +24,7 @@ public static class CharacterPanels
     [
         new("Player", "", ["default-hero", "hero-jax", "hero-lulu"], InUseCharacterStorage.DefaultPlayer),
         new("Opponent", "OP-", ["default-op", "op-pip", "op-velma", "op-rex", "op-marisol", "op-hexley", "op-orrery", "op-kestrel"], InUseCharacterStorage.DefaultOpponent),
-        new("Partner", "CP-", ["default-cp"], InUseCharacterStorage.DefaultCompanion),
+        new("Partner", "CP-", ["default-cp", "hero-jax"], InUseCharacterStorage.DefaultCompanion),
         new("Stage", "MAP-", [], InUseCharacterStorage.DefaultMap),
         new("Notes", "NOTE-", ["default-note", "gem-note", "neon-note"], InUseCharacterStorage.DefaultNote),
     ];

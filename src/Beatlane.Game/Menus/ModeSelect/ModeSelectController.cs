@@ -1,3 +1,4 @@
+using Beatlane.Engine.Hosting;
 using System.Globalization;
 using Beatlane.Game.Catalog;
 using Beatlane.Game.Foundation;
@@ -76,6 +77,18 @@ public sealed class ModeSelectController : SceneController
         if (isStarting) return;
         isStarting = true;
         LoadScene(SCENE_HOME);
+    }
+
+    /// <summary>Opens a live event's scene; only a scene the game has is opened.</summary>
+    public void OnClickEvent(string sceneName)
+    {
+        if (isStarting || !EngineContext.Current.Scenes.IsRegistered(sceneName)) return;
+        LoadScene(sceneName);
+    }
+
+    public void OnClickAchievements()
+    {
+        if (!isStarting) LoadScene(Progress.Screens.AchievementScene.Name);
     }
 
     public void OnClickCharacter() => openCharacterSelect?.Invoke();

@@ -1,3 +1,4 @@
+using Beatlane.Engine.Hosting;
 using System.Numerics;
 using Beatlane.Engine.Rendering;
 using Beatlane.Engine.UI;
@@ -6,6 +7,7 @@ using Beatlane.Game.Foundation.Helpers;
 using Beatlane.Game.Foundation.Settings;
 using Beatlane.Game.Interface.Popups;
 using Beatlane.Game.Menus.CharacterSelect;
+using Beatlane.Game.Progress.Events;
 
 namespace Beatlane.Game.Menus.ModeSelect;
 
@@ -45,6 +47,14 @@ public static class ModeSelectScene
         var character = MenuLook.PlaceButton(root, "CharacterButton", "orange", "Characters", new Vector2(0f, 0f), new Vector2(170, 70), new Vector2(260, 84),
             controller.OnClickCharacter, nameof(ModeSelectController.OnClickCharacter), 28);
         controller.gCharacterButton = character.SceneObject;
+
+        MenuLook.PlaceButton(root, "AchievementsButton", "blue", "Achievements", new Vector2(1f, 1f), new Vector2(-330, -46), new Vector2(230, 64),
+            controller.OnClickAchievements, nameof(ModeSelectController.OnClickAchievements), 24);
+        if (EngineContext.Current.GetOrAddService<LiveEvents>().EventId is { } eventId)
+        {
+            MenuLook.PlaceButton(root, "EventButton", "pink", "Event", new Vector2(1f, 1f), new Vector2(-545, -46), new Vector2(180, 64),
+                () => controller.OnClickEvent(eventId), nameof(ModeSelectController.OnClickEvent), 24);
+        }
 
         var stepperBack = UiBuild.Panel(root, "Difficulty", dark: true);
         stepperBack.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(420, 96), new Vector2(0.5f, 0.5f));

@@ -65,7 +65,7 @@ public static class AchievementNotificationPanel
         if (back.Sprite is null) back.Color = UiBuild.Night;
 
         var iconBack = Ui.Create<Image>("IconBack", rt);
-        iconBack.Rect().Place(new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(80, 80));
+        iconBack.Rect().Place(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(80, 80));
         iconBack.Color = Gold;
         iconBack.Sprite = UiBuild.Sprite("ui/disc");
         var icon = Ui.Create<Image>("Icon", iconBack.Rect());

@@ -9,12 +9,13 @@ namespace Beatlane.Game.Tests.Progress.Activities;
 
 public class RoundRecordTests
 {
-    private static (RoundHarness round, RecordingHandler seen) PlayToResult(GameMode mode)
+    private static (RoundHarness round, RecordingHandler seen) PlayToResult(GameMode mode, Action<LevelController>? setUp = null)
     {
         var chart = Of(120, [new N(1f, 0, true)], [new N(1.5f, 1, true)], [new N(2f, 2, false)]);
         var round = new RoundHarness(chart, 4f);
         var level = new SceneObject("Level").AddComponent<LevelController>();
         level.gameMode = mode;
+        setUp?.Invoke(level);
         var seen = new RecordingHandler("watch");
         GameActivityCenter.Instance!.Register(seen);
         Assert.True(round.RunUntil(() => round.Hud.ShowResultScreenCalls > 0, maxFrames: 3000));
@@ -38,6 +39,22 @@ public class RoundRecordTests
         Assert.Equal(mode, record.GameMode);
         Assert.Equal(round.Controller.missCount, record.Miss);
         Assert.Equal(round.Controller.GetTopPercent(), record.Rating);
+    }
+
+    [Theory]
+    [InlineData(1, 1)] // the week's last song opens the next week
+    [InlineData(0, 0)] // another song of the week follows: nothing yet
+    public void An_event_week_played_through_opens_the_next_week(int currentSong, int expectedUnlocked)
+    {
+        var (round, _) = PlayToResult(GameMode.EventMode, level =>
+        {
+            level.eventId = "E";
+            level.listSong = [new Beatlane.Game.Catalog.Song("a", null, "A", "", true, false, true, true) { week = 0 },
+                new Beatlane.Game.Catalog.Song("b", null, "B", "", true, false, true, true) { week = 0 }];
+            level.currentSongId = currentSong;
+        });
+        using var _ = round;
+        Assert.Equal(expectedUnlocked, LevelController.GetCurrentWeekUnlock("E", NoteDirection.UP_TO_DOWN));
     }
 
     [Fact]
