@@ -11,7 +11,7 @@ namespace Beatlane.Game.Progress.Achievements;
 public static class AchievementNotificationPanel
 {
     public const string ItemResourcePath = "AchievementNotificationItem";
-    public static readonly Vector2 CardSize = new(600, 104);
+    public static readonly Vector2 CardSize = new(560, 88);
     public static readonly Color Gold = Color.FromBytes(255, 206, 84);
 
     public static Template ItemTemplate { get; } = new(ItemResourcePath, BuildItem);
@@ -34,9 +34,9 @@ public static class AchievementNotificationPanel
         var controller = root.SceneObject.AddComponent<AchievementNotificationController>();
 
         var column = Ui.Create("Collected", root);
-        column.Place(new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(CardSize.X, 360), new Vector2(0.5f, 1f));
+        column.Place(new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(CardSize.X, 520), new Vector2(0.5f, 1f));
         var layout = column.SceneObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 12;
+        layout.Spacing = 8;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
@@ -65,17 +65,17 @@ public static class AchievementNotificationPanel
         if (back.Sprite is null) back.Color = UiBuild.Night;
 
         var iconBack = Ui.Create<Image>("IconBack", rt);
-        iconBack.Rect().Place(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(80, 80));
+        iconBack.Rect().Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(68, 68));
         iconBack.Color = Gold;
         iconBack.Sprite = UiBuild.Sprite("ui/disc");
         var icon = Ui.Create<Image>("Icon", iconBack.Rect());
-        icon.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64));
+        icon.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 56));
         icon.PreserveAspect = true;
 
-        var title = UiBuild.Label(rt, "Title", "", 28, Gold, TextAnchor.MiddleLeft, bold: true);
-        title.Rect().Place(new Vector2(0, 1f), new Vector2(116, -14), new Vector2(CardSize.X - 140, 38), new Vector2(0, 1f));
-        var content = UiBuild.Label(rt, "Content", "", 21, Color.White, TextAnchor.UpperLeft);
-        content.Rect().Place(new Vector2(0, 1f), new Vector2(116, -54), new Vector2(CardSize.X - 140, 44), new Vector2(0, 1f));
+        var title = UiBuild.Label(rt, "Title", "", 26, Gold, TextAnchor.MiddleLeft, bold: true);
+        title.Rect().Place(new Vector2(0, 1f), new Vector2(98, -10), new Vector2(CardSize.X - 120, 36), new Vector2(0, 1f));
+        var content = UiBuild.Label(rt, "Content", "", 19, Color.White, TextAnchor.UpperLeft);
+        content.Rect().Place(new Vector2(0, 1f), new Vector2(98, -48), new Vector2(CardSize.X - 120, 30), new Vector2(0, 1f));
 
         var item = rt.SceneObject.AddComponent<AchievementNotificationItemController>();
         item.txtTitle = title;
