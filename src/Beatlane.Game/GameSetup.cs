@@ -17,6 +17,7 @@ using Beatlane.Game.Round;
 using Beatlane.Game.Round.Judging;
 using Beatlane.Game.Screens.Round;
 using Beatlane.Game.Round.Stage;
+using Beatlane.Game.Round.Tutorial;
 
 namespace Beatlane.Game;
 
@@ -36,6 +37,7 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(context);
         GameScenes.RegisterAll(context.Scenes);
         StageTemplateLoader.Register(context);
+        TutorialArt.Register(context);
         LaneKeyBinding.BindPlayerLanes(context);
         context.Resources.Register(SceneLoadingCanvas.ResourcePath, SceneLoadingCanvas.Template);
         context.Resources.Register(AlphaLoadingCanvas.ResourcePath, AlphaLoadingCanvas.Template);

@@ -443,8 +443,7 @@ public partial class GameController
         }
         if (obj.GetComponent<Dialog>() is { } dialog)
         {
-            if (!dialog.Load(dialog.dialogueFile ?? "maps/" + songID + "Dialogue")) yield break;
-            obj.SetActive(true);
+            if (!dialog.Load(dialog.dialogueFile ?? "maps/" + songID + "Dialogue", null)) yield break;
             yield return new WaitWhile(() => Alive(obj) && obj.ActiveSelf);
             yield break;
         }

@@ -196,6 +196,9 @@ public partial class GameController : SceneController
             return;
         }
         initGame(song, "", false);
+        // The first song of the story teaches the player, on the standard board only.
+        if (LevelController.ins is { gameMode: GameMode.StoryMode, currentSongId: 0 } && !isNoteDownToUp && !isTwoVorbilMode)
+            SceneObject.AddComponent<Tutorial.TutorialController>().controller = this;
         gameUI?.UpdateScoreInfo();
         LogProgressionStart();
     }

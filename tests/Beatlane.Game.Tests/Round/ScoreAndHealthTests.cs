@@ -101,7 +101,8 @@ public sealed class ScoreAndHealthTests : IDisposable
     {
         using (var play = new PlayedRound(Singles(12, 0.3f), 9f))
         {
-            LevelController.ins = new LevelController { currentSongId = 0 };
+            // Free play: the first story song would be the tutorial, which holds every untouched note.
+            LevelController.ins = new LevelController { gameMode = GameMode.FreePlay, currentSongId = 0 };
             play.Player.SkipLane.AsSpan().Fill(true);
             play.PlayToEnd();
             Assert.Equal(GameState.PRE_GAME_OVER, play.Controller.gameState);

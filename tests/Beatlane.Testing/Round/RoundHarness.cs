@@ -29,9 +29,9 @@ public sealed class RoundHarness : IDisposable
 
     public RoundHarness(string chartJson, float songLength, bool autoPlay = true, float noteDelayMs = 0f, bool engineSongStream = false,
         Action<BoxBase, bool>? decorateNote = null, bool withScreens = false, Func<RoundSceneOptions, RoundLayout>? build = null,
-        Action<RoundLayout>? layout = null)
+        Action<RoundLayout>? layout = null, bool repositoryContent = false)
     {
-        Host = TestGame.NewHost();
+        Host = TestGame.NewHost(new HeadlessOptions { UseRepositoryContent = repositoryContent });
         Host.Context.MakeCurrent();
         RoundSettings.Current = new RoundSettings { timeNoteDelay = noteDelayMs };
         Clock = engineSongStream ? SongStreamTimeSource.Silent(songLength) : new VirtualSongClock(songLength).Attach(Host.Context);

@@ -293,6 +293,8 @@ public static class StageTemplateLoader
                 case "dialogue":
                     var dialog = Dialog.Create(stage.Transform, new Vector3(0f, StageJson.Num(item, "y", 1.6f), 0f));
                     dialog.dialogueFile = StageJson.Str(item, "file");
+                    // A cut-scene's lines go on by themselves a second after each is typed; a tap hurries them.
+                    dialog.autoRun = StageJson.Bool(item, "autoRun", true);
                     obj = dialog.SceneObject;
                     obj.Name = name;
                     break;

@@ -12,6 +12,7 @@ using Beatlane.Game.Foundation.Audio;
 using Beatlane.Game.Foundation.Loading;
 using Beatlane.Game.Foundation.Settings;
 using Beatlane.Game.Foundation.Stores;
+using Beatlane.Game.Interface.Popups;
 using Beatlane.Game.Levels;
 using Beatlane.Game.Online.Ads;
 using Beatlane.Game.Player;
@@ -49,9 +50,8 @@ public sealed class GameUI : Component, IRoundHud
     public SceneObject? gGameOver;
     public SceneObject? gWeekClear;
 
-    /// <summary>The pause panel, the message popup and the frame-rate counter (optional).</summary>
+    /// <summary>The pause panel and the frame-rate counter (optional).</summary>
     public SceneObject? gPausePanel;
-    public MessagePopup? popup;
     public SceneObject? gFpsCounter;
 
     /// <summary>The round this display shows; the live one when not set.</summary>
@@ -85,7 +85,7 @@ public sealed class GameUI : Component, IRoundHud
             return;
         }
         if (Controller is not { cannotPlay: null } c || Alive(SceneObject.FindFirst<SettingController>())) return;
-        if (popup is { IsOpen: true }) return;
+        if (CommonPopup.ins is { IsShown: true }) return;
         var input = EngineContext.Current.Input;
         if (gPausePanel is { ActiveSelf: true })
         {
@@ -321,7 +321,8 @@ public sealed class GameUI : Component, IRoundHud
     {
         if (!IsAlive) return;
         EndLoading();
-        popup?.Show(NoAdsTitle, NoAdsMessage, "OK", closeOnTouchOutside: true);
+        // The popup's button closes it; the player stays on the revival screen.
+        (CommonPopup.ins ?? CommonPopup.Create()).Show(NoAdsTitle, NoAdsMessage, "OK", null, closeWhenTouchOut: true);
     }
 
     private void OnRevivalAdSkipped()
@@ -402,6 +403,13 @@ public sealed class GameUI : Component, IRoundHud
         gGameOver?.GetComponent<GameOverController>()?.animator?.SetTrigger("Confirm");
         yield return new WaitForSeconds(LeaveWaitSeconds);
         Controller?.GoToHome();
+    }
+
+    /// <summary>The tutorial's skip: the lessons end and the song plays on as any other.</summary>
+    public void OnSkipTutorialClick()
+    {
+        gButtonSkipTutorial?.SetActive(false);
+        Controller?.GetComponent<Game.Round.Tutorial.TutorialController>()?.StopTutorial();
     }
 
     internal static void PlaySfx(string name) => AudioManager2.Instance.PlaySFX(name);

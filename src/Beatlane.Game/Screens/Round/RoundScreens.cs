@@ -43,7 +43,6 @@ public static partial class RoundScreens
         ui.gGameOver = BuildGameOver(ui, p);
         ui.gGameResult = BuildResult(ui, p);
         ui.gWeekClear = BuildWeekClear(ui, p);
-        ui.popup = BuildPopup(p);
         return ui;
     }
 
@@ -63,7 +62,8 @@ public static partial class RoundScreens
 
     private static void BuildHud(GameUI ui, Transform root)
     {
-        var info = Ui.Create("Info", root).Place(new Vector2(0f, 1f), new Vector2(20f, -14f), new Vector2(560f, 64f), new Vector2(0f, 1f));
+        // Bottom left, clear of the bars at the top and the board in the middle.
+        var info = Ui.Create("Info", root).Place(new Vector2(0f, 0f), new Vector2(14f, 12f), new Vector2(500f, 58f), new Vector2(0f, 0f));
         var back = Ui.Create<Image>("Back", info);
         back.Rect().Stretch();
         back.Sprite = UiBuild.Sprite("ui/panel_dark");
@@ -71,7 +71,7 @@ public static partial class RoundScreens
         back.SliceBorder = new Vector4(40, 40, 40, 40);
         back.Color = new Color(1f, 1f, 1f, 0.78f);
         back.RaycastTarget = false;
-        var text = UiBuild.Label(info, "textInfo", "", 19, Color.White, TextAnchor.MiddleLeft);
+        var text = UiBuild.Label(info, "textInfo", "", 17, Color.White, TextAnchor.MiddleLeft);
         text.Rect().OffsetMin = new Vector2(18f, 4f);
         text.Rect().OffsetMax = new Vector2(-12f, -4f);
         text.LineSpacing = 1.1f;
@@ -91,6 +91,13 @@ public static partial class RoundScreens
         skip.SceneObject.AddComponent<ButtonSound>();
         skip.SceneObject.SetActive(false);
         ui.gButtonSkip = skip.SceneObject;
+
+        var skipTutorial = UiBuild.Button(root, "SkipTutorialButton", "grey", "SKIP TUTORIAL", 20);
+        skipTutorial.Rect().Place(new Vector2(1f, 1f), new Vector2(-210f, -52f), new Vector2(220f, 66f), Centre);
+        skipTutorial.OnClick.AddPersistentListener(ui.OnSkipTutorialClick, nameof(GameUI.OnSkipTutorialClick));
+        skipTutorial.SceneObject.AddComponent<ButtonSound>();
+        skipTutorial.SceneObject.SetActive(false);
+        ui.gButtonSkipTutorial = skipTutorial.SceneObject;
 
         var count = Ui.Create("StartGameCountDown", root).Stretch();
         string[] numerals = ["ui/count_go", "ui/count1", "ui/count2", "ui/count3"];
@@ -229,31 +236,5 @@ public static partial class RoundScreens
         unlock.SceneObject.SetActive(false);
         KeyHint(w, "Enter: replay    Esc: home", 30f);
         return panel;
-    }
-
-    private static MessagePopup BuildPopup(Transform parent)
-    {
-        var veil = Ui.Create<Image>("MessagePopup", parent);
-        veil.Rect().Stretch();
-        veil.Color = Veil;
-        var popup = veil.SceneObject.AddComponent<MessagePopup>();
-        var window = Ui.Create<Image>("Window", veil.Transform);
-        window.Sprite = UiBuild.Sprite("ui/popup_frame");
-        if (window.Sprite is null) window.Color = UiBuild.Paper;
-        window.Rect().Place(Centre, Vector2.Zero, new Vector2(560f, 400f), Centre);
-        var title = UiBuild.Label(window.Transform, "Title", "", 38, Color.White, bold: true);
-        title.Rect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(440f, 64f), Centre);
-        popup.txtTitle = title;
-        var message = UiBuild.Label(window.Transform, "Message", "", 24, UiBuild.Ink);
-        message.Rect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(460f, 130f), Centre);
-        message.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        popup.txtMessage = message;
-        var ok = UiBuild.Button(window.Transform, "Ok", "green", "OK", 26);
-        ok.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(220f, 80f), Centre);
-        ok.OnClick.AddPersistentListener(popup.Close, nameof(MessagePopup.Close));
-        ok.SceneObject.AddComponent<ButtonSound>();
-        popup.txtButton = ok.GetComponentInChildren<Text>();
-        veil.SceneObject.SetActive(false);
-        return popup;
     }
 }
