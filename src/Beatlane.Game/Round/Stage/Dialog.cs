@@ -254,7 +254,7 @@ public sealed class Dialog : Component, IPointerClickHandler
     }
 
     /// <summary>
-    /// A dialogue box in the game's look along the bottom of the window: a portrait at each end (the player's on
+    /// A dialogue box in the game's look across the upper middle of the window: a portrait at each end (the player's on
     /// the right), the speaker's name and the typed line. Hidden until loaded.
     /// </summary>
     public static Dialog Create(Transform? parent, Vector3 unusedPosition, Sprite? heroPortrait = null, Sprite? otherPortrait = null)
@@ -266,7 +266,8 @@ public sealed class Dialog : Component, IPointerClickHandler
         box.Sprite = UiBuild.Sprite("ui/panel");
         box.Type = ImageType.Sliced;
         box.SliceBorder = new Vector4(40, 40, 40, 40);
-        box.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(980f, 190f), new Vector2(0.5f, 0.5f));
+        // Above the tap line, so the note and the hint under it stay in sight.
+        box.Rect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -235f), new Vector2(980f, 190f), new Vector2(0.5f, 0.5f));
         var dialog = root.AddComponent<Dialog>();
         dialog.opPlayer = Portrait(box.Transform, "OpPlayer", otherPortrait ?? UiBuild.Sprite("chars/default-op/icon"), -1f);
         dialog.myPlayer = Portrait(box.Transform, "MyPlayer", heroPortrait ?? UiBuild.Sprite("chars/default-hero/icon"), 1f);

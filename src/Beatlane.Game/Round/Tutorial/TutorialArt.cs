@@ -15,8 +15,8 @@ public static class TutorialArt
     public static void Register(EngineContext context)
     {
         var resources = context.Resources;
-        resources.Register(TutorialController.HandHint, Hint(TutorialController.HandHint, "ui/tutorial_hand", -0.9f));
-        resources.Register(TutorialController.WarningHint, Hint(TutorialController.WarningHint, "ui/tutorial_warning", -0.9f));
+        resources.Register(TutorialController.HandHint, Hint(TutorialController.HandHint, "ui/tutorial_hand", -0.75f));
+        resources.Register(TutorialController.WarningHint, Hint(TutorialController.WarningHint, "ui/tutorial_warning", -0.75f));
         resources.Register(TutorialController.LessonBox, new Template(TutorialController.LessonBox, parent =>
         {
             var dialog = Dialog.Create(parent, Vector3.Zero);

@@ -263,6 +263,8 @@ public sealed class GameUI : Component, IRoundHud
         gGameOver?.SetActive(true);
         foreach (var obj in listStartGame)
             if (Alive(obj) && !ReferenceEquals(obj, InfoObject)) obj.SetActive(false);
+        // The info text stays with the final score, also after a lose cut-scene put it away.
+        InfoObject?.SetActive(HudVisibility.IsInfoShown(SettingController.IsShowHUD, Controller?.isTwoVorbilMode ?? false));
     }
 
     public void ShowWeekClearScreen()
