@@ -54,6 +54,7 @@ public static class GameSetup
         ProgressSetup.Install(context);
         context.Scenes.SceneLoaded += OnSceneLoaded;
         context.SetService<ISongPackLoader>(new WeekPackLoader());
+        BannerAds.LocalWeekNames = static () => LevelController.ins?.GetListWeekName() ?? [];
     }
 
     // Scene navigation fetches a song's week pack through here; the round uses it only for that week.
