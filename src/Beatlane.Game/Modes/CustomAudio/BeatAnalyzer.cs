@@ -1,0 +1,295 @@
+using System.Numerics;
+using Beatlane.Game.Levels;
+
+namespace Beatlane.Game.Modes.CustomAudio;
+
+/// <summary>
+/// Onsets, tempo and beats of decoded audio: log spectral flux on a short-time FFT, peaks above an adaptive
+/// threshold, an autocorrelation tempo and dynamic-programming beat tracking. Pure: same samples, same result.
+/// </summary>
+public static class BeatAnalyzer
+{
+    public const int AnalysisRate = 22050;
+    public const int WindowSize = 1024;
+    public const int Hop = 128;
+
+    /// <summary>No two onsets closer than this: denser notes cannot be played.</summary>
+    public const float MinOnsetGap = 0.12f;
+
+    /// <summary>No onsets this close to either end of the clip.</summary>
+    public const float EdgeMargin = 0.5f;
+
+    public const float MinTempo = 60f;
+    public const float MaxTempo = 200f;
+
+    private const float FrameRate = AnalysisRate / (float)Hop;
+    private const float Compression = 100f;
+    // Log compression makes the flux peak as soon as an attack enters the window, before it is heard at the
+    // window's middle; measured on click tracks.
+    private const float FrameToOnset = 0.0376f;
+    private const float SilentPeak = 1e-4f;
+
+    /// <summary>Analyses interleaved samples. <paramref name="sensitivity"/> &gt; 0 lowers the peak threshold as it grows.</summary>
+    public static CustomSongAnalysis Analyse(ReadOnlySpan<float> interleaved, int sampleRate, int channels, float sensitivity)
+    {
+        if (sampleRate <= 0 || channels <= 0 || interleaved.Length < channels) return CustomSongAnalysis.Empty;
+        var mono = ToMono(interleaved, sampleRate, channels, out var peak);
+        var frames = (mono.Length - WindowSize) / Hop + 1;
+        var duration = mono.Length / (float)AnalysisRate;
+        // Too short for one tempo period on each side of the edges, or nothing audible: nothing to find.
+        if (peak < SilentPeak || frames < 4 || duration < 2f * EdgeMargin + 60f / MinTempo) return CustomSongAnalysis.Empty;
+
+        var envelope = Envelope(mono, frames);
+        var onsets = PickOnsets(envelope, sensitivity, duration);
+        if (onsets.Length == 0) return CustomSongAnalysis.Empty;
+        var period = TempoPeriod(envelope);
+        if (period <= 0f) return new CustomSongAnalysis(onsets, [], CustomSongAnalysis.FallbackTempo);
+        var beats = TrackBeats(envelope, period, onsets);
+        var tempo = RefineTempo(beats, onsets, 60f / (period / FrameRate));
+        return new CustomSongAnalysis(onsets, beats, tempo);
+    }
+
+    /// <summary>Downmix and linear resampling to the analysis rate, in one pass.</summary>
+    private static float[] ToMono(ReadOnlySpan<float> interleaved, int sampleRate, int channels, out float peak)
+    {
+        var sourceFrames = interleaved.Length / channels;
+        var length = (int)((long)sourceFrames * AnalysisRate / sampleRate);
+        var mono = new float[length];
+        var step = sampleRate / (double)AnalysisRate;
+        var scale = 1f / channels;
+        peak = 0f;
+        for (var i = 0; i < length; i++)
+        {
+            var position = i * step;
+            var index = (int)position;
+            var fraction = (float)(position - index);
+            var next = Math.Min(index + 1, sourceFrames - 1);
+            float a = 0f, b = 0f;
+            for (var c = 0; c < channels; c++)
+            {
+                a += interleaved[index * channels + c];
+                b += interleaved[next * channels + c];
+            }
+            var v = (a + fraction * (b - a)) * scale;
+            mono[i] = v;
+            var magnitude = MathF.Abs(v);
+            if (magnitude > peak) peak = magnitude;
+        }
+        return mono;
+    }
+
+    /// <summary>Log-compressed spectral flux, less its moving mean, rectified and normalised.</summary>
+    private static float[] Envelope(float[] mono, int frames)
+    {
+        const int bins = WindowSize / 2 + 1;
+        var window = new float[WindowSize];
+        for (var i = 0; i < WindowSize; i++) window[i] = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * i / WindowSize);
+        var buffer = new Complex[WindowSize];
+        var previous = new float[bins];
+        var current = new float[bins];
+        var flux = new float[frames];
+        for (var t = 0; t < frames; t++)
+        {
+            var start = t * Hop;
+            for (var i = 0; i < WindowSize; i++) buffer[i] = new Complex(mono[start + i] * window[i], 0);
+            FftSharp.FFT.Forward(buffer.AsSpan());
+            var sum = 0f;
+            for (var k = 0; k < bins; k++)
+            {
+                var v = MathF.Log(1f + Compression * (float)buffer[k].Magnitude);
+                current[k] = v;
+                if (t > 0 && v > previous[k]) sum += v - previous[k];
+            }
+            flux[t] = sum;
+            (previous, current) = (current, previous);
+        }
+
+        // Moving mean over half a second takes out slow swells; what is left is the attacks.
+        var half = (int)(0.25f * FrameRate);
+        var envelope = new float[frames];
+        double running = 0;
+        int lo = 0, hi = -1;
+        for (var t = 0; t < frames; t++)
+        {
+            while (hi < Math.Min(frames - 1, t + half)) running += flux[++hi];
+            while (lo < t - half) running -= flux[lo++];
+            envelope[t] = MathF.Max(0f, flux[t] - (float)(running / (hi - lo + 1)));
+        }
+
+        var max = 0f;
+        for (var t = 0; t < frames; t++) max = MathF.Max(max, envelope[t]);
+        if (max <= 0f) return envelope;
+        var sorted = (float[])envelope.Clone();
+        Array.Sort(sorted);
+        // The 95th percentile is near zero for sparse attacks (a click track), so half the top bounds it.
+        var norm = MathF.Max(sorted[(int)(0.95f * (frames - 1))], 0.5f * max);
+        for (var t = 0; t < frames; t++) envelope[t] /= norm;
+        return envelope;
+    }
+
+    private static SongOnset[] PickOnsets(float[] envelope, float sensitivity, float duration)
+    {
+        var delta = 0.5f / MathF.Max(sensitivity, 0.01f);
+        var near = Math.Max(1, (int)MathF.Round(0.02f * FrameRate));
+        var around = Math.Max(near, (int)MathF.Round(0.06f * FrameRate));
+        var found = new List<SongOnset>();
+        var n = envelope.Length;
+        for (var t = 1; t < n - 1; t++)
+        {
+            var v = envelope[t];
+            if (v <= 0f) continue;
+            var isPeak = true;
+            var mean = 0f;
+            int from = Math.Max(0, t - around), to = Math.Min(n - 1, t + around);
+            for (var i = from; i <= to; i++)
+            {
+                mean += envelope[i];
+                if (i != t && Math.Abs(i - t) <= near && (envelope[i] > v || (envelope[i] == v && i < t))) isPeak = false;
+            }
+            if (!isPeak || v < mean / (to - from + 1) + delta) continue;
+
+            var time = FrameTime(t + Parabola(envelope[t - 1], v, envelope[t + 1]));
+            if (time < EdgeMargin || time > duration - EdgeMargin) continue;
+            var onset = new SongOnset(time, v, 0f);
+            if (found.Count > 0 && time - found[^1].time < MinOnsetGap)
+            {
+                // Of two attacks too close to play, the stronger stays.
+                if (v > found[^1].strength) found[^1] = onset;
+                continue;
+            }
+            found.Add(onset);
+        }
+        return [.. found];
+    }
+
+    /// <summary>The beat period in frames, from the envelope's autocorrelation with a prior around 120 bpm; 0 if none.</summary>
+    private static float TempoPeriod(float[] envelope)
+    {
+        var minLag = (int)MathF.Floor(60f / MaxTempo * FrameRate);
+        var maxLag = (int)MathF.Ceiling(60f / MinTempo * FrameRate);
+        var n = envelope.Length;
+        if (n <= maxLag * 2) maxLag = n / 2;
+        if (maxLag <= minLag + 2) return 0f;
+        var acf = new float[maxLag + 2];
+        for (var lag = Math.Max(1, minLag / 2 - 1); lag <= maxLag + 1; lag++)
+        {
+            double sum = 0;
+            for (var t = lag; t < n; t++) sum += envelope[t] * envelope[t - lag];
+            acf[lag] = (float)(sum / (n - lag));
+        }
+
+        var best = -1;
+        var bestScore = 0f;
+        for (var lag = minLag; lag <= maxLag; lag++)
+        {
+            if (acf[lag] < acf[lag - 1] || acf[lag] < acf[lag + 1]) continue;
+            var octaves = MathF.Log2(60f * FrameRate / lag / 120f);
+            var score = acf[lag] * MathF.Exp(-0.5f * octaves * octaves);
+            if (score > bestScore) { bestScore = score; best = lag; }
+        }
+        if (best < 0) return 0f;
+        var period = best + Parabola(acf[best - 1], acf[best], acf[best + 1]);
+        // A pulse twice as fast that is nearly as strong is the beat; the slower one only skips every other.
+        var halfLag = (int)MathF.Round(period / 2f);
+        if (halfLag >= minLag)
+        {
+            var halfPeak = Math.Max(acf[halfLag], Math.Max(acf[halfLag - 1], acf[halfLag + 1]));
+            if (halfPeak >= 0.5f * acf[best]) period /= 2f;
+        }
+        return period;
+    }
+
+    /// <summary>Beats that follow the attacks while keeping close to the period; each is snapped to a near onset.</summary>
+    private static float[] TrackBeats(float[] envelope, float period, SongOnset[] onsets)
+    {
+        const float tightness = 100f;
+        var n = envelope.Length;
+        var score = new float[n];
+        var back = new int[n];
+        var earliest = (int)MathF.Round(period * 2f);
+        var latest = Math.Max(1, (int)MathF.Round(period / 2f));
+        for (var t = 0; t < n; t++)
+        {
+            var best = float.NegativeInfinity;
+            var link = -1;
+            for (var p = Math.Max(0, t - earliest); p <= t - latest; p++)
+            {
+                var deviation = MathF.Log((t - p) / period);
+                var s = score[p] - tightness * deviation * deviation;
+                if (s > best) { best = s; link = p; }
+            }
+            if (link >= 0 && best > 0f) { score[t] = envelope[t] + best; back[t] = link; }
+            else { score[t] = envelope[t]; back[t] = -1; }
+        }
+
+        var end = n - 1;
+        for (var t = Math.Max(0, n - (int)period); t < n; t++) if (score[t] > score[end]) end = t;
+        var frames = new List<int>();
+        for (var t = end; t >= 0; t = back[t]) frames.Add(t);
+        frames.Reverse();
+
+        // The path runs on through quiet lead-ins and tails; beats there have no attack near them.
+        var first = 0;
+        var last = frames.Count - 1;
+        while (first <= last && !HasAttack(envelope, frames[first])) first++;
+        while (last >= first && !HasAttack(envelope, frames[last])) last--;
+        var beats = new float[Math.Max(0, last - first + 1)];
+        for (var i = first; i <= last; i++)
+        {
+            var time = FrameTime(frames[i]);
+            var onset = Nearest(onsets, time);
+            beats[i - first] = onset >= 0 && MathF.Abs(onsets[onset].time - time) <= 0.03f ? onsets[onset].time : time;
+        }
+        return beats;
+    }
+
+    /// <summary>The period fitted through the beats that sit on onsets; the autocorrelation's if too few do.</summary>
+    private static float RefineTempo(float[] beats, SongOnset[] onsets, float estimate)
+    {
+        if (beats.Length < 8) return estimate;
+        var period = 60f / estimate;
+        double sx = 0, sy = 0, sxx = 0, sxy = 0;
+        var count = 0;
+        for (var i = 0; i < beats.Length; i++)
+        {
+            var onset = Nearest(onsets, beats[i]);
+            if (onset < 0 || MathF.Abs(onsets[onset].time - beats[i]) > 1e-6f) continue;
+            double x = Math.Round((beats[i] - beats[0]) / period), y = beats[i];
+            sx += x; sy += y; sxx += x * x; sxy += x * y; count++;
+        }
+        var denominator = count * sxx - sx * sx;
+        if (count < 8 || denominator <= 0) return estimate;
+        var fitted = (float)(60.0 / ((count * sxy - sx * sy) / denominator));
+        return float.IsFinite(fitted) && MathF.Abs(fitted - estimate) <= 0.05f * estimate ? fitted : estimate;
+    }
+
+    private static bool HasAttack(float[] envelope, int frame)
+    {
+        for (var i = Math.Max(0, frame - 3); i <= Math.Min(envelope.Length - 1, frame + 3); i++)
+            if (envelope[i] >= 0.1f) return true;
+        return false;
+    }
+
+    private static int Nearest(SongOnset[] onsets, float time)
+    {
+        int lo = 0, hi = onsets.Length;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (onsets[mid].time < time) lo = mid + 1;
+            else hi = mid;
+        }
+        if (lo == onsets.Length) return lo - 1;
+        if (lo > 0 && time - onsets[lo - 1].time < onsets[lo].time - time) return lo - 1;
+        return lo;
+    }
+
+    private static float FrameTime(float frame) => frame * Hop / AnalysisRate + FrameToOnset;
+
+    /// <summary>Offset of a parabola's vertex through three equally spaced values, in [-0.5, 0.5].</summary>
+    private static float Parabola(float a, float b, float c)
+    {
+        var d = a - 2f * b + c;
+        return d < 0f ? Math.Clamp(0.5f * (a - c) / d, -0.5f, 0.5f) : 0f;
+    }
+}
