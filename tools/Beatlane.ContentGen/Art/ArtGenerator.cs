@@ -78,6 +78,8 @@ public static class ArtGenerator
         pieces.AddRange(PosterArt.Write(contentRoot));
         var uiAtlases = InterfaceArt.WriteAtlases(contentRoot);
         foreach (var (name, sheetBmp, _) in uiAtlases) pieces.Add(new InterfaceArt.Piece(name, sheetBmp));
+        var weapons = WeaponArt.Write(contentRoot);
+        pieces.Add(new InterfaceArt.Piece(weapons.Name, weapons.Sheet));
         foreach (var prop in StageProp.All)
         {
             var (bmp, _) = prop.Write(contentRoot);
