@@ -7,6 +7,7 @@ using Beatlane.Game.Foundation.Helpers;
 using Beatlane.Game.Foundation.Settings;
 using Beatlane.Game.Interface.Popups;
 using Beatlane.Game.Menus.CharacterSelect;
+using Beatlane.Game.Menus.WeaponSelect;
 using Beatlane.Game.Progress.Events;
 
 namespace Beatlane.Game.Menus.ModeSelect;
@@ -67,8 +68,18 @@ public static class ModeSelectScene
         var hint = UiBuild.Label(root, "KeysHint", "Arrows  mode and difficulty     Enter  choose     Esc  back", 18, new Color(1f, 1f, 1f, 0.6f));
         hint.Rect().Place(new Vector2(1f, 0f), new Vector2(-250, 22), new Vector2(560, 26), new Vector2(0.5f, 0.5f));
 
+        // The button comes before the overlays so that they cover it.
+        Action openWeapons = () => { };
+        MenuLook.PlaceButton(root, "WeaponButton", "purple", "Weapons", new Vector2(1f, 0f), new Vector2(-170, 80), new Vector2(260, 80),
+            () => openWeapons(), "OpenWeapons", 26);
         var characters = CharacterPanels.Build(root, out var openCharacters, out var closeCharacters);
         controller.openCharacterSelect = openCharacters;
+        var weaponPanel = WeaponPanel.Build(root, out var weapons);
+        openWeapons = () =>
+        {
+            weapons.SetActive(true);
+            weaponPanel.Open();
+        };
         controller.weekSelect = WeekPanel.Build(root, controller);
         controller.weekSelect.SceneObject.SetActive(false);
 
@@ -81,19 +92,20 @@ public static class ModeSelectScene
         {
             if (warning.IsShown) warning.Hide();
             else if (characters.ActiveSelf) closeCharacters();
+            else if (weapons.ActiveSelf) weaponPanel.Close();
             else if (controller.IsWeekPanelOpen) controller.CloseWeekPanel();
             else controller.OnClickHome();
         };
-        keys.defaultButton = () => warning.IsShown || characters.ActiveSelf ? null : controller.IsWeekPanelOpen ? WeekPanel.DefaultButton(controller.weekSelect) : focus.Current;
+        keys.defaultButton = () => warning.IsShown || characters.ActiveSelf || weapons.ActiveSelf ? null : controller.IsWeekPanelOpen ? WeekPanel.DefaultButton(controller.weekSelect) : focus.Current;
         keys.onLeft = () =>
         {
             if (controller.IsWeekPanelOpen) controller.weekSelect.PrevWeek();
-            else if (!warning.IsShown && !characters.ActiveSelf) focus.Move(-1);
+            else if (!warning.IsShown && !characters.ActiveSelf && !weapons.ActiveSelf) focus.Move(-1);
         };
         keys.onRight = () =>
         {
             if (controller.IsWeekPanelOpen) controller.weekSelect.NextWeek();
-            else if (!warning.IsShown && !characters.ActiveSelf) focus.Move(1);
+            else if (!warning.IsShown && !characters.ActiveSelf && !weapons.ActiveSelf) focus.Move(1);
         };
         keys.onUp = () => { if (!controller.IsWeekPanelOpen) controller.selectMode.NextMode(); };
         keys.onDown = () => { if (!controller.IsWeekPanelOpen) controller.selectMode.PreviousMode(); };
