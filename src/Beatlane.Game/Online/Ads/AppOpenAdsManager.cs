@@ -40,6 +40,9 @@ public sealed class AppOpenAdsManager : Singleton<AppOpenAdsManager>
 
     private float Now => time?.RealtimeSinceStartup ?? 0f;
 
+    /// <summary>Counts now as the app-open advertisement's last showing, so none follows at once.</summary>
+    public void StampShownNow() => lastTimeShowAppOpenAd = Now;
+
     public void AppOpen_LoadAds(Action? loadCb)
     {
         var sdks = EngineContext.Current.GetOrAddService<AdsSdks>();

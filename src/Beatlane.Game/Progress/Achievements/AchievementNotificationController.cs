@@ -12,7 +12,29 @@ public sealed class AchievementNotificationController : Component
     /// <summary>The panel shown and hidden; the controller's own object when not set.</summary>
     public SceneObject? panel;
 
+    /// <summary>The panel's close button: shown only while a card is still on screen, so no lone button stays behind.</summary>
+    public SceneObject? btnHide;
+
     private SceneObject Panel => panel ?? SceneObject;
+
+    protected override void Update()
+    {
+        if (btnHide is null) return;
+        var showing = AnyCardShowing();
+        if (btnHide.ActiveSelf != showing) btnHide.SetActive(showing);
+    }
+
+    private bool AnyCardShowing()
+    {
+        if (collectedAchievementContainer is not { } container) return false;
+        for (var i = 0; i < container.ChildCount; i++)
+        {
+            var child = container.GetChild(i);
+            if (child.SceneObject.ActiveSelf && child.LocalScale.X > 0.001f
+                && child.SceneObject.GetComponent<AchievementNotificationItemController>() is not null) return true;
+        }
+        return false;
+    }
 
     public void Show(IReadOnlyList<IAchievement> achievements)
     {

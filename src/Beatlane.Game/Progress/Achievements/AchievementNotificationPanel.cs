@@ -44,6 +44,7 @@ public static class AchievementNotificationPanel
         var close = UiBuild.Button(root, "Hide", "round", "X", 24);
         close.Rect().Place(new Vector2(0.5f, 1f), new Vector2(CardSize.X / 2 + 34, -44), new Vector2(52, 52));
         close.OnClick.AddListener(controller.Hide);
+        controller.btnHide = close.SceneObject;
 
         controller.collectedAchievementContainer = column;
         controller.collectedAchievementPrefab = ItemTemplate;

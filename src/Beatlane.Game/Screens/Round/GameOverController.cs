@@ -7,6 +7,7 @@ using Beatlane.Engine.UI.Widgets;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Foundation.Audio;
 using Beatlane.Game.Levels;
+using Beatlane.Game.Menus.Options;
 using Beatlane.Game.Online.Ads;
 using Beatlane.Game.Player;
 using Beatlane.Game.Round;
@@ -111,4 +112,26 @@ public sealed class GameOverController : Component
     }
 
     public void ReplayLevel() => Controller?.ReplayLevel();
+
+    public const string HealthBoostNoticeName = "ItemBoostUseAuto";
+    public const string GhostTapBoostNoticeName = "ItemGhostTappingBoostUseAuto";
+
+    /// <summary>The notice of a boost the round applied by itself; the speed boosts have none.</summary>
+    public void ShowBoostItemAutoUse(BoostType type)
+    {
+        var name = type switch
+        {
+            BoostType.Health => HealthBoostNoticeName,
+            BoostType.GhostTap => GhostTapBoostNoticeName,
+            _ => null,
+        };
+        if (name is null) return;
+        var notice = Transform.Find(name);
+        if (notice is null)
+        {
+            Log.Warning("Game-over panel " + SceneObject.Name + " has no child " + name);
+            return;
+        }
+        notice.SceneObject.SetActive(true);
+    }
 }

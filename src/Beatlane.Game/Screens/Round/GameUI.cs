@@ -204,6 +204,7 @@ public sealed class GameUI : Component, IRoundHud
         {
             c.tTapArea?.SceneObject.SetActive(false);
             c.tTapArea2?.SceneObject.SetActive(false);
+            c.StageMap?.videoPlayer?.SceneObject.SetActive(false);
         }
     }
 
@@ -216,6 +217,7 @@ public sealed class GameUI : Component, IRoundHud
         {
             BounceIn(c.tTapArea, -10f);
             BounceIn(c.tTapArea2, 10f);
+            c.StageMap?.videoPlayer?.SceneObject.SetActive(true);
         }
         AdsManager.ins?.hideBannerView(false);
     }

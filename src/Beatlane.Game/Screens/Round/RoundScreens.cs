@@ -99,6 +99,13 @@ public static partial class RoundScreens
         skipTutorial.SceneObject.SetActive(false);
         ui.gButtonSkipTutorial = skipTutorial.SceneObject;
 
+        var fpsText = UiBuild.Label(root, "FpsCounter", "", 16, UiBuild.Dim, TextAnchor.UpperLeft);
+        fpsText.Rect().Place(new Vector2(0f, 1f), new Vector2(14f, -8f), new Vector2(140f, 24f), new Vector2(0f, 1f));
+        fpsText.RaycastTarget = false;
+        var fps = fpsText.SceneObject.AddComponent<FpsCounter>();
+        fps._fpsText = fpsText;
+        ui.gFpsCounter = fpsText.SceneObject;
+
         var count = Ui.Create("StartGameCountDown", root).Stretch();
         string[] numerals = ["ui/count_go", "ui/count1", "ui/count2", "ui/count3"];
         ui.listCountDown = new SceneObject[numerals.Length];
@@ -170,6 +177,20 @@ public static partial class RoundScreens
         return hint;
     }
 
+    /// <summary>A boost the next round starts with, announced under the game-over window; hidden.</summary>
+    private static void BoostNotice(Transform panel, string name, string text)
+    {
+        var back = Ui.Create<Image>(name, panel);
+        back.Sprite = UiBuild.Sprite("ui/panel_dark");
+        back.Type = ImageType.Sliced;
+        back.SliceBorder = new Vector4(40, 40, 40, 40);
+        back.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -282f), new Vector2(720f, 64f), Centre);
+        back.RaycastTarget = false;
+        var label = UiBuild.Label(back.Transform, "Text", text, 22, Gold, bold: true);
+        label.Rect().Stretch();
+        back.SceneObject.SetActive(false);
+    }
+
     private static SceneObject BuildPause(GameUI ui, Transform parent)
     {
         var (panel, w) = Window(parent, "PausePanel", new Vector2(640f, 460f), "PAUSED");
@@ -234,6 +255,8 @@ public static partial class RoundScreens
         panelControl.btnReplay = replay.SceneObject;
         panelControl.btnUnlockAndReplay = unlock.SceneObject;
         unlock.SceneObject.SetActive(false);
+        BoostNotice(panel.Transform, GameOverController.HealthBoostNoticeName, "HEALTH BOOST ON: your health bar lasts longer next round");
+        BoostNotice(panel.Transform, GameOverController.GhostTapBoostNoticeName, "GHOST TAPPING ON: a tap on an empty lane costs nothing next round");
         KeyHint(w, "Enter: replay    Esc: home", 30f);
         return panel;
     }

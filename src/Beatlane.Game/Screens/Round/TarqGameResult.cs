@@ -38,7 +38,12 @@ public sealed class TarqGameResult : Component
 
     private GameController? Controller => gameUI?.Controller ?? GameController.THIS;
 
-    protected override void Start() => UpdateButtons();
+    protected override void Start()
+    {
+        // No app-open advertisement right after a result.
+        AppOpenAdsManager.Instance?.StampShownNow();
+        UpdateButtons();
+    }
 
     protected override void OnEnable()
     {

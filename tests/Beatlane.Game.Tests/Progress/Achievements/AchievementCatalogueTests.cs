@@ -65,7 +65,10 @@ public class AchievementCatalogueTests
         panel.SceneObject.GetComponentsInChildren(items);
         Assert.Equal(["first-encore", "chalk-champion", "all-four-lanes"], items.Select(i => i.Achievement!.Id));
         Assert.True(AchievementStorage.Current.IsCollected("chalk-champion"));
+        Assert.True(panel.btnHide!.ActiveInHierarchy);
         host.StepSeconds(6.6f);
         Assert.All(items, i => Assert.Equal(0f, i.Transform.LocalScale.X, 3));
+        // Once every card has shrunk away the close button goes too: nothing is left floating over the result.
+        Assert.False(panel.btnHide.ActiveSelf);
     }
 }

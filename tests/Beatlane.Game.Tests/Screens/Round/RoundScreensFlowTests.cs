@@ -2,6 +2,7 @@ using Beatlane.Engine.Input;
 using Beatlane.Game.Catalog;
 using Beatlane.Game.Foundation.Stores;
 using Beatlane.Game.Levels;
+using Beatlane.Game.Menus.Options;
 using Beatlane.Game.Player;
 using Beatlane.Game.Round;
 using Beatlane.Game.Screens.Round;
@@ -166,5 +167,22 @@ public sealed class RoundScreensFlowTests
         Tap(play, Key.Enter);
         Assert.Equal(1, level.currentSongId);
         Assert.Equal(play.Controller.score, level.currentScore);
+    }
+
+    [Theory]
+    [InlineData(BoostType.Health, GameOverController.HealthBoostNoticeName)]
+    [InlineData(BoostType.GhostTap, GameOverController.GhostTapBoostNoticeName)]
+    [InlineData(BoostType.SpeedDown, null)]
+    [InlineData(BoostType.SpeedUp, null)]
+    public void TheGameOverPanelAnnouncesOnlyTheHealthAndGhostTapBoosts(BoostType type, string? shown)
+    {
+        var (play, ui, _) = Losing();
+        using (play)
+        {
+            var panel = ui.gGameOver!.GetComponent<GameOverController>()!;
+            panel.ShowBoostItemAutoUse(type);
+            foreach (var name in new[] { GameOverController.HealthBoostNoticeName, GameOverController.GhostTapBoostNoticeName })
+                Assert.Equal(name == shown, panel.Transform.Find(name)!.SceneObject.ActiveSelf);
+        }
     }
 }
