@@ -19,7 +19,6 @@ public static class GameScenes
     public static readonly IReadOnlyList<PlaceholderScene> Placeholders =
     [
         new(SceneController.SCENE_LEVEL_SELECT_TWO_VORBIL, "Two players", "Pick a song, and the character each of you plays."),
-        new(SceneController.SCENE_GAME_TWO_VORBIL, "Two-player round", "One screen between two players: a board at each edge."),
     ];
 
     public static void RegisterAll(SceneManager scenes)
@@ -32,6 +31,7 @@ public static class GameScenes
         scenes.Register(SecondScene.Name, SecondScene.Build);
         RoundScenes.Register(scenes);
         scenes.Register(NoteUpScene.Name, NoteUpScene.Build);
+        scenes.Register(TwoVorbilScene.Name, TwoVorbilScene.Build);
         foreach (var placeholder in Placeholders) scenes.Register(placeholder.Name, placeholder.Build);
         scenes.Register(DevGalleryScene.Name, DevGalleryScene.Build);
         scenes.Register(DevGalleryUi.WidgetsSceneName, DevGalleryUi.BuildWidgetsScene);

@@ -12,24 +12,26 @@ public static class SongAdsPrice
     public const string WatchAdsEvent = "FreePlay:WatchAds:";
 
     /// <summary>The song plays without an advertisement: an online song that costs nothing, or one the player unlocked.</summary>
-    public static bool IsPlayable(Song song, GameStatic state) =>
-        (song.IsOnline && song.costAds == 0) || state.isSongUnlock(song.id ?? "");
+    /// <param name="key">The id the song's unlock and count are kept under (the two-player mode keeps its own); the song's id by default.</param>
+    public static bool IsPlayable(Song song, GameStatic state, string? key = null) =>
+        (song.IsOnline && song.costAds == 0) || state.isSongUnlock(key ?? song.id ?? "");
 
     /// <summary>The song's own price when it is online, else the price for the number of songs unlocked so far.</summary>
     public static int Price(Song song, GameStatic state) =>
         song.IsOnline ? song.costAds : state.getNumberAdsNeedToUnLock(state.getTotalNumberSongUnlock());
 
     /// <summary>Advertisements still to watch; never below 0 (the song's unlock flag counts as nothing left).</summary>
-    public static int StillNeeded(Song song, GameStatic state) =>
-        song.unlock ? 0 : Math.Max(0, Price(song, state) - state.getNumberAdsOfSong(song.id ?? ""));
+    public static int StillNeeded(Song song, GameStatic state, string? key = null) =>
+        song.unlock ? 0 : Math.Max(0, Price(song, state) - state.getNumberAdsOfSong(key ?? song.id ?? ""));
 
     /// <summary>
     /// One rewarded video was watched for the song: counted, and at the price the song unlocks (with the toast).
     /// True when this payment unlocked it.
     /// </summary>
-    public static bool PayOne(Song song, GameStatic state, IToastPresenter toast)
+    public static bool PayOne(Song song, GameStatic state, IToastPresenter toast, string? key = null, string watchAdsEvent = WatchAdsEvent)
     {
-        var id = song.id ?? "";
+        var songId = song.id ?? "";
+        var id = key ?? songId;
         var price = Price(song, state);
         var watched = state.getNumberAdsOfSong(id) + 1;
         state.setNumberAdsOfSong(id, watched);
@@ -43,7 +45,7 @@ public static class SongAdsPrice
             unlocked = true;
         }
         EngineContext.Current.FindService<AnalyticsLog>()?.Record("design", null,
-            new Dictionary<string, string>(StringComparer.Ordinal) { ["event"] = WatchAdsEvent + id });
+            new Dictionary<string, string>(StringComparer.Ordinal) { ["event"] = watchAdsEvent + songId });
         return unlocked;
     }
 }

@@ -49,6 +49,9 @@ public partial class GameController
     public static float GetJudgeWindowScale(float boxSpeed, float baseSpeed) =>
         MathF.Min(GameConfig.maxTouchAreaScale, baseSpeed > 0f ? boxSpeed / baseSpeed : 1f);
 
+    /// <summary>Where a touch is looked up: in the board's own height (the two-player round keeps the world point).</summary>
+    protected virtual Vector3 TouchPoint(Vector3 world, float boardY) => new(world.X, MathF.Abs(boardY - world.Y), 0f);
+
     /// <summary>The frame's input step: every finger (lane keys and the mouse are fingers too).</summary>
     public virtual void HandleTouch()
     {
@@ -66,7 +69,7 @@ public partial class GameController
         {
             var touch = frameTouches[i];
             var world = ScreenToWorld(camera, touch.Position);
-            var point = new Vector3(world.X, MathF.Abs(boardY - world.Y), 0f);
+            var point = TouchPoint(world, boardY);
             var screenPoint = new Vector3(world.X, world.Y, 0f);
             switch (touch.Phase)
             {

@@ -634,8 +634,12 @@ public partial class GameController : SceneController
         if (lastSpawnedBox is not null) lastSpawnedBox.nextBox = box;
         lastSpawnedBox = box;
         boxInScreenCount++;
+        OnNoteSpawned(box);
         return box;
     }
+
+    /// <summary>A note has been placed on its board; a mode round may dress it for its board.</summary>
+    protected virtual void OnNoteSpawned(BoxBase box) { }
 
     public SceneObject GetNoteObject(int num, float size, int noteId, string tag, bool isPlayer)
     {

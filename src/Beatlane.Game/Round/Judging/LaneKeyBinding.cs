@@ -14,6 +14,9 @@ public static class LaneKeyBinding
     public static readonly Key[] PrimaryKeys = [Key.D, Key.F, Key.J, Key.K];
     public static readonly Key[] ArrowKeys = [Key.Left, Key.Down, Key.Up, Key.Right];
 
+    /// <summary>The two-player round's upper board, for the second person at the keyboard's left.</summary>
+    public static readonly Key[] UpperBoardKeys = [Key.Q, Key.W, Key.E, Key.R];
+
     /// <summary>Binds the keys (the game's set-up calls it once); each key follows the live round's layout every frame.</summary>
     public static void BindPlayerLanes(EngineContext context)
     {
@@ -22,7 +25,17 @@ public static class LaneKeyBinding
             var l = lane;
             context.LaneKeys.Bind(PrimaryKeys[lane], () => LaneScreenPoint(l));
             context.LaneKeys.Bind(ArrowKeys[lane], () => LaneScreenPoint(l));
+            context.LaneKeys.Bind(UpperBoardKeys[lane], () => UpperLaneScreenPoint(l));
         }
+    }
+
+    /// <summary>Where a lane of the upper board meets its tap line; far above the press line outside a two-player round.</summary>
+    public static Vector2 UpperLaneScreenPoint(int lane)
+    {
+        var c = GameController.THIS;
+        var anchors = c?.GetDefaultBoxPos(true);
+        if (c is not { isTwoVorbilMode: true } || anchors is null || lane >= anchors.Length || c.tTapArea2 is null) return ToScreen(new Vector3(0f, 1e4f, 0f));
+        return ToScreen(new Vector3(anchors[lane].Position.X, c.GetPerfectArea(true).Position.Y, 0f));
     }
 
     /// <summary>

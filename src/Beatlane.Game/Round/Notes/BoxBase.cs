@@ -367,6 +367,7 @@ public class BoxBase : Component
                 var n = Math.Max(0, calculateLength(heldLength) - 1);
                 if (n > 0) c.healthBar?.Increase(n);
             }
+            c.HandleEndTouchSuccessNote(this);
         }
         isTouchEnded = true;
         SetPartActive(lineClone, false);
