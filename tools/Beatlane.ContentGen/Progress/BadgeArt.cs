@@ -15,7 +15,7 @@ internal static class BadgeArt
         ["note"] = "#FF4FA0", ["calendar"] = "#2E9BFF", ["leaf"] = "#3DCC5A", ["flame"] = "#FF6A2E",
         ["star"] = "#FFB62E", ["crown"] = "#E8A81E", ["shield"] = "#2EC4B6", ["lanes"] = "#9B5BFF",
         ["moon"] = "#4A4AC8", ["sun"] = "#FF9A2E", ["spark"] = "#FF4F6A", ["flag"] = "#3D8BCC",
-        ["clock"] = "#8A66D0", ["medal"] = "#D0902E", ["arrows"] = "#22C8E8",
+        ["clock"] = "#8A66D0", ["medal"] = "#D0902E", ["arrows"] = "#22C8E8", ["check"] = "#1AA200",
     };
 
     public static IEnumerable<string> Names => Colours.Keys;
@@ -118,6 +118,16 @@ internal static class BadgeArt
                 using (var s = Ink.Star(64, 70, 16, 7, 5)) Ink.Bold(c, s, col, 0);
                 using (var r = Ink.Polygon(new(48, 24), new(60, 24), new(66, 46), new(56, 48))) Ink.Bold(c, r, white, 3);
                 using (var r2 = Ink.Polygon(new(80, 24), new(68, 24), new(62, 46), new(72, 48))) Ink.Bold(c, r2, white, 3);
+                break;
+            case "check":
+                using (var p = new SKPath())
+                {
+                    p.MoveTo(36, 66);
+                    p.LineTo(56, 86);
+                    p.LineTo(94, 44);
+                    c.DrawPath(p, Ink.Stroke(Ink.Outline, 22));
+                    c.DrawPath(p, Ink.Stroke(white, 13));
+                }
                 break;
             case "arrows":
                 using (var p = Ink.Polygon(new(64, 26), new(98, 62), new(78, 62), new(78, 98), new(50, 98), new(50, 62), new(30, 62)))

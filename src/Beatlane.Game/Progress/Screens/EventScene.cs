@@ -81,7 +81,9 @@ public static class EventScene
         if (receive.txtName is not null) receive.txtName.Content = "REWARDS RECEIVED";
         controller.gRewardReceive = receive;
         dim.SceneObject.SetActive(false);
-        root.SceneObject.AddComponent<BackKey>().onBack = controller.OnQuitClick;
+        var keys = root.SceneObject.AddComponent<BackKey>();
+        keys.onBack = controller.OnQuitClick;
+        keys.onEnter = controller.OnNextClick;
     }
 
     private static SceneObject BuildRow(Transform? parent, WeekEventItemType type)
@@ -119,10 +121,9 @@ public static class EventScene
 
         var tick = Ui.Create<Image>("Finished", rt);
         tick.Rect().Place(new Vector2(1f, 0.5f), new Vector2(-46, 0), new Vector2(56, 56));
-        tick.Sprite = UiBuild.Sprite("ui/disc");
-        tick.Color = Color.FromBytes(26, 162, 0);
+        tick.Sprite = UiBuild.Sprite("achievements/icon_check");
+        tick.PreserveAspect = true;
         tick.RaycastTarget = false;
-        UiBuild.Label(tick.Rect(), "Tick", "\u2713", 34, Color.White, bold: true);
         item.gFinished = tick.SceneObject;
 
         if (type == WeekEventItemType.week)

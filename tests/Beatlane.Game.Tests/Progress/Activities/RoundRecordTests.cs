@@ -70,4 +70,16 @@ public class RoundRecordTests
         Assert.Equal("crowd-cheer", Assert.Single(seen.Seen.OfType<ActionActivity>()).ActionEvent.EventId);
         Assert.Null(round.Host.Context.Resources.Load<ActionEvent>("ActionEvents/../x"));
     }
+
+    [Fact]
+    public void The_crowd_on_the_last_stage_cheers_at_the_end_and_the_action_reaches_the_centre()
+    {
+        using var round = new StageRound("kaiju-kestrel_last-lane-standing");
+        Assert.True(round.Loaded());
+        var seen = new RecordingHandler("watch");
+        GameActivityCenter.Instance!.Register(seen);
+        round.Controller.EndSong();
+        Assert.True(round.RunUntil(() => seen.Seen.OfType<ActionActivity>().Any(), maxFrames: 600));
+        Assert.Equal("crowd-cheer", seen.Seen.OfType<ActionActivity>().First().ActionEvent.EventId);
+    }
 }
