@@ -143,4 +143,35 @@ public class TextTests
         ui.Host.StepSeconds(1f); // the group's tween ends silently
         Assert.False(Tween.IsTweening(group));
     }
+
+    [Fact]
+    public void Text_set_from_characters_lays_out_as_the_same_string_and_changing_it_makes_no_garbage()
+    {
+        using var ui = new UiFixture();
+        var text = MakeText(ui, new Vector2(300, 100), "");
+        text.FontSize = 10;
+        var buffer = new char[64];
+        var n = 0;
+        void SetScore()
+        {
+            n++;
+            buffer.AsSpan().TryWrite(System.Globalization.CultureInfo.InvariantCulture, $"Song | Name\n Score:{n * 37} | Misses:{n % 5}", out var written);
+            text.SetContent(buffer.AsSpan(0, written));
+            _ = text.LineCount;
+        }
+        SetScore();
+        Assert.Equal("Song | Name\n Score:37 | Misses:1", text.Content);
+        Assert.Equal([(0, "Song | Name"), (1, " Score:37 | Misses:1")], text.LaidOutRuns.Select(r => (r.Line, r.Text)));
+        // The buffer is the caller's: writing it again must not change what the widget shows.
+        buffer.AsSpan().Fill('x');
+        Assert.Equal(" Score:37 | Misses:1", text.LaidOutRuns.Last().Text);
+        text.Content = "plain";
+        Assert.Equal("plain", text.Content);
+
+        for (var i = 0; i < 20; i++) SetScore();
+        Assert.Equal(0, Beatlane.Testing.AllocationProbe.Steady(() =>
+        {
+            for (var i = 0; i < 50; i++) SetScore();
+        }));
+    }
 }

@@ -6,7 +6,7 @@ using Beatlane.Engine.UI.Layout;
 namespace Beatlane.Engine.UI.Widgets;
 
 /// <summary>A stretch of text in one style.</summary>
-internal readonly record struct StyledSpan(string Text, Color? Color, bool Bold);
+internal readonly record struct StyledSpan(ReadOnlyMemory<char> Text, Color? Color, bool Bold);
 
 /// <summary>
 /// Splits rich text into styled spans. Understands &lt;color=#rrggbb[aa]&gt; (and a few colour
@@ -15,14 +15,18 @@ internal readonly record struct StyledSpan(string Text, Color? Color, bool Bold)
 /// </summary>
 internal static class RichText
 {
-    public static void Parse(string text, bool rich, List<StyledSpan> spans)
+    public static void Parse(string text, bool rich, List<StyledSpan> spans) => Parse(text.AsMemory(), rich, spans);
+
+    /// <summary>Plain text becomes one span over the caller's characters, without a copy.</summary>
+    public static void Parse(ReadOnlyMemory<char> chars, bool rich, List<StyledSpan> spans)
     {
         spans.Clear();
-        if (!rich || text.IndexOf('<') < 0)
+        if (!rich || chars.Span.IndexOf('<') < 0)
         {
-            if (text.Length > 0) spans.Add(new StyledSpan(text, null, false));
+            if (chars.Length > 0) spans.Add(new StyledSpan(chars, null, false));
             return;
         }
+        var text = chars.ToString();
         var colors = new Stack<Color>();
         var bold = 0;
         var sb = new StringBuilder();
@@ -31,7 +35,7 @@ internal static class RichText
         {
             if (text[i] == '<' && TryTag(text, i, out var end, out var tag))
             {
-                var before = new StyledSpan(sb.ToString(), colors.Count > 0 ? colors.Peek() : null, bold > 0);
+                var before = new StyledSpan(ReadOnlyMemory<char>.Empty, colors.Count > 0 ? colors.Peek() : null, bold > 0);
                 var handled = true;
                 if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase) && TryColor(tag[6..], out var c))
                 {
@@ -56,7 +60,7 @@ internal static class RichText
             sb.Append(text[i]);
             i++;
         }
-        Flush(spans, sb, new StyledSpan("", colors.Count > 0 ? colors.Peek() : null, bold > 0));
+        Flush(spans, sb, new StyledSpan(ReadOnlyMemory<char>.Empty, colors.Count > 0 ? colors.Peek() : null, bold > 0));
     }
 
     /// <summary>The text with the tags this parser understands taken out.</summary>
@@ -65,14 +69,14 @@ internal static class RichText
         var spans = new List<StyledSpan>();
         Parse(text, true, spans);
         var sb = new StringBuilder();
-        foreach (var s in spans) sb.Append(s.Text);
+        foreach (var s in spans) sb.Append(s.Text.Span);
         return sb.ToString();
     }
 
     private static void Flush(List<StyledSpan> spans, StringBuilder sb, StyledSpan style)
     {
         if (sb.Length == 0) return;
-        spans.Add(style with { Text = sb.ToString() });
+        spans.Add(style with { Text = sb.ToString().AsMemory() });
         sb.Clear();
     }
 

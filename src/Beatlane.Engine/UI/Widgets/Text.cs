@@ -19,7 +19,10 @@ public sealed class Text : Graphic, ILayoutElement
 {
     private static readonly NullGraphicsDevice FallbackMeasurer = new();
 
-    private string content = "";
+    private string? content = "";
+    // The characters shown: the set string's, or this widget's own buffer after SetContent.
+    private ReadOnlyMemory<char> chars = ReadOnlyMemory<char>.Empty;
+    private char[] buffer = [];
     private readonly List<StyledSpan> spans = [];
     private readonly TextLayout layout = new();
     private readonly TextLayout probe = new();
@@ -51,14 +54,26 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>The text as written, tags included. Callers upper-case it themselves where they must.</summary>
     public string Content
     {
-        get => content;
+        get => content ??= new string(chars.Span);
         set
         {
             value ??= "";
-            if (string.Equals(value, content, StringComparison.Ordinal)) return;
+            if (value.AsSpan().SequenceEqual(chars.Span)) return;
             content = value;
+            chars = value.AsMemory();
             Invalidate(spans: true);
         }
+    }
+
+    /// <summary>Takes the text from <paramref name="value"/> into this widget's own buffer: no string is made.</summary>
+    public void SetContent(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(chars.Span)) return;
+        if (value.Length > buffer.Length) buffer = new char[Math.Max(value.Length, buffer.Length * 2)];
+        value.CopyTo(buffer);
+        chars = buffer.AsMemory(0, value.Length);
+        content = null;
+        Invalidate(spans: true);
     }
 
     /// <summary>The font; null draws in the game's default font.</summary>
@@ -85,7 +100,7 @@ public sealed class Text : Graphic, ILayoutElement
         get
         {
             EnsureLayout();
-            foreach (var r in layout.Runs) yield return (r.Line, r.Text, r.Color, r.Bold);
+            foreach (var r in layout.Runs) yield return (r.Line, new string(layout.TextOf(r)), r.Color, r.Bold);
         }
     }
 
@@ -143,7 +158,7 @@ public sealed class Text : Graphic, ILayoutElement
     private void EnsureSpans()
     {
         if (spansValid) return;
-        RichText.Parse(content, richText, spans);
+        RichText.Parse(chars, richText, spans);
         spansValid = true;
     }
 
@@ -194,7 +209,7 @@ public sealed class Text : Graphic, ILayoutElement
 
     protected internal override void Draw(UiDrawContext dc)
     {
-        if (content.Length == 0) return;
+        if (chars.Length == 0) return;
         EnsureLayout();
         if (layout.Runs.Count == 0) return;
         var rt = RectTransform;
@@ -225,9 +240,9 @@ public sealed class Text : Graphic, ILayoutElement
             var c = r.Color is { } tag ? new Color(tag.R * StateTint.R, tag.G * StateTint.G, tag.B * StateTint.B, tag.A * baseColor.A) : baseColor;
             if (!new RectF(p.X, p.Y, r.Width * sx, screenSize).Overlaps(dc.Clip)) continue;
             var drawFont = r.Bold && bold is not null ? bold : f;
-            dc.Surface.DrawText(drawFont, r.Text, p, screenSize, characterSpacing * sx, c);
+            dc.Surface.DrawText(drawFont, layout.TextOf(r), p, screenSize, characterSpacing * sx, c);
             // No bold face for a custom font: a second pass one pixel over thickens the strokes.
-            if (r.Bold && bold is null) dc.Surface.DrawText(drawFont, r.Text, p + new Vector2(1f, 0f), screenSize, characterSpacing * sx, c);
+            if (r.Bold && bold is null) dc.Surface.DrawText(drawFont, layout.TextOf(r), p + new Vector2(1f, 0f), screenSize, characterSpacing * sx, c);
         }
     }
 }

@@ -7,7 +7,7 @@ using Beatlane.Engine.UI.Layout;
 namespace Beatlane.Engine.UI.Widgets;
 
 /// <summary>A piece of a laid-out line in one style, with its offset from the line's start.</summary>
-internal readonly record struct TextRun(string Text, int Line, float X, float Width, Color? Color, bool Bold);
+internal readonly record struct TextRun(int Start, int Length, int Line, float X, float Width, Color? Color, bool Bold);
 
 /// <summary>
 /// Breaks styled spans into lines at a width (words first, characters when a word is too long)
@@ -25,6 +25,12 @@ internal sealed class TextLayout
 
     private readonly StringBuilder run = new();
 
+    // Every run's characters, end to end; kept between builds so a text that changes makes no garbage.
+    private char[] chars = new char[64];
+    private int used;
+
+    public ReadOnlySpan<char> TextOf(in TextRun r) => chars.AsSpan(r.Start, r.Length);
+
     public readonly record struct Settings(IGraphicsDevice Device, Font? Font, Font? BoldFont, float Spacing, float LineSpacing);
 
     /// <summary>Lays the spans out; with <paramref name="emit"/> false only counts lines and widths.</summary>
@@ -35,6 +41,7 @@ internal sealed class TextLayout
         FontSize = size;
         LineHeight = size * s.LineSpacing;
         MaxLineWidth = 0f;
+        used = 0;
         if (spans.Count == 0) return;
 
         var line = 0;
@@ -45,15 +52,15 @@ internal sealed class TextLayout
         var runBold = false;
         run.Clear();
         var limit = wrap && maxWidth > 0f ? maxWidth : float.PositiveInfinity;
-        string? spanText = null;
 
         void FlushRun()
         {
             if (emit && run.Length > 0)
             {
-                // A run that is a whole span (plain text on one line) shares its string: no copy.
-                var text = spanText is not null && run.Equals(spanText.AsSpan()) ? spanText : run.ToString();
-                Runs.Add(new TextRun(text, line, runStart, x - runStart, runColor, runBold));
+                if (used + run.Length > chars.Length) System.Array.Resize(ref chars, Math.Max(used + run.Length, chars.Length * 2));
+                run.CopyTo(0, chars.AsSpan(used), run.Length);
+                Runs.Add(new TextRun(used, run.Length, line, runStart, x - runStart, runColor, runBold));
+                used += run.Length;
             }
             run.Clear();
             runStart = x;
@@ -75,9 +82,8 @@ internal sealed class TextLayout
             if (run.Length > 0 && (span.Color != runColor || span.Bold != runBold)) FlushRun();
             runColor = span.Color;
             runBold = span.Bold;
-            spanText = span.Text;
             var font = span.Bold && s.BoldFont is not null ? s.BoldFont : s.Font;
-            var text = span.Text.AsSpan();
+            var text = span.Text.Span;
             var i = 0;
             while (i < text.Length)
             {

@@ -58,6 +58,7 @@ public sealed class GameUI : Component, IRoundHud
     public GameController? controller;
 
     private TaskHandle? countdown;
+    private char[] infoBuffer = [];
     private bool isLeaving;
     private bool keysHeld;
 
@@ -190,8 +191,12 @@ public sealed class GameUI : Component, IRoundHud
         if (textInfo is null || Controller is not { } c) return;
         var song = c.currentSong;
         var running = LevelController.ins?.currentScore ?? 0;
-        textInfo.Content = RoundInfoText.Format(song?.singer ?? "", song?.songName ?? "", c.GetSpeedRate(),
-            SaturatingMath.Add(running, c.score), c.missCount, c.GetAccuracy());
+        var singer = song?.singer ?? "";
+        var name = song?.songName ?? "";
+        var room = RoundInfoText.MaxLength(singer, name);
+        if (infoBuffer.Length < room) infoBuffer = new char[room];
+        var length = RoundInfoText.Write(infoBuffer, singer, name, c.GetSpeedRate(), SaturatingMath.Add(running, c.score), c.missCount, c.GetAccuracy());
+        textInfo.SetContent(infoBuffer.AsSpan(0, length));
     }
 
     // ---- Cut-scenes ----

@@ -185,4 +185,23 @@ public sealed class RoundScreensFlowTests
                 Assert.Equal(name == shown, panel.Transform.Find(name)!.SceneObject.ActiveSelf);
         }
     }
+
+    [Fact]
+    public void TheInfoTextFollowsEveryJudgedNoteWithoutMakingGarbage()
+    {
+        var (play, ui, level) = Losing();
+        using (play)
+        {
+            var c = play.Controller;
+            level.currentScore = 1000;
+            c.score = 234;
+            ui.UpdateScoreInfo();
+            Assert.Equal(RoundInfoText.Format("Tester", "Test", c.GetSpeedRate(), 1234, c.missCount, c.GetAccuracy()), ui.textInfo!.Content);
+            for (var i = 0; i < 20; i++) { c.score += 7; ui.UpdateScoreInfo(); _ = ui.textInfo.LineCount; }
+            Assert.Equal(0, Beatlane.Testing.AllocationProbe.Steady(() =>
+            {
+                for (var i = 0; i < 50; i++) { c.score += 7; ui.UpdateScoreInfo(); _ = ui.textInfo.LineCount; }
+            }));
+        }
+    }
 }
