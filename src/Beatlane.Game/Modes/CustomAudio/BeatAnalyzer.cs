@@ -85,23 +85,35 @@ public static class BeatAnalyzer
         var window = new float[WindowSize];
         for (var i = 0; i < WindowSize; i++) window[i] = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * i / WindowSize);
         var buffer = new Complex[WindowSize];
+        var magnitudes = new float[2 * bins];
         var previous = new float[bins];
-        var current = new float[bins];
         var flux = new float[frames];
-        for (var t = 0; t < frames; t++)
+        for (var t = 0; t < frames; t += 2)
         {
-            var start = t * Hop;
-            for (var i = 0; i < WindowSize; i++) buffer[i] = new Complex(mono[start + i] * window[i], 0);
+            // Two real frames share one complex transform (one as the real part, one as the imaginary), halving the work.
+            var a = t * Hop;
+            var b = Math.Min(t + 1, frames - 1) * Hop;
+            for (var i = 0; i < WindowSize; i++) buffer[i] = new Complex(mono[a + i] * window[i], mono[b + i] * window[i]);
             FftSharp.FFT.Forward(buffer.AsSpan());
-            var sum = 0f;
             for (var k = 0; k < bins; k++)
             {
-                var v = MathF.Log(1f + Compression * (float)buffer[k].Magnitude);
-                current[k] = v;
-                if (t > 0 && v > previous[k]) sum += v - previous[k];
+                var z = buffer[k];
+                var m = Complex.Conjugate(buffer[(WindowSize - k) % WindowSize]);
+                magnitudes[k] = MathF.Log(1f + Compression * 0.5f * (float)(z + m).Magnitude);
+                magnitudes[bins + k] = MathF.Log(1f + Compression * 0.5f * (float)(z - m).Magnitude);
             }
-            flux[t] = sum;
-            (previous, current) = (current, previous);
+            for (var j = 0; j < 2 && t + j < frames; j++)
+            {
+                var sum = 0f;
+                var offset = j * bins;
+                for (var k = 0; k < bins; k++)
+                {
+                    var v = magnitudes[offset + k];
+                    if (t + j > 0 && v > previous[k]) sum += v - previous[k];
+                    previous[k] = v;
+                }
+                flux[t + j] = sum;
+            }
         }
 
         // Moving mean over half a second takes out slow swells; what is left is the attacks.
