@@ -67,7 +67,7 @@ public sealed class WeekEventItem : Component
         {
             var icon = gPrefabRewardItem.Instantiate(tRewardHolder);
             if (icon.GetComponent<Image>() is { } image) image.Sprite = reward.rewardIcon;
-            if (icon.GetComponentInChildren<Text>() is { } label) label.Content = reward.rewardType.Label();
+            if (icon.GetComponentInChildren<Text>(includeInactive: true) is { } label) label.Content = reward.rewardType.Label();
         }
     }
 }

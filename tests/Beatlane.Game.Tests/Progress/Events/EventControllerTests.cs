@@ -64,6 +64,9 @@ public class EventControllerTests
         Assert.Single(analytics.Events, e => e.Name == "Event:NeonCarnival:receive_reward_week_0");
         Assert.True(Screen().gRewardReceive!.SceneObject.ActiveInHierarchy);
         Assert.Null(Screen().gRewardReceive!.SceneObject.GetComponent<Beatlane.Engine.UI.Widgets.Button>());
+        var shown = new List<Beatlane.Engine.UI.Widgets.Text>();
+        Screen().gRewardReceive!.tRewardHolder!.SceneObject.GetComponentsInChildren(shown);
+        Assert.Contains(shown, t => t.Content == "HERO");
 
         host.StepSeconds(EventController.ReloadSeconds + 1.5f);
         Assert.Equal(0, Prefs.Instance.GetInt("NeonCarnival_reward_1"));
