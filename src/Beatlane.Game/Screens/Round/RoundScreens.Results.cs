@@ -4,6 +4,7 @@ using Beatlane.Engine.Rendering;
 using Beatlane.Engine.UI;
 using Beatlane.Engine.UI.Widgets;
 using Beatlane.Game.Foundation.Helpers;
+using Beatlane.Game.Online.Banners;
 
 namespace Beatlane.Game.Screens.Round;
 
@@ -49,7 +50,37 @@ public static partial class RoundScreens
         result.btnNext = next.SceneObject;
         result.btnUnlockAndNext = unlockNext.SceneObject;
         KeyHint(w, "Enter: next", 30f);
+        result.banner = BuildResultBanner(panel.Transform);
         return panel;
+    }
+
+    /// <summary>The week's promotion strip under the result window: hidden until the banner service has an entry for it.</summary>
+    private static BannerAds BuildResultBanner(Transform panel)
+    {
+        var place = Ui.Create("ResultBanner", panel);
+        place.Place(new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(640f, 76f), Centre);
+        var banner = place.SceneObject.AddComponent<BannerAds>();
+        var show = Ui.Create<Image>("Show", place);
+        show.Rect().Stretch();
+        show.Sprite = UiBuild.Sprite("ui/panel_dark");
+        show.Type = ImageType.Sliced;
+        show.SliceBorder = new Vector4(40, 40, 40, 40);
+        var picture = Ui.Create<Image>("Image", show.Transform);
+        picture.Rect().Place(new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(64f, 64f), Centre);
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        var caption = UiBuild.Label(show.Transform, "Text", "", 22, Color.White, TextAnchor.MiddleLeft, bold: true);
+        caption.Rect().OffsetMin = new Vector2(88f, 6f);
+        caption.Rect().OffsetMax = new Vector2(-16f, -6f);
+        var tap = show.SceneObject.AddComponent<Button>();
+        tap.TargetGraphic = show;
+        tap.OnClick.AddPersistentListener(banner.OnClick, nameof(BannerAds.OnClick));
+        banner.gShow = show.SceneObject;
+        banner.image = picture;
+        banner.text = caption;
+        show.SceneObject.SetActive(false);
+        place.SceneObject.SetActive(false);
+        return banner;
     }
 
     private static SceneObject BuildWeekClear(GameUI ui, Transform parent)

@@ -8,7 +8,9 @@ using Beatlane.Engine.UI.Widgets;
 using Beatlane.Game.Catalog;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Levels;
+using Beatlane.Game.Interface.Popups;
 using Beatlane.Game.Online.Ads;
+using Beatlane.Game.Online.Banners;
 using Beatlane.Game.Player;
 using Beatlane.Game.Round;
 
@@ -22,7 +24,10 @@ public sealed class TarqGameResult : Component
 {
     public const float RevealStepSeconds = 1f;
 
+    public const string BannerPrefix = "result-";
+
     public Text? txtResult;
+    public BannerAds? banner;
     public bool isRevealDone;
     public SceneObject? btnHome;
     public SceneObject? btnNext;
@@ -40,6 +45,19 @@ public sealed class TarqGameResult : Component
 
     protected override void Start()
     {
+        var level = LevelController.ins;
+        var song = level?.GetCurrentSong() ?? Controller?.currentSong;
+        if (song is not null)
+        {
+            var week = level?.GetWeekSong(song.week);
+            var first = week is { Count: > 0 } ? week[0] : song;
+            if (banner is not null)
+            {
+                banner.id = BannerPrefix + first.singer;
+                banner.SceneObject.SetActive(true);
+            }
+            EngineContext.Current.GetOrAddService<InAppReview>().RequestAfterResult(first.id ?? "");
+        }
         // No app-open advertisement right after a result.
         AppOpenAdsManager.Instance?.StampShownNow();
         UpdateButtons();
@@ -118,6 +136,7 @@ public sealed class TarqGameResult : Component
 
     protected override void Update()
     {
+        if (CommonPopup.ins is { IsShown: true }) return;
         var input = EngineContext.Current.Input;
         if (input.GetKeyDown(Key.Enter))
         {

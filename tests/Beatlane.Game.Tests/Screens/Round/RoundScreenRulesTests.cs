@@ -93,4 +93,17 @@ public sealed class RoundScreenRulesTests
         Song S(string name) => new("id-" + name, null, name, "Velma", false, false, true, false);
         Assert.Equal("<color=#FBEF73>VELMA</color>\nInk - Ledger - Static", ResultLines.NextWeek([S("Ink"), S("Ledger"), S("Static")]));
     }
+
+    [Theory]
+    [InlineData("tutorial", false)]
+    [InlineData("pip-marlowe_chalkline-hop", true)]
+    public void TheReviewPromptSkipsTheTutorialWeekAndComesOnceARun(string firstSong, bool asks)
+    {
+        using var host = Beatlane.Testing.TestGame.NewHost();
+        host.Context.MakeCurrent();
+        var review = host.Context.GetOrAddService<InAppReview>();
+        Assert.Equal(asks, review.RequestAfterResult(firstSong));
+        Assert.Equal(asks, Beatlane.Game.Interface.Popups.CommonPopup.ins is { IsShown: true });
+        Assert.False(review.RequestAfterResult(firstSong));
+    }
 }

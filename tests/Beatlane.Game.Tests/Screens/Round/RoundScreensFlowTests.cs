@@ -163,6 +163,16 @@ public sealed class RoundScreensFlowTests
         Assert.True(result.isRevealDone);
         Assert.Equal(ResultLines.ShowsRank(top), result.txtResult.Content.EndsWith(ResultLines.Rank(top), StringComparison.Ordinal));
 
+        // The week's promotion place and the review prompt: a popup of the game's own, which Enter does not go through.
+        Assert.Equal(TarqGameResult.BannerPrefix + "Tester", result.banner!.id);
+        Assert.True(result.banner.SceneObject.ActiveInHierarchy);
+        Assert.True(play.Round.Host.Context.GetOrAddService<InAppReview>().Asked);
+        var popup = Beatlane.Game.Interface.Popups.CommonPopup.ins!;
+        Assert.True(popup.IsShown);
+        Tap(play, Key.Enter);
+        Assert.Equal(0, level.currentSongId);
+        popup.Hide();
+
         Tap(play, Key.Enter);
         Tap(play, Key.Enter);
         Assert.Equal(1, level.currentSongId);
