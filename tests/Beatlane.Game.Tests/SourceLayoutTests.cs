@@ -6,6 +6,7 @@ namespace Beatlane.Game.Tests;
 /// <summary>
 /// The game's folders say who uses what: a subsystem never reaches back into one that uses it. The one
 /// way back allowed is the round controller's own statics (the level manager reloads the round through them).
+/// Each public type sits in a file named after it (an enum or a delegate may sit beside its owner).
 /// </summary>
 public sealed partial class SourceLayoutTests
 {
@@ -34,6 +35,24 @@ public sealed partial class SourceLayoutTests
                 if (roundTypes.Contains(m.Value)) used.Add(m.Value);
         }
         Assert.Equal(["GameController"], used);
+    }
+
+    [Fact]
+    public void EachPublicTypeHasAFileOfItsOwnNamedAfterIt()
+    {
+        var source = Path.Combine(RepositoryRoot(), "src");
+        var wrong = new List<string>();
+        foreach (var file in SourceFiles(source))
+        {
+            var names = PublicTopLevelType().Matches(File.ReadAllText(file))
+                .Where(m => m.Groups["kind"].Value is not ("enum" or "delegate"))
+                .Select(m => m.Groups["name"].Value).Distinct(StringComparer.Ordinal).ToList();
+            // A partial type may spread over Type.cs and Type.Part.cs.
+            var expected = Path.GetFileName(file).Split('.')[0];
+            if (names.Count > 1 || (names.Count == 1 && names[0] != expected))
+                wrong.Add(Path.GetRelativePath(source, file) + ": " + string.Join(", ", names));
+        }
+        Assert.True(wrong.Count == 0, "Files with another public type than their own: " + string.Join("; ", wrong));
     }
 
     /// <summary>Subsystem (top folder) to the subsystems its files name, apart from the allowed way back.</summary>
@@ -83,6 +102,10 @@ public sealed partial class SourceLayoutTests
 
     private static string RepositoryRoot() =>
         Path.GetDirectoryName(ContentLocator.Find() ?? throw new InvalidOperationException("No repository content/ folder found"))!;
+
+    // A public type declared at the top of a file (file-scoped namespaces leave it unindented).
+    [GeneratedRegex(@"^public\s+(?:(?:static|sealed|abstract|partial|readonly|ref|unsafe)\s+)*(?<kind>record\s+struct|record|class|struct|interface|enum|delegate)\s+(?:[\w<>\[\],.?]+\s+)??(?<name>[A-Za-z_]\w*)\s*(?=[<(:{;\s]|$)", RegexOptions.Multiline)]
+    private static partial Regex PublicTopLevelType();
 
     [GeneratedRegex(@"\bBeatlane\.Game\.(\w+)")]
     private static partial Regex GameNamespace();

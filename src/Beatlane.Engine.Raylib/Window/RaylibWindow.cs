@@ -4,20 +4,6 @@ using RL = Raylib_cs.Raylib;
 
 namespace Beatlane.Engine.Raylib.Window;
 
-public sealed record WindowOptions
-{
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
-    public string Title { get; init; } = "Beatlane";
-    public bool Resizable { get; init; } = true;
-    /// <summary>Frames per second the window is held to; 0 or less follows the display (vsync).</summary>
-    public int TargetFrameRate { get; init; } = 60;
-    /// <summary>The player's multisampling preference (<see cref="MultisampleChoice.PreferenceKey"/>).</summary>
-    public string Multisampling { get; init; } = "";
-    /// <summary>The renderer the last window was drawn by, if known: it decides multisampling before the window opens.</summary>
-    public string KnownRenderer { get; init; } = "";
-}
-
 /// <summary>
 /// The game's one window and its GL context. Raylib keeps a single window per process, so only one of
 /// these may be open at a time.

@@ -3,12 +3,6 @@ using Beatlane.Engine.Rendering;
 
 namespace Beatlane.Engine.Animation;
 
-/// <summary>Where an animator is: its state, the clip's length and the normalised time.</summary>
-public readonly record struct AnimatorStateInfo(string Name, float Length, float Speed, float NormalizedTime, bool Loop)
-{
-    public bool IsName(string name) => string.Equals(Name, name, StringComparison.Ordinal);
-}
-
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object: parameters, the state machine, frame
 /// clips shown on the object's sprite renderer and animation events on its components. Steps in

@@ -1,11 +1,5 @@
 namespace Beatlane.Engine.Audio;
 
-/// <summary>Something stepped once per frame by the backend, after the voices advanced (song clocks, recorders).</summary>
-public interface IAudioFrameListener
-{
-    void OnAudioFrame(float unscaledDeltaTime);
-}
-
 /// <summary>The audio device of a running host: voices, one-shots and the per-frame service step.</summary>
 public interface IAudioBackend : IDisposable
 {

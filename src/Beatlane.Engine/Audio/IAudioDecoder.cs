@@ -15,12 +15,6 @@ public interface IAudioDecoder
     bool Supports(string fileType);
 }
 
-public sealed class AudioDecodeException : Exception
-{
-    public AudioDecodeException(string message) : base(message) { }
-    public AudioDecodeException(string message, Exception inner) : base(message, inner) { }
-}
-
 internal static class AudioFileTypes
 {
     /// <summary>".MP3", "mp3" and "x.mp3" all become ".mp3".</summary>

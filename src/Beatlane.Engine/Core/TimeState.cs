@@ -2,26 +2,6 @@ using System.Diagnostics;
 
 namespace Beatlane.Engine.Core;
 
-/// <summary>A monotonic real-time clock, readable from any thread.</summary>
-public interface IRealClock
-{
-    double Seconds { get; }
-}
-
-public sealed class StopwatchClock : IRealClock
-{
-    private readonly long start = Stopwatch.GetTimestamp();
-    public double Seconds => Stopwatch.GetElapsedTime(start).TotalSeconds;
-}
-
-/// <summary>A clock that moves only when told to: the headless host steps it.</summary>
-public sealed class ManualClock : IRealClock
-{
-    private long ticks;
-    public double Seconds => Interlocked.Read(ref ticks) / (double)TimeSpan.TicksPerSecond;
-    public void Advance(double seconds) => Interlocked.Add(ref ticks, (long)Math.Round(seconds * TimeSpan.TicksPerSecond));
-}
-
 /// <summary>The time values of one running game, advanced once per frame.</summary>
 public sealed class TimeState
 {

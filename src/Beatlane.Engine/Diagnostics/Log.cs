@@ -5,17 +5,6 @@ namespace Beatlane.Engine.Diagnostics;
 /// <summary>Debug entries go to the log file only: development detail and native libraries' chatter.</summary>
 public enum LogLevel { Debug, Info, Warning, Error }
 
-public readonly record struct LogEntry(LogLevel Level, string Message, DateTime Utc)
-{
-    public override string ToString() =>
-        string.Create(CultureInfo.InvariantCulture, $"{Utc:yyyy-MM-dd HH:mm:ss.fff} [{Level}] {Message}");
-}
-
-public interface ILogSink
-{
-    void Write(in LogEntry entry);
-}
-
 /// <summary>
 /// Process-wide log. Sinks receive every entry; a <see cref="LogCapture"/> receives only
 /// the entries written on its own flow of execution, so parallel tests do not see each other.
@@ -80,36 +69,4 @@ public static class Log
             writer.WriteLine(entry.ToString());
         }
     }
-}
-
-public sealed class LogCapture : IDisposable
-{
-    private readonly LogCapture? outer;
-    private readonly Action<LogCapture?> restore;
-    private readonly List<LogEntry> entries = [];
-
-    internal LogCapture(LogCapture? outer, Action<LogCapture?> restore)
-    {
-        this.outer = outer;
-        this.restore = restore;
-    }
-
-    public IReadOnlyList<LogEntry> Entries
-    {
-        get { lock (entries) return entries.ToArray(); }
-    }
-
-    public IEnumerable<string> Messages(LogLevel level) =>
-        Entries.Where(e => e.Level == level).Select(e => e.Message);
-
-    public bool Contains(LogLevel level, string fragment) =>
-        Entries.Any(e => e.Level == level && e.Message.Contains(fragment, StringComparison.Ordinal));
-
-    internal void Add(in LogEntry entry)
-    {
-        lock (entries) entries.Add(entry);
-        outer?.Add(entry);
-    }
-
-    public void Dispose() => restore(outer);
 }

@@ -197,11 +197,3 @@ public sealed class EngineContext
         Interlocked.CompareExchange(ref lastStarted, null, this);
     }
 }
-
-public sealed class EngineContextOptions
-{
-    public required IRealClock RealClock { get; init; }
-    public string? ContentRoot { get; init; }
-    public required string DataDirectory { get; init; }
-    public bool IsDevelopment { get; init; }
-}

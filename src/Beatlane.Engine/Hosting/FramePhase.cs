@@ -17,9 +17,3 @@ public enum FramePhase
     Destroy,
     Render,
 }
-
-/// <summary>Per-frame work of a subsystem (audio service, animators, physics, renderer).</summary>
-public interface IFrameSystem
-{
-    void Run(EngineContext context);
-}

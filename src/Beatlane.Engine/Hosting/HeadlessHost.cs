@@ -85,33 +85,3 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 }
-
-public sealed record HeadlessOptions
-{
-    public string? DataDirectory { get; init; }
-    public string? ContentRoot { get; init; }
-    /// <summary>Use the repository's content/ folder when no content root is given.</summary>
-    public bool UseRepositoryContent { get; init; }
-    public bool IsDevelopment { get; init; }
-    public System.Numerics.Vector2 ScreenSize { get; init; } = new(1280, 720);
-    /// <summary>Where frames are drawn; null draws nothing (the usual headless case).</summary>
-    public Rendering.IDrawSurface? Surface { get; init; }
-    /// <summary>The game's own set-up, run once after the engine's (the game passes its GameSetup.Install).</summary>
-    public Action<EngineContext>? Install { get; init; }
-}
-
-/// <summary>Finds the content/ folder: beside the executable, or at the repository root above it.</summary>
-public static class ContentLocator
-{
-    public static string? Find(string? start = null)
-    {
-        var beside = Path.Combine(AppContext.BaseDirectory, "content");
-        if (start is null && Directory.Exists(beside)) return beside;
-        for (var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(dir.FullName, "Beatlane.slnx")) && Directory.Exists(candidate)) return candidate;
-        }
-        return null;
-    }
-}

@@ -5,9 +5,6 @@ using Beatlane.Engine.Storage;
 
 namespace Beatlane.Engine.Platform;
 
-/// <summary>One recorded analytics event.</summary>
-public sealed record AnalyticsEvent(string Name, DateTime Utc, double? Value, IReadOnlyDictionary<string, string> Properties);
-
 /// <summary>
 /// Stand-in for an analytics service: events are kept in memory (for tests) and appended as JSON lines
 /// to "analytics.jsonl" in the data folder. Thread-safe, because ad callbacks record from other threads.

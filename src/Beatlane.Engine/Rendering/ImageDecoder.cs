@@ -2,9 +2,6 @@ using StbImageSharp;
 
 namespace Beatlane.Engine.Rendering;
 
-/// <summary>Pixels of a decoded picture: RGBA, rows top to bottom.</summary>
-public sealed record DecodedImage(int Width, int Height, byte[] Rgba);
-
 /// <summary>
 /// Decodes pictures that come from outside (downloads, packs) in managed code, so untrusted bytes never
 /// reach a native decoder. PNG, JPEG, BMP, TGA and GIF (first frame). The size is checked from the header

@@ -28,10 +28,3 @@ public sealed class SongData
         }
     }
 }
-
-/// <summary>The part of a live event's description that the level manager reads.</summary>
-public sealed class SongEventData
-{
-    public string eventId = "";
-    public string eventName = "";
-}

@@ -4,38 +4,6 @@ using Beatlane.Engine.Storage;
 
 namespace Beatlane.Game.Foundation;
 
-/// <summary>The integer preferences the game reads and writes.</summary>
-public interface IIntPrefs
-{
-    int GetInt(string key, int defaultValue);
-    void SetInt(string key, int value);
-
-    /// <summary>Writes what changed to disk now.</summary>
-    void Save();
-}
-
-/// <summary>In-memory preferences, for tests and for runs without a data folder.</summary>
-public sealed class MemoryPrefs : IIntPrefs
-{
-    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
-
-    public int GetInt(string key, int defaultValue) => values.GetValueOrDefault(key, defaultValue);
-
-    public void SetInt(string key, int value) => values[key] = value;
-
-    public void Save() { }
-}
-
-/// <summary>The engine's preference file.</summary>
-public sealed class EnginePrefs(Preferences preferences) : IIntPrefs
-{
-    public int GetInt(string key, int defaultValue) => preferences.GetInt(key, defaultValue);
-
-    public void SetInt(string key, int value) => preferences.SetInt(key, value);
-
-    public void Save() => preferences.Save();
-}
-
 /// <summary>The preferences of the running game: the engine's preference file when it has one.</summary>
 public static class GamePrefs
 {

@@ -1,8 +1,5 @@
 namespace Beatlane.Game.Levels;
 
-/// <summary>One detected onset of a custom song.</summary>
-public readonly record struct SongOnset(float time, float strength, float length);
-
 /// <summary>The beat analysis of a custom song, as note generation reads it.</summary>
 public interface ICustomSongAnalysis
 {

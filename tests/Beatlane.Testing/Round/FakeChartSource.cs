@@ -10,8 +10,3 @@ public sealed class FakeChartSource : IChartTextSource
     public string? ReadDownloaded(string chartName) => Downloaded.GetValueOrDefault(chartName);
     public string? ReadBuiltIn(string chartName) => BuiltIn.GetValueOrDefault(chartName);
 }
-
-public sealed class FakeStage(params string[] charts) : IStageChartSource
-{
-    public IReadOnlyList<string>? noteDatas { get; } = charts;
-}

@@ -3,20 +3,6 @@ using Beatlane.Game.Round.Notes;
 
 namespace Beatlane.Testing.Round;
 
-/// <summary>One spawned note as seen at the end of its first frame, and when its centre crossed the tap line.</summary>
-public sealed class WatchedNote
-{
-    public required BoxBase Box { get; init; }
-    public required int BoxId { get; init; }
-    public required float Start { get; init; }
-    public required int Lane { get; init; }
-    public required int NoteId { get; init; }
-    public required bool IsOpponent { get; init; }
-    public required bool IsShown { get; init; }
-    public required int? PartnerLane { get; init; }
-    public double? CrossedAt { get; set; }
-}
-
 /// <summary>
 /// Watches the board after every frame: records each spawn and interpolates the song time at which each note's
 /// centre crosses the tap line of its own direction (downwards, or upwards on a note-up or upper board).

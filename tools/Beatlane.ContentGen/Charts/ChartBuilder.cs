@@ -4,16 +4,6 @@ namespace Beatlane.ContentGen.Charts;
 
 public enum Difficulty { Easy, Normal, Hard }
 
-/// <summary>One playable note: a lane at a chart time, held for Length seconds (0 for a tap).</summary>
-public sealed record ChartNote(double Time, int Lane, double Length, bool PlayerSection);
-
-public sealed record ChartSegment(string Name, IReadOnlyList<IReadOnlyList<ChartNote>> Rows);
-
-public sealed record Chart(SongPlan Plan, Difficulty Difficulty, IReadOnlyList<ChartSegment> Segments, int Score1, int Score2, int Score3)
-{
-    public IEnumerable<ChartNote> Notes => Segments.SelectMany(s => s.Rows).SelectMany(r => r);
-}
-
 /// <summary>
 /// Derives the charts from the lead's note events, so every chart note sits on a sung (or played) onset.
 /// A note crosses the tap line at chart time + 0.225 s; the chart time is the onset minus that.

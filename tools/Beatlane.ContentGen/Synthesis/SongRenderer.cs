@@ -2,9 +2,6 @@ using Beatlane.ContentGen.Composition;
 
 namespace Beatlane.ContentGen.Synthesis;
 
-/// <summary>The two tracks of a song as they should come out of the decoder, before encoder compensation.</summary>
-public sealed record RenderedSong(float[] Instrumental, float[]? Vocal, int SampleRate);
-
 /// <summary>Plays a score through the instruments and mixes it into an instrumental and a vocal track.</summary>
 public static class SongRenderer
 {

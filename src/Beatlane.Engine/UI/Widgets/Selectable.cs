@@ -8,27 +8,6 @@ public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }
 
 public enum SelectableTransition { None, ColorTint }
 
-/// <summary>The tints of a selectable's target graphic per state.</summary>
-public readonly record struct ColorBlock(Color Normal, Color Highlighted, Color Pressed, Color Selected, Color Disabled,
-    float ColorMultiplier = 1f)
-{
-    public static readonly ColorBlock Default = new(
-        Color.White,
-        new Color(0.96f, 0.96f, 0.96f),
-        new Color(0.78f, 0.78f, 0.78f),
-        new Color(0.96f, 0.96f, 0.96f),
-        new Color(0.78f, 0.78f, 0.78f, 0.5f));
-
-    public Color For(SelectionState state) => state switch
-    {
-        SelectionState.Highlighted => Highlighted,
-        SelectionState.Pressed => Pressed,
-        SelectionState.Selected => Selected,
-        SelectionState.Disabled => Disabled,
-        _ => Normal,
-    };
-}
-
 /// <summary>
 /// A widget the player can press: tracks hover and press, and tints its target graphic by state.
 /// Not interactable when switched off or when a canvas group above says so.

@@ -109,10 +109,3 @@ public sealed class FeedbackArt : IContextService<FeedbackArt>
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }
-
-/// <summary>Placeholder faces for one side of the health bar.</summary>
-public sealed class PlaceholderIcons(Sprite icon, Sprite iconDie) : ICharacterIcons
-{
-    public Sprite? icon { get; } = icon;
-    public Sprite? iconDie { get; } = iconDie;
-}

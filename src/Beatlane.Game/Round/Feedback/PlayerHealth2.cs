@@ -5,9 +5,6 @@ using Beatlane.Game.Interface.Triggers;
 
 namespace Beatlane.Game.Round.Feedback;
 
-/// <summary>A health range and the stage reaction fired while health lies in it.</summary>
-public sealed record PlayerHealthChange(int minHealth, int maxHealth, DoTrigger? animationTrigger);
-
 /// <summary>
 /// The integer health of some stages: stage reactions by health range, and the lose step when it runs out.
 /// Only changes while the round is playing.

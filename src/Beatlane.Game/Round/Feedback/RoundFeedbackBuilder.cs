@@ -12,9 +12,6 @@ using Beatlane.Game.Catalog;
 
 namespace Beatlane.Game.Round.Feedback;
 
-/// <summary>The round's bars, as built for a round scene.</summary>
-public sealed record RoundBars(HealthBar HealthBar, MusicTimeBar TimeBar, Canvas Canvas);
-
 /// <summary>
 /// Builds the round's feedback from the content's pictures (placeholders where a picture is missing): the hit
 /// text and touch-effect templates, the tap line's lane animations, and the health and time bars on an

@@ -8,17 +8,3 @@ public interface IChartEventHandler
     /// <summary>True when the event was consumed.</summary>
     bool HandleEvent(NoteEventType type, NoteEventData data);
 }
-
-/// <summary>The chart event handler of the running round, if the scene has one.</summary>
-public static class ChartEvents
-{
-    private static readonly PerGame<IChartEventHandler> handler = new();
-
-    public static IChartEventHandler? Handler
-    {
-        get => handler.Value;
-        set => handler.Value = value;
-    }
-
-    public static NoteEventData EventData(int noteId, string noteTag, bool playerSection) => new(noteId, noteTag, playerSection);
-}

@@ -8,14 +8,6 @@ using Beatlane.Game.Foundation.Loading;
 
 namespace Beatlane.Game.Round.Stage;
 
-/// <summary>A sub-stage of a multi-stage map and the song time from which it is the active one.</summary>
-public sealed class TimingMap
-{
-    public float time;
-    public string mapId = "";
-    public SceneObject? map;
-}
-
 /// <summary>
 /// The map pool of a multi-stage map: keeps up to <see cref="mapPoolSize"/> sub-stages loaded ahead (inactive)
 /// and switches to the next one once the song passes its time.

@@ -2,9 +2,6 @@ using System.Text.Json.Nodes;
 
 namespace Beatlane.Game.Round.Stage;
 
-/// <summary>One line of a dialogue: who speaks, what, and the expression to play (empty for none).</summary>
-public readonly record struct DialogLine(string Speaker, string Text, string Expression);
-
 /// <summary>The dialogue text formats: lines of ":speaker:text[:expression]", or JSON that is rebuilt into them.</summary>
 public static class DialogText
 {

@@ -37,29 +37,3 @@ public interface IRoundStage : IStageChartSource
     /// <summary>The stage's hit text; null for the round's own.</summary>
     Template? textScoreBonusEffect => null;
 }
-
-/// <summary>A stage mapping of a chart note: -1 drops it, 2 makes it the player's, 1 the opponent's.</summary>
-public sealed record NoteMappingItem(string mappingTag, int mappingNoteType, int mappingId)
-{
-    public const int ID_FOR_ALL_NOTE = -2;
-
-    /// <summary>The note id this entry matches; -2 matches every id.</summary>
-    public int id { get; init; } = ID_FOR_ALL_NOTE;
-
-    /// <summary>The note tag this entry matches.</summary>
-    public string tag { get; init; } = "";
-
-    /// <summary>0 either side, 1 the opponent's notes, 2 the player's (must-hit) notes.</summary>
-    public int noteType { get; init; }
-}
-
-/// <summary>A character that sings the notes of its side.</summary>
-public interface ICharacterVoice
-{
-    void Sing(int animIndex);
-    void SingLongStart(int animIndex);
-    void SingLongEnd(int animIndex);
-
-    /// <summary>The miss animation for a lane.</summary>
-    void Miss(int lane) { }
-}

@@ -2,17 +2,6 @@ using Beatlane.Engine;
 
 namespace Beatlane.Game.Round.Stage;
 
-/// <summary>A stage's special note template for notes of an id and tag.</summary>
-public sealed class NoteMappingPrefab
-{
-    public int id = NoteMappingItem.ID_FOR_ALL_NOTE;
-    public string tag = "";
-    public Template? prefab;
-    public Template? prefabLong;
-    public bool isShortNoteOnly;
-    public int noteType;
-}
-
 /// <summary>
 /// Rewrites chart notes by id, tag and side, and picks special note templates. Entries merged in during the
 /// round (<see cref="listRuntime"/>) are consulted before the authored ones.

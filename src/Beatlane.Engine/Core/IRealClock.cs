@@ -1,0 +1,9 @@
+using System.Diagnostics;
+
+namespace Beatlane.Engine.Core;
+
+/// <summary>A monotonic real-time clock, readable from any thread.</summary>
+public interface IRealClock
+{
+    double Seconds { get; }
+}

@@ -1,0 +1,8 @@
+using System.Globalization;
+
+namespace Beatlane.Engine.Diagnostics;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Beatlane.Engine.Input;
+
+public enum TouchPhase { Began = 0, Moved = 1, Stationary = 2, Ended = 3, Canceled = 4 }

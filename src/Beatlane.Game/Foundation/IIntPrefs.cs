@@ -1,0 +1,15 @@
+using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Platform;
+using Beatlane.Engine.Storage;
+
+namespace Beatlane.Game.Foundation;
+
+/// <summary>The integer preferences the game reads and writes.</summary>
+public interface IIntPrefs
+{
+    int GetInt(string key, int defaultValue);
+    void SetInt(string key, int value);
+
+    /// <summary>Writes what changed to disk now.</summary>
+    void Save();
+}

@@ -1,0 +1,4 @@
+namespace Beatlane.Game.Levels;
+
+/// <summary>One detected onset of a custom song.</summary>
+public readonly record struct SongOnset(float time, float strength, float length);

@@ -1,0 +1,23 @@
+using Beatlane.Testing;
+using Beatlane.Engine;
+using Beatlane.Engine.Hosting;
+using Beatlane.Game.Catalog;
+using Beatlane.Game.Round;
+using Beatlane.Game.Round.Audio;
+using Beatlane.Game.Round.Chart;
+using Beatlane.Game.Round.Feedback;
+using Beatlane.Game.Round.Notes;
+using Beatlane.Game.Screens.Round;
+
+namespace Beatlane.Testing.Round;
+
+public static class RoundHarnessSteps
+{
+    public static void StepFrames(this RoundHarness round, int frames, float dt = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++) round.Step(dt);
+    }
+
+    public static void StepSeconds(this RoundHarness round, float seconds, float dt = 1f / 60f) =>
+        round.Host.StepSeconds(seconds, dt);
+}

@@ -1,0 +1,5 @@
+using Beatlane.ContentGen.Composition;
+
+namespace Beatlane.ContentGen.Charts;
+
+public sealed record ChartSegment(string Name, IReadOnlyList<IReadOnlyList<ChartNote>> Rows);

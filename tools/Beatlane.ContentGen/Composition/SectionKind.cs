@@ -1,0 +1,3 @@
+namespace Beatlane.ContentGen.Composition;
+
+public enum SectionKind { Intro, Verse, Chorus, Break, Outro }
