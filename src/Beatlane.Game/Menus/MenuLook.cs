@@ -4,6 +4,7 @@ using Beatlane.Engine.UI;
 using Beatlane.Engine.UI.Widgets;
 using Beatlane.Game.Foundation.Helpers;
 using Beatlane.Game.Interface.Widgets;
+using Beatlane.Game.Menus.Options;
 
 namespace Beatlane.Game.Menus;
 
@@ -85,5 +86,49 @@ public static class MenuLook
         button.OnClick.AddPersistentListener(click, clickName);
         button.SceneObject.AddComponent<ButtonSound>();
         return button;
+    }
+
+    /// <summary>A tab header: a grey back that turns pink while its tab is active, with its label; starts inactive.</summary>
+    public static TabHeader Tab(RectTransform parent, string name, string text, Vector2 position, Vector2 size, Action? click = null)
+    {
+        var back = Ui.Create<Image>(name, parent);
+        back.Sprite = UiBuild.Sprite("ui/button_grey");
+        back.Rect().Place(new Vector2(0f, 0.5f), position, size, new Vector2(0.5f, 0.5f));
+        var on = Ui.Create<Image>("Active", back.Transform);
+        on.Sprite = UiBuild.Sprite("ui/button_pink");
+        on.Rect().Stretch();
+        on.RaycastTarget = false;
+        var label = UiBuild.Label(back.Transform, "Label", text, 24, Color.White, bold: true);
+        var button = back.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = back;
+        if (click is not null) button.OnClick.AddListener(click);
+        back.SceneObject.AddComponent<ButtonSound>();
+        var tab = back.SceneObject.AddComponent<TabHeader>();
+        tab.listObjActive.Add(on.SceneObject);
+        tab.text = label;
+        tab.setActive(false);
+        return tab;
+    }
+
+    /// <summary>
+    /// A row of cells that scrolls sideways, clipped to its area (placed from the parent's left middle); cells
+    /// go under the returned content, which grows to the right.
+    /// </summary>
+    public static (ScrollRect Scroll, RectTransform Content) ScrollRow(RectTransform parent, Vector2 position, Vector2 size)
+    {
+        var rowArea = Ui.Create("Row", parent);
+        rowArea.Place(new Vector2(0f, 0.5f), position, size, new Vector2(0f, 0.5f));
+        rowArea.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.2f);
+        rowArea.SceneObject.AddComponent<RectMask2D>();
+        var scroll = rowArea.SceneObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        var content = Ui.Create("Content", rowArea);
+        content.AnchorMin = new Vector2(0f, 0f);
+        content.AnchorMax = new Vector2(0f, 1f);
+        content.Pivot = new Vector2(0f, 0.5f);
+        content.SizeDelta = new Vector2(20, 0);
+        scroll.Content = content;
+        return (scroll, content);
     }
 }

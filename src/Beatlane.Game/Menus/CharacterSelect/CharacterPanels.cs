@@ -80,25 +80,8 @@ public static class CharacterPanels
         overlay.SetActive(false);
     }
 
-    private static TabHeader Tab(RectTransform parent, string text, int slot)
-    {
-        var back = Ui.Create<Image>(text, parent);
-        back.Sprite = UiBuild.Sprite("ui/button_grey");
-        back.Rect().Place(new Vector2(0f, 0.5f), new Vector2(88 + 180 * slot, 0), new Vector2(172, 56), new Vector2(0.5f, 0.5f));
-        var on = Ui.Create<Image>("Active", back.Transform);
-        on.Sprite = UiBuild.Sprite("ui/button_pink");
-        on.Rect().Stretch();
-        on.RaycastTarget = false;
-        var label = UiBuild.Label(back.Transform, "Label", text, 24, Color.White, bold: true);
-        var button = back.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = back;
-        back.SceneObject.AddComponent<ButtonSound>();
-        var tab = back.SceneObject.AddComponent<TabHeader>();
-        tab.listObjActive.Add(on.SceneObject);
-        tab.text = label;
-        tab.setActive(false);
-        return tab;
-    }
+    private static TabHeader Tab(RectTransform parent, string text, int slot) =>
+        MenuLook.Tab(parent, text, text, new Vector2(88 + 180 * slot, 0), new Vector2(172, 56));
 
     private static CharacterSelect Panel(RectTransform parent, Kind kind)
     {
@@ -125,19 +108,7 @@ public static class CharacterPanels
         select.tDescription.ResizeTextMinSize = 13;
         select.tDescription.ResizeTextMaxSize = 19;
 
-        var rowArea = Ui.Create("Row", root);
-        rowArea.Place(new Vector2(0f, 0.5f), new Vector2(490, 60), new Vector2(680, 190), new Vector2(0f, 0.5f));
-        rowArea.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.2f);
-        rowArea.SceneObject.AddComponent<RectMask2D>();
-        var scroll = rowArea.SceneObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
-        var content = Ui.Create("Content", rowArea);
-        content.AnchorMin = new Vector2(0f, 0f);
-        content.AnchorMax = new Vector2(0f, 1f);
-        content.Pivot = new Vector2(0f, 0.5f);
-        content.SizeDelta = new Vector2(20, 0);
-        scroll.Content = content;
+        var (scroll, content) = MenuLook.ScrollRow(root, new Vector2(490, 60), new Vector2(680, 190));
         select.tParentIcon = content;
 
         var use = MenuLook.PlaceButton(root, "Use", "green", "USE", new Vector2(0f, 0.5f), new Vector2(830, -150), new Vector2(240, 90),

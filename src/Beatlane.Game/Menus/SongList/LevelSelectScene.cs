@@ -64,26 +64,8 @@ public static class LevelSelectScene
         controller.tabNewsSongs = Tab(holder, "TabNew", "New", 2, () => controller.selectListSong(ListSongController.NEWS_SONGS));
     }
 
-    private static TabHeader Tab(RectTransform parent, string name, string text, int slot, Action click)
-    {
-        var back = Ui.Create<Image>(name, parent);
-        back.Sprite = UiBuild.Sprite("ui/button_grey");
-        back.Rect().Place(new Vector2(0f, 0.5f), new Vector2(100 + 196 * slot, 0), new Vector2(186, 54), new Vector2(0.5f, 0.5f));
-        var on = Ui.Create<Image>("Active", back.Transform);
-        on.Sprite = UiBuild.Sprite("ui/button_pink");
-        on.Rect().Stretch();
-        on.RaycastTarget = false;
-        var label = UiBuild.Label(back.Transform, "Label", text, 24, Color.White, bold: true);
-        var button = back.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = back;
-        button.OnClick.AddListener(click);
-        back.SceneObject.AddComponent<ButtonSound>();
-        var tab = back.SceneObject.AddComponent<TabHeader>();
-        tab.listObjActive.Add(on.SceneObject);
-        tab.text = label;
-        tab.setActive(false);
-        return tab;
-    }
+    private static TabHeader Tab(RectTransform parent, string name, string text, int slot, Action click) =>
+        MenuLook.Tab(parent, name, text, new Vector2(100 + 196 * slot, 0), new Vector2(186, 54), click);
 
     private static InputField Search(RectTransform root, FreePlayController controller)
     {

@@ -58,19 +58,7 @@ public static class WeaponPanel
         select.tDescription.ResizeTextMinSize = 13;
         select.tDescription.ResizeTextMaxSize = 19;
 
-        var rowArea = Ui.Create("Row", panelRoot);
-        rowArea.Place(new Vector2(0f, 0.5f), new Vector2(490, 60), new Vector2(680, 230), new Vector2(0f, 0.5f));
-        rowArea.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.2f);
-        rowArea.SceneObject.AddComponent<RectMask2D>();
-        var scroll = rowArea.SceneObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
-        var content = Ui.Create("Content", rowArea);
-        content.AnchorMin = new Vector2(0f, 0f);
-        content.AnchorMax = new Vector2(0f, 1f);
-        content.Pivot = new Vector2(0f, 0.5f);
-        content.SizeDelta = new Vector2(20, 0);
-        scroll.Content = content;
+        var (scroll, content) = MenuLook.ScrollRow(panelRoot, new Vector2(490, 60), new Vector2(680, 230));
         select.scrollRect = scroll;
         select.tParentIcon = content;
 
