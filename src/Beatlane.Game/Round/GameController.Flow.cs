@@ -74,8 +74,12 @@ public partial class GameController
         NextLevelCorFinish();
     }
 
-    /// <summary>The preloaded game scene may now replace this one.</summary>
-    public virtual void NextLevelCorFinish() => AllowActiveScene();
+    /// <summary>The preloaded game scene may now replace this one, after the display's boost for a replay if it gives one.</summary>
+    public virtual void NextLevelCorFinish()
+    {
+        if (gameUI?.OfferBoostBeforeReplay(AllowActiveScene) == true) return;
+        AllowActiveScene();
+    }
 
     public void GoToHome()
     {

@@ -34,4 +34,11 @@ public interface IRoundHud
     /// <paramref name="old"/> (a stage's own bar). False when the display keeps no such list.
     /// </summary>
     bool ReplaceInStartList(SceneObject old, SceneObject replacement) => false;
+
+    /// <summary>
+    /// Leaving for a replay chosen on the game-over screen: the display may first give the next round a boost
+    /// and announce it, then calls <paramref name="continueRound"/> itself. False when it does not, and the
+    /// round goes on at once.
+    /// </summary>
+    bool OfferBoostBeforeReplay(Action continueRound) => false;
 }

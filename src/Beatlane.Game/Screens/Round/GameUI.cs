@@ -5,6 +5,7 @@ using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Input;
 using Beatlane.Engine.Tasks;
+using Beatlane.Engine.Platform;
 using Beatlane.Engine.Tweens;
 using Beatlane.Engine.UI.Widgets;
 using Beatlane.Game.Foundation;
@@ -14,6 +15,7 @@ using Beatlane.Game.Foundation.Settings;
 using Beatlane.Game.Foundation.Stores;
 using Beatlane.Game.Interface.Popups;
 using Beatlane.Game.Levels;
+using Beatlane.Game.Menus.Options;
 using Beatlane.Game.Online.Ads;
 using Beatlane.Game.Player;
 using Beatlane.Game.Round;
@@ -396,6 +398,28 @@ public sealed class GameUI : Component, IRoundHud
 
     /// <summary>The game-over panel's Replay: the panel's own, which replays once.</summary>
     public void OnBtnReplayClick() => gGameOver?.GetComponent<GameOverController>()?.OnBtnReplayClick();
+
+    /// <summary>
+    /// A replay chosen on the game-over panel gives the next round a boost not yet on, picked at random, and
+    /// the panel announces it for <see cref="ReplayBoost.NoticeSeconds"/> before the round comes.
+    /// </summary>
+    public bool OfferBoostBeforeReplay(Action continueRound)
+    {
+        var panel = gGameOver?.GetComponent<GameOverController>();
+        if (panel is null || !panel.isReplayPress || !gGameOver!.ActiveInHierarchy || LevelController.ins is not { } level) return false;
+        if (ReplayBoost.Pick(level, RandomRange.Shared) is not { } boost) return false;
+        BoostItem.Activate(level, boost);
+        panel.ShowBoostItemAutoUse(boost);
+        Log.Info("Replay starts with the " + boost + " boost");
+        StartTask(ContinueAfterNotice(continueRound));
+        return true;
+    }
+
+    private static IEnumerator ContinueAfterNotice(Action continueRound)
+    {
+        yield return new WaitForSecondsRealtime(ReplayBoost.NoticeSeconds);
+        continueRound();
+    }
 
     /// <summary>The game-over panel's Home: once, after the panel's closing cue.</summary>
     public void OnBtnHomeClick()

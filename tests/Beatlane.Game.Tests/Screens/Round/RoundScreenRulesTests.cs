@@ -1,6 +1,7 @@
 using Beatlane.Game.Catalog;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Levels;
+using Beatlane.Game.Menus.Options;
 using Beatlane.Game.Screens.Round;
 using Beatlane.Testing;
 
@@ -105,5 +106,20 @@ public sealed class RoundScreenRulesTests
         Assert.Equal(asks, review.RequestAfterResult(firstSong));
         Assert.Equal(asks, Beatlane.Game.Interface.Popups.CommonPopup.ins is { IsShown: true });
         Assert.False(review.RequestAfterResult(firstSong));
+    }
+
+    [Theory]
+    [InlineData(false, false, new[] { BoostType.Health, BoostType.GhostTap })]
+    [InlineData(true, false, new[] { BoostType.GhostTap })]
+    [InlineData(false, true, new[] { BoostType.Health })]
+    [InlineData(true, true, new BoostType[0])]
+    public void AReplayGivesOnlyABoostNotYetOnAndNeverASpeedBoost(bool health, bool ghost, BoostType[] expected)
+    {
+        var level = new LevelController { isBoostHealth = health, isGhostTapping = ghost, isBoostSpeedUp = false, isBoostSpeedDown = false };
+        Assert.Equal(expected, ReplayBoost.Candidates(level));
+        var picked = new HashSet<BoostType?>();
+        var random = new Beatlane.Engine.Platform.RandomRange(7);
+        for (var i = 0; i < 40; i++) picked.Add(ReplayBoost.Pick(level, random));
+        Assert.Equal(expected.Length == 0 ? [null] : expected.Select(b => (BoostType?)b).ToHashSet(), picked);
     }
 }

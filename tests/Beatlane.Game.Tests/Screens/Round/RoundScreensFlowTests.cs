@@ -83,7 +83,13 @@ public sealed class RoundScreensFlowTests
             Tap(play, Key.Enter);
             Tap(play, Key.Enter);
             panel.OnBtnReplayClick();
+            // The replay gives the next round one of the boosts not yet on and announces it before it comes.
             play.Round.StepSeconds(2f);
+            Assert.Equal(0, loads);
+            Assert.True(level.isBoostHealth ^ level.isGhostTapping);
+            var notice = level.isBoostHealth ? GameOverController.HealthBoostNoticeName : GameOverController.GhostTapBoostNoticeName;
+            Assert.True(ui.gGameOver.Transform.Find(notice)!.SceneObject.ActiveSelf);
+            play.Round.StepSeconds(ReplayBoost.NoticeSeconds);
             Assert.Equal(1, loads);
             Assert.Equal("Game", play.Round.Host.Context.Scenes.ActiveSceneName);
             Assert.Equal(1, level.currentSongId);
