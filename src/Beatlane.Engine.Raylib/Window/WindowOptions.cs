@@ -1,7 +1,3 @@
-using System.Numerics;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
-
 namespace Beatlane.Engine.Raylib.Window;
 
 public sealed record WindowOptions

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Beatlane.Engine.Rendering;
 
 namespace Beatlane.Engine.Animation;
 

@@ -1,6 +1,3 @@
-using Beatlane.Engine.Hosting;
-using Beatlane.Engine.Rendering;
-
 namespace Beatlane.Engine.Animation;
 
 /// <summary>Where an animator is: its state, the clip's length and the normalised time.</summary>

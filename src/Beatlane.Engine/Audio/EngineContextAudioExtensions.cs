@@ -1,4 +1,3 @@
-using Beatlane.Engine.Content;
 using Beatlane.Engine.Hosting;
 
 namespace Beatlane.Engine.Audio;

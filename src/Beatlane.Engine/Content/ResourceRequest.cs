@@ -1,4 +1,3 @@
-using Beatlane.Engine.Storage;
 using Beatlane.Engine.Tasks;
 
 namespace Beatlane.Engine.Content;

@@ -1,5 +1,4 @@
 using Beatlane.Engine.Storage;
-using Beatlane.Engine.Tasks;
 
 namespace Beatlane.Engine.Content;
 

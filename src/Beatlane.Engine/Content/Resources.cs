@@ -1,6 +1,3 @@
-using Beatlane.Engine.Storage;
-using Beatlane.Engine.Tasks;
-
 namespace Beatlane.Engine.Content;
 
 /// <summary>Resource loading on the running game.</summary>

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Beatlane.Engine.Core;
 
 /// <summary>A monotonic real-time clock, readable from any thread.</summary>

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Beatlane.Engine.Core;
 
 /// <summary>A clock that moves only when told to: the headless host steps it.</summary>

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Beatlane.Engine.Core;
 
 /// <summary>The time values of one running game, advanced once per frame.</summary>

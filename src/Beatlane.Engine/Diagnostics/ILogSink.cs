@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Beatlane.Engine.Diagnostics;
 
 public interface ILogSink

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Beatlane.Engine.Diagnostics;
 
 /// <summary>Debug entries go to the log file only: development detail and native libraries' chatter.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Beatlane.Engine.Diagnostics;
 
 public sealed class LogCapture : IDisposable

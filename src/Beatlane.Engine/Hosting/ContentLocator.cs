@@ -1,5 +1,3 @@
-using Beatlane.Engine.Input;
-
 namespace Beatlane.Engine.Hosting;
 
 /// <summary>Finds the content/ folder: beside the executable, or at the repository root above it.</summary>

@@ -1,8 +1,3 @@
-using Beatlane.Engine.Content;
-using Beatlane.Engine.Input;
-using Beatlane.Engine.Tasks;
-using Beatlane.Engine.Tweens;
-
 namespace Beatlane.Engine.Hosting;
 
 public sealed class EngineContextOptions

@@ -1,5 +1,3 @@
-using Beatlane.Engine.Input;
-
 namespace Beatlane.Engine.Hosting;
 
 public sealed record HeadlessOptions

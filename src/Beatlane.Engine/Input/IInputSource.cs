@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Beatlane.Engine.Input;
 
 /// <summary>Fills the frame's input state (the raylib poller, a script in tests).</summary>

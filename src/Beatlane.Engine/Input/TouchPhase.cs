@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Beatlane.Engine.Input;
 
 public enum TouchPhase { Began = 0, Moved = 1, Stationary = 2, Ended = 3, Canceled = 4 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Rendering;
 
 namespace Beatlane.Engine.Physics;

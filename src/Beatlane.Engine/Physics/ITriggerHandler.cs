@@ -1,7 +1,3 @@
-using System.Numerics;
-using Beatlane.Engine.Hosting;
-using Beatlane.Engine.Rendering;
-
 namespace Beatlane.Engine.Physics;
 
 /// <summary>

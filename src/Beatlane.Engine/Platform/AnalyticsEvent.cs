@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Text.Encodings.Web;
-using System.Text.Json;
-using Beatlane.Engine.Storage;
-
 namespace Beatlane.Engine.Platform;
 
 /// <summary>One recorded analytics event.</summary>

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Beatlane.Engine.Platform;
 
 /// <summary>Hands an already checked address to something that shows it.</summary>

@@ -1,5 +1,3 @@
-using System.Net.NetworkInformation;
-
 namespace Beatlane.Engine.Platform;
 
 public enum InternetReachability

@@ -1,4 +1,3 @@
-using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Storage;
 
 namespace Beatlane.Engine.Platform;

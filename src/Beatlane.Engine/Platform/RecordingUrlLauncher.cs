@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Beatlane.Engine.Platform;
 
 /// <summary>Records addresses instead of opening them: tests, CI and headless runs.</summary>

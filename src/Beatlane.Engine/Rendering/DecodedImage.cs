@@ -1,5 +1,3 @@
-using StbImageSharp;
-
 namespace Beatlane.Engine.Rendering;
 
 /// <summary>Pixels of a decoded picture: RGBA, rows top to bottom.</summary>

@@ -1,5 +1,3 @@
-using Beatlane.Engine.Hosting;
-
 namespace Beatlane.Engine.Rendering;
 
 public sealed class FontLibrary(IGraphicsDevice device, Content.ResourceStore resources)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Beatlane.Engine.Storage;
 
 namespace Beatlane.Engine.Rendering;

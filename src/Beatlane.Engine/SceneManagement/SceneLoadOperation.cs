@@ -1,4 +1,3 @@
-using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Tasks;
 
 namespace Beatlane.Engine.SceneManagement;

@@ -1,5 +1,4 @@
 using Beatlane.Engine.Hosting;
-using Beatlane.Engine.Tasks;
 
 namespace Beatlane.Engine.SceneManagement;
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Beatlane.Engine.Hosting;
 
 namespace Beatlane.Engine.Tasks;

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Beatlane.Engine.Hosting;
 
 namespace Beatlane.Engine.Tasks;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Beatlane.Engine.Hosting;
-
 namespace Beatlane.Engine.Tweens;
 
 /// <summary>Fluent options shared by every tween.</summary>

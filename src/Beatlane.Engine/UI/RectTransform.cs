@@ -1,8 +1,5 @@
 using System.Numerics;
 using Beatlane.Engine.Rendering;
-using Beatlane.Engine.UI.Events;
-using Beatlane.Engine.UI.Layout;
-using Beatlane.Engine.UI.Widgets;
 
 namespace Beatlane.Engine.UI;
 

@@ -1,5 +1,3 @@
-using Beatlane.Engine.Hosting;
-using Beatlane.Engine.Platform;
 using Beatlane.Engine.Storage;
 
 namespace Beatlane.Game.Foundation;

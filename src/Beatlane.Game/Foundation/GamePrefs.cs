@@ -1,6 +1,5 @@
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Platform;
-using Beatlane.Engine.Storage;
 
 namespace Beatlane.Game.Foundation;
 

@@ -1,7 +1,3 @@
-using Beatlane.Engine.Hosting;
-using Beatlane.Engine.Platform;
-using Beatlane.Engine.Storage;
-
 namespace Beatlane.Game.Foundation;
 
 /// <summary>In-memory preferences, for tests and for runs without a data folder.</summary>

@@ -1,4 +1,3 @@
-using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Video;
 

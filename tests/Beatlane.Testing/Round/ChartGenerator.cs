@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Beatlane.Game.Catalog;
 
 namespace Beatlane.Testing.Round;
 

@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Text;
-using System.Text.Json;
-using Beatlane.Game.Catalog;
-
 namespace Beatlane.Testing.Round;
 
 /// <summary>One entry the generator wrote, as the chart reader should see it.</summary>

@@ -1,5 +1,3 @@
-using Beatlane.Testing;
-using Beatlane.Engine;
 using Beatlane.Engine.Hosting;
 using Beatlane.Game.Catalog;
 using Beatlane.Game.Round;

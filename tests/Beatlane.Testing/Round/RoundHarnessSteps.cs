@@ -1,14 +1,3 @@
-using Beatlane.Testing;
-using Beatlane.Engine;
-using Beatlane.Engine.Hosting;
-using Beatlane.Game.Catalog;
-using Beatlane.Game.Round;
-using Beatlane.Game.Round.Audio;
-using Beatlane.Game.Round.Chart;
-using Beatlane.Game.Round.Feedback;
-using Beatlane.Game.Round.Notes;
-using Beatlane.Game.Screens.Round;
-
 namespace Beatlane.Testing.Round;
 
 public static class RoundHarnessSteps

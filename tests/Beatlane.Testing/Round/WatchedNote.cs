@@ -1,4 +1,3 @@
-using Beatlane.Game.Round;
 using Beatlane.Game.Round.Notes;
 
 namespace Beatlane.Testing.Round;

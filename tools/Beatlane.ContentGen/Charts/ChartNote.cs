@@ -1,5 +1,3 @@
-using Beatlane.ContentGen.Composition;
-
 namespace Beatlane.ContentGen.Charts;
 
 /// <summary>One playable note: a lane at a chart time, held for Length seconds (0 for a tap).</summary>

@@ -1,5 +1,3 @@
-using Beatlane.ContentGen.Composition;
-
 namespace Beatlane.ContentGen.Charts;
 
 public sealed record ChartSegment(string Name, IReadOnlyList<IReadOnlyList<ChartNote>> Rows);

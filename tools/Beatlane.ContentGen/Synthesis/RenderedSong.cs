@@ -1,5 +1,3 @@
-using Beatlane.ContentGen.Composition;
-
 namespace Beatlane.ContentGen.Synthesis;
 
 /// <summary>The two tracks of a song as they should come out of the decoder, before encoder compensation.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Beatlane.Engine.UI;
-using Beatlane.Engine.UI.Layout;
-using Beatlane.Engine.UI.Widgets;
-
 namespace Beatlane.Engine.UI.Events;
 
 public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData e); }

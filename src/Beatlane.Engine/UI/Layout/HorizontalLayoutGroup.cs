@@ -1,9 +1,3 @@
-using System.Numerics;
-using Beatlane.Engine.Rendering;
-using Beatlane.Engine.UI;
-using Beatlane.Engine.UI.Events;
-using Beatlane.Engine.UI.Widgets;
-
 namespace Beatlane.Engine.UI.Layout;
 
 public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup

@@ -1,8 +1,3 @@
-using Beatlane.Engine.Rendering;
-using Beatlane.Engine.UI;
-using Beatlane.Engine.UI.Events;
-using Beatlane.Engine.UI.Widgets;
-
 namespace Beatlane.Engine.UI.Layout;
 
 /// <summary>Adjusts its own rectangle before it is laid out (fitters, safe area).</summary>

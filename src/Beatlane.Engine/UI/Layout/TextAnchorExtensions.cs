@@ -1,7 +1,4 @@
 using Beatlane.Engine.Rendering;
-using Beatlane.Engine.UI;
-using Beatlane.Engine.UI.Events;
-using Beatlane.Engine.UI.Widgets;
 
 namespace Beatlane.Engine.UI.Layout;
 

@@ -1,7 +1,3 @@
-using Beatlane.Engine.UI;
-using Beatlane.Engine.UI.Events;
-using Beatlane.Engine.UI.Layout;
-
 namespace Beatlane.Engine.UI.Widgets;
 
 /// <summary>The tints of a selectable's target graphic per state.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Beatlane.Engine.UI;
-using Beatlane.Engine.UI.Events;
-using Beatlane.Engine.UI.Layout;
-
 namespace Beatlane.Engine.UI.Widgets;
 
 /// <summary>What a recycling list shows: how many items, how big each row is, which template each uses.</summary>

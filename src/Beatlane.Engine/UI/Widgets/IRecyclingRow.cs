@@ -1,8 +1,3 @@
-using System.Numerics;
-using Beatlane.Engine.UI;
-using Beatlane.Engine.UI.Events;
-using Beatlane.Engine.UI.Layout;
-
 namespace Beatlane.Engine.UI.Widgets;
 
 /// <summary>A component on a row that must drop per-item state when its row goes back to the pool.</summary>

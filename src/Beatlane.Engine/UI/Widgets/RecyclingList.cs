@@ -1,6 +1,4 @@
 using System.Numerics;
-using Beatlane.Engine.UI;
-using Beatlane.Engine.UI.Events;
 using Beatlane.Engine.UI.Layout;
 
 namespace Beatlane.Engine.UI.Widgets;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Beatlane.Engine;
-using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Rendering;
 
 namespace Beatlane.Game.Round.Feedback;

@@ -1,7 +1,5 @@
 using System.Globalization;
-using Beatlane.Engine;
 using Beatlane.Game.Foundation;
-using Beatlane.Game.Interface.Triggers;
 
 namespace Beatlane.Game.Round.Feedback;
 

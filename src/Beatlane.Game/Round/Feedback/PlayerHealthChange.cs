@@ -1,6 +1,3 @@
-using System.Globalization;
-using Beatlane.Engine;
-using Beatlane.Game.Foundation;
 using Beatlane.Game.Interface.Triggers;
 
 namespace Beatlane.Game.Round.Feedback;

@@ -1,5 +1,3 @@
-using Beatlane.Game.Foundation;
-
 namespace Beatlane.Game.Round.Notes;
 
 /// <summary>The round's chart event handler: it may consume a note event, replacing the round's own handling.</summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Beatlane.Engine;
 using Beatlane.Engine.Content;
 using Beatlane.Engine.Tasks;
 using Beatlane.Game.Foundation;

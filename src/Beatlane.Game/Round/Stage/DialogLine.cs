@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Beatlane.Game.Round.Stage;
 
 /// <summary>One line of a dialogue: who speaks, what, and the expression to play (empty for none).</summary>

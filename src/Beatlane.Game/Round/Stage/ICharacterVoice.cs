@@ -1,6 +1,3 @@
-using Beatlane.Engine;
-using Beatlane.Game.Round.Chart;
-
 namespace Beatlane.Game.Round.Stage;
 
 /// <summary>A character that sings the notes of its side.</summary>

@@ -1,4 +1,3 @@
-using Beatlane.Engine;
 using Beatlane.Game.Round.Chart;
 
 namespace Beatlane.Game.Round.Stage;

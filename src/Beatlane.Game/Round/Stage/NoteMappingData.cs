@@ -1,5 +1,3 @@
-using Beatlane.Engine;
-
 namespace Beatlane.Game.Round.Stage;
 
 /// <summary>

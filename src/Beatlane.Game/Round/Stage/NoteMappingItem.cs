@@ -1,6 +1,3 @@
-using Beatlane.Engine;
-using Beatlane.Game.Round.Chart;
-
 namespace Beatlane.Game.Round.Stage;
 
 /// <summary>A stage mapping of a chart note: -1 drops it, 2 makes it the player's, 1 the opponent's.</summary>

@@ -1,5 +1,3 @@
-using Beatlane.Engine;
-
 namespace Beatlane.Game.Round.Stage;
 
 /// <summary>A stage's special note template for notes of an id and tag.</summary>
