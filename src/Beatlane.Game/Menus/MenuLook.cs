@@ -131,4 +131,19 @@ public static class MenuLook
         scroll.Content = content;
         return (scroll, content);
     }
+
+    /// <summary>The gold frame of a chosen cell, over its parent and <paramref name="outset"/> units beyond each edge.</summary>
+    public static Image SelectionFrame(Transform parent, float border, float outset)
+    {
+        var frame = Ui.Create<Image>("Select", parent);
+        frame.Sprite = UiBuild.Sprite("ui/selected_frame");
+        frame.Type = ImageType.Sliced;
+        frame.SliceBorder = new Vector4(border, border, border, border);
+        frame.Color = Gold;
+        frame.RaycastTarget = false;
+        frame.Rect().Stretch();
+        frame.Rect().OffsetMin = new Vector2(-outset, -outset);
+        frame.Rect().OffsetMax = new Vector2(outset, outset);
+        return frame;
+    }
 }

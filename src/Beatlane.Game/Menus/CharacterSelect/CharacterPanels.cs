@@ -162,16 +162,7 @@ public static class CharacterPanels
         image.RaycastTarget = false;
         image.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(110, 110), new Vector2(0.5f, 0.5f));
         cell.image = image;
-        var select = Ui.Create<Image>("Select", back.Transform);
-        select.Sprite = UiBuild.Sprite("ui/selected_frame");
-        select.Type = ImageType.Sliced;
-        select.SliceBorder = new Vector4(30, 30, 30, 30);
-        select.Color = MenuLook.Gold;
-        select.RaycastTarget = false;
-        select.Rect().Stretch();
-        select.Rect().OffsetMin = new Vector2(-6, -6);
-        select.Rect().OffsetMax = new Vector2(6, 6);
-        cell.gSelect = select.SceneObject;
+        cell.gSelect = MenuLook.SelectionFrame(back.Transform, 30, 6).SceneObject;
         cell.gLock = MenuLook.Icon(back.Transform, "Lock", "ui/lock", new Vector2(1f, 1f), new Vector2(-26, -26), new Vector2(40, 40)).SceneObject;
         var inUse = UiBuild.Label(back.Transform, "InUse", "IN USE", 18, MenuLook.Green, bold: true);
         inUse.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(130, 24), new Vector2(0.5f, 0.5f));

@@ -132,16 +132,7 @@ public static class SongCellBuilder
         icon.Rect().Stretch();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var select = Ui.Create<Image>("Select", back.Transform);
-        select.Sprite = UiBuild.Sprite("ui/selected_frame");
-        select.Type = ImageType.Sliced;
-        select.SliceBorder = new Vector4(20, 20, 20, 20);
-        select.Color = MenuLook.Gold;
-        select.RaycastTarget = false;
-        select.Rect().Stretch();
-        select.Rect().OffsetMin = new Vector2(-5, -5);
-        select.Rect().OffsetMax = new Vector2(5, 5);
-        return (icon, select.SceneObject);
+        return (icon, MenuLook.SelectionFrame(back.Transform, 20, 5).SceneObject);
     }
 
     private static SelectGameNoteDirection Direction(RectTransform parent)

@@ -120,16 +120,7 @@ public static class WeaponPanel
         image.RaycastTarget = false;
         image.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0, 14), new Vector2(70, 150), new Vector2(0.5f, 0.5f));
         cell.image = image;
-        var frame = Ui.Create<Image>("Select", back.Transform);
-        frame.Sprite = UiBuild.Sprite("ui/selected_frame");
-        frame.Type = ImageType.Sliced;
-        frame.SliceBorder = new Vector4(30, 30, 30, 30);
-        frame.Color = MenuLook.Gold;
-        frame.RaycastTarget = false;
-        frame.Rect().Stretch();
-        frame.Rect().OffsetMin = new Vector2(-6, -6);
-        frame.Rect().OffsetMax = new Vector2(6, 6);
-        cell.gSelect = frame.SceneObject;
+        cell.gSelect = MenuLook.SelectionFrame(back.Transform, 30, 6).SceneObject;
         cell.gLock = MenuLook.Icon(back.Transform, "Lock", "ui/lock", new Vector2(1f, 1f), new Vector2(-24, -24), new Vector2(38, 38)).SceneObject;
         var inUse = UiBuild.Label(back.Transform, "InUse", "IN USE", 18, MenuLook.Green, bold: true);
         inUse.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(116, 24), new Vector2(0.5f, 0.5f));
