@@ -135,16 +135,17 @@ public sealed class FullStageAllocationTests
         var root = c.background!;
         var moved = 0;
         var made = c.generatedNoteCount;
+        // Each of the probe's up to three runs is 0.7 s, so even three stay clear of the next events.
         var allocated = AllocationProbe.Steady(() =>
         {
             // The view turns to the player and back within the stretch.
             c.FocusCharacter(c.StageMap!.myPlayer);
-            for (var i = 0; i < 90; i++)
+            for (var i = 0; i < 42; i++)
             {
                 var at = root.Position;
                 round.Host.Step(1f / 60f);
                 if (root.Position != at) moved++;
-                if (i == 45) c.FocusCharacter(c.StageMap!.opPlayer);
+                if (i == 21) c.FocusCharacter(c.StageMap!.opPlayer);
             }
         });
         Assert.True(c.musicController!.GetCurrentTimePlay() < 12.9f);
