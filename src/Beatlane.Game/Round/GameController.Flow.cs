@@ -4,6 +4,7 @@ using Beatlane.Engine.Audio;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Tasks;
 using Beatlane.Game.Foundation;
+using Beatlane.Game.Foundation.Loading;
 using Beatlane.Game.Levels;
 using Beatlane.Game.Foundation.Stores;
 using Beatlane.Game.Player;
@@ -69,15 +70,30 @@ public partial class GameController
 
     private IEnumerator NextLevelRoutine()
     {
+        SceneLoading.Instance.StartLoading();
         yield return new WaitForSeconds(NextLevelWaitSeconds);
         StopBackgroundMusic();
-        NextLevelCorFinish();
+        // The gate answers "none shown" at once, or "shown" and later "closed" (a failed show may call both):
+        // the next round comes once, from whichever answer lets it.
+        var finished = false;
+        void FinishOnce()
+        {
+            if (finished) return;
+            finished = true;
+            NextLevelCorFinish();
+        }
+        NoInterstitialGate.For(EngineContext.Current).ShowAdsAndLoading(true, shown => { if (!shown) FinishOnce(); }, FinishOnce);
     }
 
     /// <summary>The preloaded game scene may now replace this one, after the display's boost for a replay if it gives one.</summary>
     public virtual void NextLevelCorFinish()
     {
-        if (gameUI?.OfferBoostBeforeReplay(AllowActiveScene) == true) return;
+        if (gameUI?.OfferBoostBeforeReplay(AllowActiveScene) == true)
+        {
+            // The panel announces the boost, so the overlay must not cover it.
+            SceneLoading.Instance.EndLoading();
+            return;
+        }
         AllowActiveScene();
     }
 

@@ -4,6 +4,8 @@ using Beatlane.Game.Round;
 using Beatlane.Testing.Round;
 using static Beatlane.Testing.Round.ChartText;
 using Beatlane.Game.Levels;
+using Beatlane.Game.Foundation;
+using Beatlane.Game.Foundation.Loading;
 
 namespace Beatlane.Game.Tests.Round;
 
@@ -37,6 +39,48 @@ public class LeavingTheRoundTests
             Assert.Equal("Game", play.Round.Host.Context.Scenes.ActiveSceneName);
             Assert.True(play.Round.RunUntil(() => GameController.THIS is { } next && !ReferenceEquals(next, c), maxFrames: 60));
             Assert.Equal("b", GameController.THIS!.songID);
+        }
+    }
+
+    /// <summary>An advertisement gate whose answers the test gives.</summary>
+    private sealed class ScriptedGate : IInterstitialGate
+    {
+        public readonly List<bool> Requests = [];
+        public Action<bool>? Shown;
+        public Action? Closed;
+
+        public void ShowAdsAndLoading(bool isMain, Action<bool> shown, Action closed)
+        {
+            Requests.Add(isMain);
+            Shown = shown;
+            Closed = closed;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)] // no advertisement: the next song comes at once
+    [InlineData(true)] // an advertisement shows: the next song waits until it closes
+    public void TheNextSongComesOnceBehindTheLoadingScreenAndTheBreak(bool adShows)
+    {
+        var (play, level) = PlayedOnce(GameMode.FreePlay, 0);
+        using (play)
+        {
+            var gate = new ScriptedGate();
+            play.Round.Host.Context.SetService<IInterstitialGate>(gate);
+            var c = play.Controller;
+            c.OnBtnNextClick();
+            Assert.True(SceneLoading.Instance.IsShowing);
+            play.Round.StepSeconds(0.7f);
+            Assert.Equal([true], gate.Requests);
+            gate.Shown!(adShows);
+            play.Round.StepSeconds(0.2f);
+            Assert.Equal(adShows, ReferenceEquals(GameController.THIS, c));
+            // A failed show answers both ways: the scene is still let in once.
+            gate.Closed!();
+            gate.Closed!();
+            Assert.True(play.Round.RunUntil(() => GameController.THIS is { } next && !ReferenceEquals(next, c), maxFrames: 60));
+            Assert.Equal("b", GameController.THIS!.songID);
+            Assert.Equal(1, level.currentSongId);
         }
     }
 
