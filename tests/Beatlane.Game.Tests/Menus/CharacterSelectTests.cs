@@ -74,6 +74,23 @@ public sealed class CharacterSelectTests : IDisposable
         Assert.False(CellOf(panel, "default-hero").isInUse);
     }
 
+    [Fact]
+    public void AnItemTheLiveEventGivesShowsEventAndOpensTheEventInsteadOfAnAdvertisement()
+    {
+        var panel = Player;
+        var lulu = CellOf(panel, "hero-lulu");
+        Assert.Equal("NeonCarnival", lulu.eventId);
+        Assert.Equal("", CellOf(panel, "hero-jax").eventId); // the event gives Jax as a partner, not as the player
+        panel.OnCellClick(lulu);
+        game.Host.StepFrames(2);
+        Assert.Equal(CharacterSelectButtons.Event, panel.unlockAdsLabel!.Content);
+        Assert.False(panel.unlockAdsMark!.ActiveSelf);
+        Assert.False(panel.gButtonUnlockCoin!.ActiveSelf);
+        panel.OnPreviewUnlockWithAds();
+        Assert.True(game.WaitFor("NeonCarnival"));
+        Assert.Equal(0, Prefs.GetInt("UnlockCharacterhero-lulu"));
+    }
+
     [Theory]
     [InlineData(true, 0, "", false, true, "FREE", false, false)]
     [InlineData(true, 0, "EventScene", false, true, "EVENT", false, false)]

@@ -9,6 +9,7 @@ using Beatlane.Game.Foundation.Helpers;
 using Beatlane.Game.Foundation.Stores;
 using Beatlane.Game.Menus.ModeSelect;
 using Beatlane.Game.Menus.Options;
+using Beatlane.Game.Progress.Events;
 using Beatlane.Game.Round.Stage;
 
 namespace Beatlane.Game.Menus.CharacterSelect;
@@ -116,9 +117,9 @@ public static class CharacterPanels
         select.gButtonUse = use.SceneObject;
         var unlock = MenuLook.PlaceButton(root, "UnlockAds", "orange", "", new Vector2(0f, 0.5f), new Vector2(830, -150), new Vector2(240, 90),
             select.OnPreviewUnlockWithAds, nameof(CharacterSelect.OnPreviewUnlockWithAds));
-        MenuLook.Icon(unlock.Transform, "AdIcon", "ui/ad_badge", new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(56, 56));
+        select.unlockAdsMark = MenuLook.Icon(unlock.Transform, "InUse", "ui/ad_badge", new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(56, 56)).SceneObject;
         select.unlockAdsLabel = UiBuild.Label(unlock.Transform, "Label", CharacterSelectButtons.Free, 32, Color.White, bold: true);
-        select.unlockAdsLabel.Rect().OffsetMin = new Vector2(70, 0);
+        select.unlockAdsLabel.Rect().OffsetMin = new Vector2(CharacterSelect.UnlockMarkWidth, 0);
         select.gButtonUnlockAds = unlock.SceneObject;
         var coin = MenuLook.PlaceButton(root, "UnlockCoin", "blue", "", new Vector2(0f, 0.5f), new Vector2(830, -250), new Vector2(240, 80),
             select.OnUnlockWithCoin, nameof(CharacterSelect.OnUnlockWithCoin));
@@ -135,7 +136,8 @@ public static class CharacterPanels
         }
         else
         {
-            foreach (var id in kind.Ids) AddCell(select, kind, id);
+            var live = EngineContext.Current.GetOrAddService<LiveEvents>().Current;
+            foreach (var id in kind.Ids) AddCell(select, kind, id).eventId = EventWinning(live, kind.Prefix, id);
         }
         return select;
     }
@@ -170,7 +172,16 @@ public static class CharacterPanels
         return cell;
     }
 
-    private static void AddCell(CharacterSelect panel, Kind kind, string id)
+    /// <summary>The live event's scene when the item is one of its rewards (won there, not unlocked by an advertisement), else empty.</summary>
+    private static string EventWinning(EventCatalogueJson.LiveEvent? live, string prefix, string id)
+    {
+        if (live is null) return "";
+        foreach (var reward in live.Data.listEventReward)
+            if (reward.rewardType.KeyPrefix() == prefix && reward.rewardId == id) return live.Data.eventId;
+        return "";
+    }
+
+    private static CharacterSelectCell AddCell(CharacterSelect panel, Kind kind, string id)
     {
         var cell = Cell(panel, id);
         if (kind.Prefix == "NOTE-")
@@ -187,6 +198,7 @@ public static class CharacterPanels
             cell.characterDescription = info?["description"]?.GetValue<string>() ?? "";
         }
         cell.previewSprite = null;
+        return cell;
     }
 
     private static CharacterSelectCell AddStageCell(CharacterSelect panel, Song song)

@@ -1,5 +1,6 @@
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Storage;
+using Beatlane.Engine.UI;
 using Beatlane.Engine.UI.Widgets;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Foundation.Helpers;
@@ -19,6 +20,10 @@ public sealed class CharacterSelect : Component
     public SceneObject? gButtonUse;
     public SceneObject? gButtonUnlockAds;
     public Text? unlockAdsLabel;
+    /// <summary>The advertisement mark on the unlock button (its "InUse" child): an event item is won, not watched for.</summary>
+    public SceneObject? unlockAdsMark;
+    /// <summary>Room the advertisement mark takes at the button's left, in reference pixels.</summary>
+    public const float UnlockMarkWidth = 70f;
     public SceneObject? gButtonUnlockCoin;
     public Text? tCoinNumber;
     public Text? tName;
@@ -108,6 +113,13 @@ public sealed class CharacterSelect : Component
         var buttons = CharacterSelectButtons.For(cell.isLock, cell.coin, cell.eventId, cell.isInUse);
         gButtonUnlockAds?.SetActive(buttons.UnlockAds);
         if (unlockAdsLabel is not null) unlockAdsLabel.Content = buttons.UnlockAdsLabel;
+        var marked = cell.eventId.Length == 0;
+        if (unlockAdsMark is { } mark && mark.ActiveSelf != marked)
+        {
+            mark.SetActive(marked);
+            // The label takes the mark's room when the mark goes, so "EVENT" sits in the middle.
+            if (unlockAdsLabel?.SceneObject.Transform is RectTransform label) label.OffsetMin = new System.Numerics.Vector2(marked ? UnlockMarkWidth : 0, 0);
+        }
         gButtonUnlockCoin?.SetActive(buttons.UnlockCoin);
         gButtonUse?.SetActive(buttons.Use);
     }
