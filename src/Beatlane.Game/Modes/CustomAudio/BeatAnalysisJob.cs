@@ -1,4 +1,5 @@
 using Beatlane.Engine.Audio;
+using Beatlane.Engine.Audio.Analysis;
 using Beatlane.Engine.Tasks;
 
 namespace Beatlane.Game.Modes.CustomAudio;
@@ -31,8 +32,7 @@ public sealed class BeatAnalysisJob
             CustomSongAnalysis analysis;
             try
             {
-                // The span keeps the samples alive even if the clip is unloaded meanwhile.
-                analysis = BeatAnalyzer.Analyse(clip.Samples, clip.SampleRate, clip.Channels, sensitivity);
+                analysis = new CustomSongAnalysis(BeatAnalyzer.Analyse(clip, sensitivity));
             }
             catch (Exception e)
             {

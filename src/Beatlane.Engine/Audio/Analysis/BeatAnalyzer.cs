@@ -1,7 +1,6 @@
 using System.Numerics;
-using Beatlane.Game.Levels;
 
-namespace Beatlane.Game.Modes.CustomAudio;
+namespace Beatlane.Engine.Audio.Analysis;
 
 /// <summary>
 /// Onsets, tempo and beats of decoded audio: log spectral flux on a short-time FFT, peaks above an adaptive
@@ -29,24 +28,32 @@ public static class BeatAnalyzer
     private const float FrameToOnset = 0.0376f;
     private const float SilentPeak = 1e-4f;
 
-    /// <summary>Analyses interleaved samples. <paramref name="sensitivity"/> &gt; 0 lowers the peak threshold as it grows.</summary>
-    public static CustomSongAnalysis Analyse(ReadOnlySpan<float> interleaved, int sampleRate, int channels, float sensitivity)
+    /// <summary>Analyses a decoded clip of any rate and channel count; an unloaded clip gives the empty analysis.</summary>
+    public static BeatAnalysis Analyse(AudioClip clip, float sensitivity)
     {
-        if (sampleRate <= 0 || channels <= 0 || interleaved.Length < channels) return CustomSongAnalysis.Empty;
+        ArgumentNullException.ThrowIfNull(clip);
+        // The span keeps the samples alive even if the clip is unloaded meanwhile.
+        return Analyse(clip.Samples, clip.SampleRate, clip.Channels, sensitivity);
+    }
+
+    /// <summary>Analyses interleaved samples. <paramref name="sensitivity"/> &gt; 0 lowers the peak threshold as it grows.</summary>
+    public static BeatAnalysis Analyse(ReadOnlySpan<float> interleaved, int sampleRate, int channels, float sensitivity)
+    {
+        if (sampleRate <= 0 || channels <= 0 || interleaved.Length < channels) return BeatAnalysis.Empty;
         var mono = ToMono(interleaved, sampleRate, channels, out var peak);
         var frames = (mono.Length - WindowSize) / Hop + 1;
         var duration = mono.Length / (float)AnalysisRate;
         // Too short for one tempo period on each side of the edges, or nothing audible: nothing to find.
-        if (peak < SilentPeak || frames < 4 || duration < 2f * EdgeMargin + 60f / MinTempo) return CustomSongAnalysis.Empty;
+        if (peak < SilentPeak || frames < 4 || duration < 2f * EdgeMargin + 60f / MinTempo) return BeatAnalysis.Empty;
 
         var envelope = Envelope(mono, frames);
         var onsets = PickOnsets(envelope, sensitivity, duration);
-        if (onsets.Length == 0) return CustomSongAnalysis.Empty;
+        if (onsets.Length == 0) return BeatAnalysis.Empty;
         var period = TempoPeriod(envelope);
-        if (period <= 0f) return new CustomSongAnalysis(onsets, [], CustomSongAnalysis.FallbackTempo);
+        if (period <= 0f) return new BeatAnalysis(onsets, [], BeatAnalysis.FallbackTempo);
         var beats = TrackBeats(envelope, period, onsets);
         var tempo = RefineTempo(beats, onsets, 60f / (period / FrameRate));
-        return new CustomSongAnalysis(onsets, beats, tempo);
+        return new BeatAnalysis(onsets, beats, tempo);
     }
 
     /// <summary>Downmix and linear resampling to the analysis rate, in one pass.</summary>
@@ -139,12 +146,12 @@ public static class BeatAnalyzer
         return envelope;
     }
 
-    private static SongOnset[] PickOnsets(float[] envelope, float sensitivity, float duration)
+    private static Onset[] PickOnsets(float[] envelope, float sensitivity, float duration)
     {
         var delta = 0.5f / MathF.Max(sensitivity, 0.01f);
         var near = Math.Max(1, (int)MathF.Round(0.02f * FrameRate));
         var around = Math.Max(near, (int)MathF.Round(0.06f * FrameRate));
-        var found = new List<SongOnset>();
+        var found = new List<Onset>();
         var n = envelope.Length;
         for (var t = 1; t < n - 1; t++)
         {
@@ -162,11 +169,11 @@ public static class BeatAnalyzer
 
             var time = FrameTime(t + Parabola(envelope[t - 1], v, envelope[t + 1]));
             if (time < EdgeMargin || time > duration - EdgeMargin) continue;
-            var onset = new SongOnset(time, v, 0f);
-            if (found.Count > 0 && time - found[^1].time < MinOnsetGap)
+            var onset = new Onset(time, 0f, v);
+            if (found.Count > 0 && time - found[^1].Time < MinOnsetGap)
             {
                 // Of two attacks too close to play, the stronger stays.
-                if (v > found[^1].strength) found[^1] = onset;
+                if (v > found[^1].Strength) found[^1] = onset;
                 continue;
             }
             found.Add(onset);
@@ -212,7 +219,7 @@ public static class BeatAnalyzer
     }
 
     /// <summary>Beats that follow the attacks while keeping close to the period; each is snapped to a near onset.</summary>
-    private static float[] TrackBeats(float[] envelope, float period, SongOnset[] onsets)
+    private static float[] TrackBeats(float[] envelope, float period, Onset[] onsets)
     {
         const float tightness = 100f;
         var n = envelope.Length;
@@ -250,13 +257,13 @@ public static class BeatAnalyzer
         {
             var time = FrameTime(frames[i]);
             var onset = Nearest(onsets, time);
-            beats[i - first] = onset >= 0 && MathF.Abs(onsets[onset].time - time) <= 0.03f ? onsets[onset].time : time;
+            beats[i - first] = onset >= 0 && MathF.Abs(onsets[onset].Time - time) <= 0.03f ? onsets[onset].Time : time;
         }
         return beats;
     }
 
     /// <summary>The period fitted through the beats that sit on onsets; the autocorrelation's if too few do.</summary>
-    private static float RefineTempo(float[] beats, SongOnset[] onsets, float estimate)
+    private static float RefineTempo(float[] beats, Onset[] onsets, float estimate)
     {
         if (beats.Length < 8) return estimate;
         var period = 60f / estimate;
@@ -265,7 +272,7 @@ public static class BeatAnalyzer
         for (var i = 0; i < beats.Length; i++)
         {
             var onset = Nearest(onsets, beats[i]);
-            if (onset < 0 || MathF.Abs(onsets[onset].time - beats[i]) > 1e-6f) continue;
+            if (onset < 0 || MathF.Abs(onsets[onset].Time - beats[i]) > 1e-6f) continue;
             double x = Math.Round((beats[i] - beats[0]) / period), y = beats[i];
             sx += x; sy += y; sxx += x * x; sxy += x * y; count++;
         }
@@ -282,17 +289,17 @@ public static class BeatAnalyzer
         return false;
     }
 
-    private static int Nearest(SongOnset[] onsets, float time)
+    private static int Nearest(Onset[] onsets, float time)
     {
         int lo = 0, hi = onsets.Length;
         while (lo < hi)
         {
             var mid = (lo + hi) >>> 1;
-            if (onsets[mid].time < time) lo = mid + 1;
+            if (onsets[mid].Time < time) lo = mid + 1;
             else hi = mid;
         }
         if (lo == onsets.Length) return lo - 1;
-        if (lo > 0 && time - onsets[lo - 1].time < onsets[lo].time - time) return lo - 1;
+        if (lo > 0 && time - onsets[lo - 1].Time < onsets[lo].Time - time) return lo - 1;
         return lo;
     }
 

@@ -1,0 +1,34 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using Beatlane.Engine.Audio;
+using Beatlane.Engine.Audio.Analysis;
+
+namespace Beatlane.Bench.Audio;
+
+/// <summary>
+/// The beat analysis of a three-minute song on one core. The allocated figure bounds the analysis's peak memory
+/// from above; it is held against the decoded samples (44.1 kHz stereo floats).
+/// </summary>
+[MemoryDiagnoser]
+[Config(typeof(OneCore))]
+public class BeatAnalysisBenchmark
+{
+    private AudioClip clip = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.ConsoleEnabled = false;
+        clip = ThreeMinuteSong.Make();
+        Console.WriteLine(FormattableString.Invariant($"// {clip}: {clip.Samples.Length * 4L / 1e6:0.0} MB decoded"));
+    }
+
+    [Benchmark]
+    public int Analyse() => BeatAnalyzer.Analyse(clip, 5f).OnsetCount;
+
+    private sealed class OneCore : ManualConfig
+    {
+        public OneCore() => AddJob(Job.Default.WithAffinity(1));
+    }
+}

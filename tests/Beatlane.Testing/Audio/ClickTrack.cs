@@ -1,0 +1,28 @@
+namespace Beatlane.Testing.Audio;
+
+/// <summary>Stereo clicks (a short decaying tone over noise) at a fixed tempo, ending a second before the clip does.</summary>
+public static class ClickTrack
+{
+    public const int Rate = 44100;
+
+    public static (float[] Samples, double[] Clicks) Make(float bpm, double seconds, double firstClick = 1.0)
+    {
+        var frames = (int)(seconds * Rate);
+        var samples = new float[frames * 2];
+        var noise = WavFixture.Noise(Rate / 20, seed: 777);
+        var clicks = new List<double>();
+        for (var t = firstClick; t < seconds - 1.0; t += 60.0 / bpm)
+        {
+            clicks.Add(t);
+            var start = (int)Math.Round(t * Rate);
+            for (var i = 0; i < noise.Length && start + i < frames; i++)
+            {
+                var decay = MathF.Exp(-i / (0.008f * Rate));
+                var v = decay * (0.5f * noise[i] + 0.4f * MathF.Sin(2f * MathF.PI * 1500f * i / Rate));
+                samples[(start + i) * 2] = v;
+                samples[(start + i) * 2 + 1] = 0.8f * v;
+            }
+        }
+        return (samples, [.. clicks]);
+    }
+}
