@@ -29,6 +29,6 @@ public class BeatAnalysisBenchmark
 
     private sealed class OneCore : ManualConfig
     {
-        public OneCore() => AddJob(Job.Default.WithAffinity(1));
+        public OneCore() => AddJob(Job.Default.WithAffinity(1).WithWarmupCount(3).WithIterationCount(15));
     }
 }

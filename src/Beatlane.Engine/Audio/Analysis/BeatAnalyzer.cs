@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Beatlane.Engine.Audio.Analysis;
 
 /// <summary>
@@ -22,7 +20,6 @@ public static class BeatAnalyzer
     public const float MaxTempo = 200f;
 
     private const float FrameRate = AnalysisRate / (float)Hop;
-    private const float Compression = 100f;
     // Log compression makes the flux peak as soon as an attack enters the window, before it is heard at the
     // window's middle; measured on click tracks.
     private const float FrameToOnset = 0.0376f;
@@ -40,13 +37,16 @@ public static class BeatAnalyzer
     public static BeatAnalysis Analyse(ReadOnlySpan<float> interleaved, int sampleRate, int channels, float sensitivity)
     {
         if (sampleRate <= 0 || channels <= 0 || interleaved.Length < channels) return BeatAnalysis.Empty;
-        var mono = ToMono(interleaved, sampleRate, channels, out var peak);
-        var frames = (mono.Length - WindowSize) / Hop + 1;
-        var duration = mono.Length / (float)AnalysisRate;
-        // Too short for one tempo period on each side of the edges, or nothing audible: nothing to find.
-        if (peak < SilentPeak || frames < 4 || duration < 2f * EdgeMargin + 60f / MinTempo) return BeatAnalysis.Empty;
+        var monoLength = (int)((long)(interleaved.Length / channels) * AnalysisRate / sampleRate);
+        var frames = (monoLength - WindowSize) / Hop + 1;
+        var duration = monoLength / (float)AnalysisRate;
+        // Too short for one tempo period on each side of the edges: nothing to find.
+        if (monoLength < WindowSize || frames < 4 || duration < 2f * EdgeMargin + 60f / MinTempo) return BeatAnalysis.Empty;
 
-        var envelope = Envelope(mono, frames);
+        var envelope = new float[frames];
+        var peak = SpectralFlux.Compute(interleaved, sampleRate, channels, monoLength, envelope);
+        if (peak < SilentPeak) return BeatAnalysis.Empty;
+        Normalise(envelope);
         var onsets = PickOnsets(envelope, sensitivity, duration);
         if (onsets.Length == 0) return BeatAnalysis.Empty;
         var period = TempoPeriod(envelope);
@@ -56,94 +56,38 @@ public static class BeatAnalyzer
         return new BeatAnalysis(onsets, beats, tempo);
     }
 
-    /// <summary>Downmix and linear resampling to the analysis rate, in one pass.</summary>
-    private static float[] ToMono(ReadOnlySpan<float> interleaved, int sampleRate, int channels, out float peak)
+    /// <summary>The flux less its moving mean, rectified and normalised, in place.</summary>
+    private static void Normalise(float[] envelope)
     {
-        var sourceFrames = interleaved.Length / channels;
-        var length = (int)((long)sourceFrames * AnalysisRate / sampleRate);
-        var mono = new float[length];
-        var step = sampleRate / (double)AnalysisRate;
-        var scale = 1f / channels;
-        peak = 0f;
-        for (var i = 0; i < length; i++)
-        {
-            var position = i * step;
-            var index = (int)position;
-            var fraction = (float)(position - index);
-            var next = Math.Min(index + 1, sourceFrames - 1);
-            float a = 0f, b = 0f;
-            for (var c = 0; c < channels; c++)
-            {
-                a += interleaved[index * channels + c];
-                b += interleaved[next * channels + c];
-            }
-            var v = (a + fraction * (b - a)) * scale;
-            mono[i] = v;
-            var magnitude = MathF.Abs(v);
-            if (magnitude > peak) peak = magnitude;
-        }
-        return mono;
-    }
-
-    /// <summary>Log-compressed spectral flux, less its moving mean, rectified and normalised.</summary>
-    private static float[] Envelope(float[] mono, int frames)
-    {
-        const int bins = WindowSize / 2 + 1;
-        var window = new float[WindowSize];
-        for (var i = 0; i < WindowSize; i++) window[i] = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * i / WindowSize);
-        var buffer = new Complex[WindowSize];
-        var magnitudes = new float[2 * bins];
-        var previous = new float[bins];
-        var flux = new float[frames];
-        for (var t = 0; t < frames; t += 2)
-        {
-            // Two real frames share one complex transform (one as the real part, one as the imaginary), halving the work.
-            var a = t * Hop;
-            var b = Math.Min(t + 1, frames - 1) * Hop;
-            for (var i = 0; i < WindowSize; i++) buffer[i] = new Complex(mono[a + i] * window[i], mono[b + i] * window[i]);
-            FftSharp.FFT.Forward(buffer.AsSpan());
-            for (var k = 0; k < bins; k++)
-            {
-                var z = buffer[k];
-                var m = Complex.Conjugate(buffer[(WindowSize - k) % WindowSize]);
-                magnitudes[k] = MathF.Log(1f + Compression * 0.5f * (float)(z + m).Magnitude);
-                magnitudes[bins + k] = MathF.Log(1f + Compression * 0.5f * (float)(z - m).Magnitude);
-            }
-            for (var j = 0; j < 2 && t + j < frames; j++)
-            {
-                var sum = 0f;
-                var offset = j * bins;
-                for (var k = 0; k < bins; k++)
-                {
-                    var v = magnitudes[offset + k];
-                    if (t + j > 0 && v > previous[k]) sum += v - previous[k];
-                    previous[k] = v;
-                }
-                flux[t + j] = sum;
-            }
-        }
-
-        // Moving mean over half a second takes out slow swells; what is left is the attacks.
+        var frames = envelope.Length;
+        // Moving mean over half a second takes out slow swells; what is left is the attacks. The mean runs
+        // ahead of the write, so the window's raw values wait in a small ring.
         var half = (int)(0.25f * FrameRate);
-        var envelope = new float[frames];
+        var ring = new float[half + 1];
         double running = 0;
         int lo = 0, hi = -1;
         for (var t = 0; t < frames; t++)
         {
-            while (hi < Math.Min(frames - 1, t + half)) running += flux[++hi];
-            while (lo < t - half) running -= flux[lo++];
-            envelope[t] = MathF.Max(0f, flux[t] - (float)(running / (hi - lo + 1)));
+            while (hi < Math.Min(frames - 1, t + half)) running += envelope[++hi];
+            while (lo < t - half) running -= ring[lo++ % ring.Length];
+            var raw = envelope[t];
+            ring[t % ring.Length] = raw;
+            envelope[t] = MathF.Max(0f, raw - (float)(running / (hi - lo + 1)));
         }
 
         var max = 0f;
         for (var t = 0; t < frames; t++) max = MathF.Max(max, envelope[t]);
-        if (max <= 0f) return envelope;
-        var sorted = (float[])envelope.Clone();
-        Array.Sort(sorted);
+        if (max <= 0f) return;
         // The 95th percentile is near zero for sparse attacks (a click track), so half the top bounds it.
-        var norm = MathF.Max(sorted[(int)(0.95f * (frames - 1))], 0.5f * max);
+        var norm = MathF.Max(Percentile(envelope, 0.95f), 0.5f * max);
         for (var t = 0; t < frames; t++) envelope[t] /= norm;
-        return envelope;
+    }
+
+    private static float Percentile(float[] values, float share)
+    {
+        var sorted = (float[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[(int)(share * (sorted.Length - 1))];
     }
 
     private static Onset[] PickOnsets(float[] envelope, float sensitivity, float duration)
@@ -227,14 +171,20 @@ public static class BeatAnalyzer
         var back = new int[n];
         var earliest = (int)MathF.Round(period * 2f);
         var latest = Math.Max(1, (int)MathF.Round(period / 2f));
+        // The penalty depends only on the distance back, so it is worked out once per distance.
+        var penalty = new float[earliest + 1];
+        for (var d = latest; d <= earliest; d++)
+        {
+            var deviation = MathF.Log(d / period);
+            penalty[d] = tightness * deviation * deviation;
+        }
         for (var t = 0; t < n; t++)
         {
             var best = float.NegativeInfinity;
             var link = -1;
             for (var p = Math.Max(0, t - earliest); p <= t - latest; p++)
             {
-                var deviation = MathF.Log((t - p) / period);
-                var s = score[p] - tightness * deviation * deviation;
+                var s = score[p] - penalty[t - p];
                 if (s > best) { best = s; link = p; }
             }
             if (link >= 0 && best > 0f) { score[t] = envelope[t] + best; back[t] = link; }
