@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly bool[] mouseWasHeld = new bool[3];
     private readonly List<Touch> touches = new(16);
     private readonly StringBuilder typed = new();
+    private readonly List<object> keyCaptors = [];
 
     public Vector2 MousePosition { get; set; }
     public float MouseWheel { get; set; }
@@ -22,16 +23,30 @@ public sealed class InputState
     public Touch GetTouch(int index) => touches[index];
     public IReadOnlyList<Touch> Touches => touches;
 
-    public bool GetKey(Key key) => held[(int)key];
-    public bool GetKeyDown(Key key) => held[(int)key] && !wasHeld[(int)key];
-    public bool GetKeyUp(Key key) => !held[(int)key] && wasHeld[(int)key];
+    /// <summary>
+    /// True while something covering the whole screen (a cover with no way out) has taken the keyboard:
+    /// no key reads as held, pressed or released and nothing is typed, for every reader alike.
+    /// </summary>
+    public bool KeysCaptured => keyCaptors.Count > 0;
+
+    /// <summary>Takes the keyboard for <paramref name="captor"/> until it lets go (a second capture by the same one counts once).</summary>
+    public void CaptureKeys(object captor)
+    {
+        if (!keyCaptors.Contains(captor)) keyCaptors.Add(captor);
+    }
+
+    public void ReleaseKeys(object captor) => keyCaptors.Remove(captor);
+
+    public bool GetKey(Key key) => !KeysCaptured && held[(int)key];
+    public bool GetKeyDown(Key key) => !KeysCaptured && held[(int)key] && !wasHeld[(int)key];
+    public bool GetKeyUp(Key key) => !KeysCaptured && !held[(int)key] && wasHeld[(int)key];
 
     public bool GetMouseButton(MouseButton b) => mouseHeld[(int)b];
     public bool GetMouseButtonDown(MouseButton b) => mouseHeld[(int)b] && !mouseWasHeld[(int)b];
     public bool GetMouseButtonUp(MouseButton b) => !mouseHeld[(int)b] && mouseWasHeld[(int)b];
 
     /// <summary>Characters typed this frame (text inputs read them).</summary>
-    public string TypedText => typed.ToString();
+    public string TypedText => KeysCaptured ? "" : typed.ToString();
 
     /// <summary>Start of a frame: this frame's state starts from the last one's held keys.</summary>
     internal void BeginFrame()
@@ -50,6 +65,7 @@ public sealed class InputState
 
     public bool AnyKeyDown()
     {
+        if (KeysCaptured) return false;
         for (var i = 1; i < KeyCount; i++)
             if (held[i] && !wasHeld[i]) return true;
         return false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Beatlane.Engine.Hosting;
+using Beatlane.Engine.Input;
 using Beatlane.Engine.Platform;
 using Beatlane.Engine.UI;
 using Beatlane.Engine.UI.Widgets;
@@ -12,7 +13,8 @@ namespace Beatlane.Game.Online.Backend;
 
 /// <summary>
 /// Asks the backend whether this build is retired and, when its list names this game with "FrcUpdt", covers
-/// the screen with a black overlay that has no way out: a tap opens the entry's link (https only).
+/// the screen with a black overlay that has no way out: a tap opens the entry's link (https only). While it is up
+/// the screens below hear neither taps nor keys.
 /// </summary>
 #pragma warning disable IDE1006 // The backend's own name.
 public sealed class FrcUpdt : Component
@@ -36,6 +38,7 @@ public sealed class FrcUpdt : Component
     // Its own backup switch, which nothing sets: the check always asks the backend itself.
     private const bool UseBackupServer = false;
     private OnlineSettings settings = new();
+    private InputState? capturedInput;
 
     /// <summary>The last list received, shared by every instance for the rest of the run.</summary>
     public static BannerDataList? listBanner
@@ -59,6 +62,8 @@ public sealed class FrcUpdt : Component
     protected override void OnDestroy()
     {
         if (ReferenceEquals(active.Value, this)) active.Value = null;
+        capturedInput?.ReleaseKeys(this);
+        capturedInput = null;
     }
 
     public void GetRequest(string json, Action<string>? successCallback, Action? failCallback, string backupObject) =>
@@ -107,6 +112,9 @@ public sealed class FrcUpdt : Component
         line.RaycastTarget = false;
         button.OnClick.AddListener(OnClick);
         overlayButton = button;
+        // The cover has no way out: the screens below must not hear the keyboard either.
+        capturedInput = EngineContext.Current.Input;
+        capturedInput.CaptureKeys(this);
     }
 
     public void OnClick()

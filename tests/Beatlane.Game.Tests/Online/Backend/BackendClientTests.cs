@@ -1,7 +1,10 @@
 using System.Text.Json;
 using Beatlane.Engine.Platform;
 using Beatlane.Engine.UI.Widgets;
+using Beatlane.Engine.Input;
 using Beatlane.Game.Foundation;
+using Beatlane.Game.Menus;
+using Beatlane.Game.Menus.ModeSelect;
 using Beatlane.Game.Online.Backend;
 using Beatlane.LocalBackend;
 using Microsoft.AspNetCore.Http;
@@ -170,6 +173,39 @@ public sealed class BackendClientTests
         Assert.Equal("https://example.org/first", Assert.Single(online.Launcher.Opened).ToString());
         var events = online.Context.GetOrAddService<PlatformServices>().Analytics.Events;
         Assert.Contains(events, e => e.Name == "BannerAds:Click-FrcUpdt");
+    }
+
+    [Fact]
+    public async Task TheForcedUpdateOnModeSelectTakesTheKeysTheScreenBelowWouldHear()
+    {
+        await using var online = await OnlineHarness.StartAsync(options: new LocalBackendOptions { ForceUpdate = true });
+        GameConfig.callBackendApi = 1;
+        online.Context.Scenes.Load(SceneController.SCENE_MODE_SELECT);
+        online.Until(() => SceneObject.FindFirst<FrcUpdt>() is { isShown: true });
+        var modes = SceneObject.FindFirst<ModeSelectController>()!;
+        var focus = modes.SceneObject.GetComponent<MenuFocus>()!;
+        var before = focus.index;
+
+        // Each of the screen's keys: step, open, choose, back.
+        foreach (var key in new[] { Key.Right, Key.Up, Key.Enter, Key.Escape })
+        {
+            online.Host.Input.PressKey(key);
+            online.Host.StepFrames(2);
+            online.Host.Input.ReleaseKey(key);
+            online.Host.StepFrames(2);
+        }
+        online.For(0.3);
+        Assert.Equal(SceneController.SCENE_MODE_SELECT, online.Context.Scenes.ActiveSceneName);
+        Assert.Equal(before, focus.index);
+        Assert.False(modes.IsWeekPanelOpen);
+        Assert.False(modes.isStarting);
+        Assert.True(online.Context.Input.KeysCaptured);
+
+        // Leaving the scene takes the cover with it and gives the keyboard back.
+        online.Context.Scenes.Load(SceneController.SCENE_HOME);
+        online.Until(() => online.Context.Scenes.ActiveSceneName == SceneController.SCENE_HOME);
+        online.Host.StepFrames(2);
+        Assert.False(online.Context.Input.KeysCaptured);
     }
 
     [Fact]
