@@ -82,13 +82,22 @@ public static class GameSetup
     private static void OnSceneLoaded(Scene scene)
     {
         if (scene.Name == SceneController.SCENE_MODE_SELECT) FrcUpdt.Create();
-        else if (scene.Name == SceneController.SCENE_HOME) CloudAdsBannerController.Create();
+        else if (scene.Name == SceneController.SCENE_HOME)
+        {
+            CloudAdsBannerController.Create();
+            BannerAdsPlaces.HomeFullScreen();
+        }
     }
 
     // A menu is up: the level manager leaves the round's direction and list, and the player is on a menu screen.
     private static void OnMenuSceneCreated()
     {
-        LevelController.ins?.OnMenuSceneStart();
+        if (LevelController.ins is { } level)
+        {
+            level.OnMenuSceneStart();
+            // The week select's pages past the last week: one per week banner.
+            level.WeekBannerCount = static () => BannerAds.listWeekBanner.Count;
+        }
         if (GameStatic.ins is { } state) state.currentScreen = ScreenKind.MAIN_MENU_SCREEN;
     }
 }

@@ -153,7 +153,10 @@ public sealed class LocalBackendServer : IAsyncDisposable
         var list = new JsonArray
         {
             Entry(Options.GamePackageId + ".Android", "home-fullscreen", "https://beatlane.app/more", images + "week-night.png", images + "bg-night.png", "More songs every week", ""),
-            Entry("Android", "result-week1", "https://beatlane.app/more", images + "result.png", "", "Play the next week", "week1"),
+            Entry("Android", "result-week1", "https://beatlane.app/more", images + "result.png", "", "Play the next week", "Pip Marlowe"),
+            // A week the game does not have: a page of its own after the last week.
+            Entry("Android", "week-night-drive", "https://beatlane.app/night-drive", images + "week-night.png", images + "bg-night.png",
+                "Six new songs after dark", "Night Drive"),
         };
         if (Options.ForceUpdate)
             list.Add(Entry(Options.GamePackageId + ".Android", "FrcUpdt", "https://beatlane.app/download", "", "", "", ""));

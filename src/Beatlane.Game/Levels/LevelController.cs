@@ -114,7 +114,8 @@ public sealed class LevelController : Component
 
     public int GetMaxWeek() => GetMaxWeekLocal() + WeekBannerCount();
 
-    public int GetWeekBannerIndex() => currentWeek - GetMaxWeekLocal();
+    /// <summary>The week banner of a page past the last week: the first such page shows banner 0.</summary>
+    public int GetWeekBannerIndex() => currentWeek - GetMaxWeekLocal() - 1;
 
     /// <summary>The singer of each week's first song, for weeks 0 to the last one.</summary>
     public List<string> GetListWeekName()

@@ -3,6 +3,7 @@ using Beatlane.Engine.Rendering;
 using Beatlane.Engine.UI;
 using Beatlane.Engine.UI.Widgets;
 using Beatlane.Game.Foundation.Helpers;
+using Beatlane.Game.Online.Banners;
 
 namespace Beatlane.Game.Menus.ModeSelect;
 
@@ -55,15 +56,59 @@ public static class WeekPanel
         MenuLook.Icon(tryWeek.Transform, "AdBadge", "ui/ad_badge", new Vector2(1f, 1f), new Vector2(-12, -10), new Vector2(44, 44));
         week.gLockWeek = lockWeek.SceneObject;
 
+        week.bannerAds = BannerPage(panel);
+
         var close = MenuLook.PlaceButton(panel, "Close", "grey", "Back", new Vector2(0f, 0f), new Vector2(150, 70), new Vector2(200, 80),
             controller.CloseWeekPanel, nameof(ModeSelectController.CloseWeekPanel), 28);
         _ = close;
         return week;
     }
 
-    /// <summary>Enter on the week panel: start, or the trial of a locked week.</summary>
+    public const string BannerPlaceId = "week-select";
+
+    /// <summary>The promotion page: a week banner's picture, caption and a button to its game, in the week card's room.</summary>
+    private static BannerAds BannerPage(RectTransform panel)
+    {
+        var card = UiBuild.Panel(panel, "WeekBanner", dark: true);
+        card.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(1000, 340), new Vector2(0.5f, 0.5f));
+        var banner = card.SceneObject.AddComponent<BannerAds>();
+        banner.id = BannerPlaceId;
+        // A view only: the week screen hands it its entries.
+        banner.isLoadFromServer = false;
+        var background = Ui.Create<Image>("Background", card.Transform);
+        background.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 300), new Vector2(0.5f, 0.5f));
+        background.Color = new Color(1f, 1f, 1f, 0.35f);
+        background.RaycastTarget = false;
+        background.SceneObject.SetActive(false);
+        var picture = Ui.Create<Image>("Image", card.Transform);
+        picture.Rect().Place(new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(240, 240), new Vector2(0f, 0.5f));
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        picture.Enabled = false;
+        var caption = UiBuild.Label(card.Transform, "Text", "", 40, Color.White, TextAnchor.MiddleLeft, bold: true);
+        caption.Rect().Place(new Vector2(0f, 0.5f), new Vector2(340, 40), new Vector2(600, 150), new Vector2(0f, 0.5f));
+        caption.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        caption.ResizeTextForBestFit = true;
+        caption.ResizeTextMinSize = 22;
+        caption.ResizeTextMaxSize = 40;
+        var play = UiBuild.Button(card.Transform, "PlayBanner", "green", "PLAY", 32);
+        play.Rect().Place(new Vector2(1f, 0f), new Vector2(-48, 44), new Vector2(220, 80), new Vector2(1f, 0f));
+        play.OnClick.AddPersistentListener(banner.OnClick, nameof(BannerAds.OnClick));
+        var tap = card.SceneObject.AddComponent<Button>();
+        tap.TargetGraphic = card;
+        tap.OnClick.AddPersistentListener(banner.OnClick, nameof(BannerAds.OnClick));
+        banner.gShow = card.SceneObject;
+        banner.image = picture;
+        banner.imageBg = background;
+        banner.text = caption;
+        card.SceneObject.SetActive(false);
+        return banner;
+    }
+
+    /// <summary>Enter on the week panel: start, the trial of a locked week, or a promotion page's game.</summary>
     public static Button? DefaultButton(WeekSelect week)
     {
+        if (week.bannerAds is { SceneObject.ActiveSelf: true } page) return page.Transform.Find("PlayBanner")?.SceneObject.GetComponent<Button>();
         if (week.gStartGame is { ActiveSelf: true } start) return start.GetComponent<Button>();
         return week.gLockWeek?.Transform.Find("TryWeek")?.SceneObject.GetComponent<Button>();
     }

@@ -4,12 +4,15 @@ using Beatlane.Engine.UI.Widgets;
 using Beatlane.Game.Catalog;
 using Beatlane.Game.Foundation.Audio;
 using Beatlane.Game.Levels;
+using Beatlane.Game.Online.Banners;
+using Beatlane.Game.Online.Rest;
 
 namespace Beatlane.Game.Menus.ModeSelect;
 
 /// <summary>
 /// The story-week panel of mode select: one week at a time with its card, songs, high score and a start button or a
-/// lock; the arrows wrap. The week's stage is preloaded and its instrumental plays as menu music.
+/// lock; the arrows wrap. The week's stage is preloaded and its instrumental plays as menu music. Past the last
+/// week come the promotion pages, one per week banner of the older banner places.
 /// </summary>
 public sealed class WeekSelect : Component
 {
@@ -22,6 +25,7 @@ public sealed class WeekSelect : Component
     public SceneObject? gPrevWeek;
     public SceneObject? gLockWeek;
     public SceneObject? gStartGame;
+    public BannerAds? bannerAds;
     public RectTransform? tWeekItemHolder;
     public WeekSelectItem? weekItem;
     public WeekMusic? music;
@@ -53,11 +57,13 @@ public sealed class WeekSelect : Component
         var unlocked = LevelController.GetCurrentWeekUnlock(level.eventId, level.gameNoteDirection);
         if (songs.Count == 0)
         {
-            // No promotion pages here: a week without songs cannot be shown.
+            if (bannerAds is not null) return ShowBannerPage(level, bannerAds);
             gStartGame?.SetActive(false);
             gLockWeek?.SetActive(false);
             return false;
         }
+        if (bannerAds is not null) bannerAds.SceneObject.SetActive(false);
+        tWeekItemHolder?.SceneObject.SetActive(true);
 
         if (weekItem is not null)
         {
@@ -83,6 +89,24 @@ public sealed class WeekSelect : Component
         gLockWeek?.SetActive(locked);
         gStartGame?.SetActive(!locked);
         level.LoadMapData(true, null);
+        return true;
+    }
+
+    // A page past the last week shows its week banner alone: no card, songs, score or start.
+    private bool ShowBannerPage(LevelController level, BannerAds view)
+    {
+        if (level.currentWeek <= level.GetMaxWeekLocal()) return false;
+        var index = level.GetWeekBannerIndex();
+        var banners = BannerAds.listWeekBanner;
+        if (index < 0 || index >= banners.Count || banners[index] is not { } banner) return false;
+        Log.Info("Show banner " + RestJson.ToJson(banner));
+        view.SetData(banner);
+        view.SceneObject.SetActive(true);
+        tWeekItemHolder?.SceneObject.SetActive(false);
+        highScore?.SceneObject.SetActive(false);
+        gStartGame?.SetActive(false);
+        gLockWeek?.SetActive(false);
+        if (currentWeek is not null) currentWeek.Content = (banner.week ?? "").ToUpperInvariant();
         return true;
     }
 

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Net;
 using Beatlane.Engine.Platform;
@@ -46,6 +48,9 @@ public sealed class BannerAds : Component
     public string gameId = "";
 
     private bool active;
+    private int generation;
+    private string? shownImageUrl;
+    private string? shownBgUrl;
 
     /// <summary>The week names the game has itself; the game's set-up points it at the level manager.</summary>
     public static Func<IReadOnlyCollection<string>> LocalWeekNames { get; set; } = static () => [];
@@ -69,10 +74,17 @@ public sealed class BannerAds : Component
         {
             if (RemoteConfig.ins?.RemoteValues is { IsReady: true } values
                 && RestJson.TryRead<BannerDataList>(values.GetValue("banner", "{}"), out var fromRemote, out _))
-                state.listBanner = fromRemote.list ?? [];
+                Received(state, fromRemote.list ?? []);
             return;
         }
-        GSHelper.RQGetAdsData(gameId, id, list => { if (list is not null) state.listBanner = list.list; });
+        GSHelper.RQGetAdsData(gameId, id, list => { if (list is not null) Received(state, list.list); });
+    }
+
+    // The week pages are made as soon as the list comes, even when the place that asked has gone.
+    private static void Received(RunState state, List<BannerData> list)
+    {
+        state.listBanner = list;
+        state.listWeekBanner = BannerMatch.WeekBanners(list, LocalWeekNames());
     }
 
     protected override void Update()
@@ -100,21 +112,38 @@ public sealed class BannerAds : Component
     public void SetData(BannerData entry)
     {
         url = entry.url;
-        var file = ContentId.IsValid(id) ? BannersFolder + "/" + id : null;
-        if (file is not null && entry.imageUrl.Length > 0)
+        // A view given one entry after another (the week pages) keeps only the last one's pictures.
+        var shown = ++generation;
+        if (entry.imageUrl != shownImageUrl && image is not null) image.Enabled = false;
+        if (entry.bgUrl != shownBgUrl) imageBg?.SceneObject.SetActive(false);
+        shownImageUrl = entry.imageUrl;
+        shownBgUrl = entry.bgUrl;
+        var file = PictureFile(entry.imageUrl);
+        if (file is not null)
             ImageDownloader.download(entry.imageUrl, file, ImageDownloader.ImageType, ok =>
             {
-                if (ok && Alive(image)) image!.Sprite = ImageDownloader.loadSprite(file);
+                if (!ok || shown != generation || !Alive(image)) return;
+                image!.Sprite = ImageDownloader.loadSprite(file);
+                image.Enabled = image.Sprite is not null;
             }, false);
-        if (file is not null && entry.bgUrl.Length > 0)
-            ImageDownloader.download(entry.bgUrl, file + "bg", ImageDownloader.ImageType, ok =>
+        var bgFile = PictureFile(entry.bgUrl);
+        if (bgFile is not null)
+            ImageDownloader.download(entry.bgUrl, bgFile + "bg", ImageDownloader.ImageType, ok =>
             {
-                if (!ok || !Alive(imageBg)) return;
-                imageBg!.Sprite = ImageDownloader.loadSprite(file + "bg");
-                imageBg.SceneObject.SetActive(true);
+                if (!ok || shown != generation || !Alive(imageBg)) return;
+                imageBg!.Sprite = ImageDownloader.loadSprite(bgFile + "bg");
+                imageBg.SceneObject.SetActive(imageBg.Sprite is not null);
             }, false);
         if (text is not null) text.Content = entry.text;
         handled = true;
+    }
+
+    // The place's file, told apart by the picture's address: two entries shown in turn never share one.
+    private string? PictureFile(string pictureUrl)
+    {
+        if (pictureUrl.Length == 0 || !ContentId.IsValid(id)) return null;
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(pictureUrl));
+        return BannersFolder + "/" + id + "-" + Convert.ToHexStringLower(hash, 0, 4);
     }
 
     public void OnClick()

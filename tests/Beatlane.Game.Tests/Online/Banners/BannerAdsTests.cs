@@ -2,9 +2,10 @@ using Beatlane.Engine.Platform;
 using Beatlane.Engine.UI;
 using Beatlane.Engine.UI.Widgets;
 using Beatlane.Game.Foundation;
+using Beatlane.Game.Levels;
+using Beatlane.Game.Menus.ModeSelect;
 using Beatlane.Game.Online.Backend;
 using Beatlane.Game.Online.Banners;
-using Beatlane.Game.Online.Files;
 using Microsoft.AspNetCore.Http;
 
 namespace Beatlane.Game.Tests.Online.Banners;
@@ -56,8 +57,9 @@ public sealed class BannerAdsTests
         Assert.Single(online.Server.Requests, r => r.Path.StartsWith("/callback/", StringComparison.Ordinal));
         Assert.Equal("More songs every week", first.text!.Content);
         Assert.True(second.gShow!.ActiveSelf);
-        var store = online.Context.GetOrAddService<LocalFileStore>();
-        online.Until(() => store.Exists("banners/home-fullscreen") && first.image!.Sprite is not null);
+        online.Until(() => first.image!.Sprite is not null && first.image.Enabled);
+        // The picture and its background, each in a file of the place's own.
+        online.Until(() => Directory.GetFiles(Path.Combine(online.DataDir, BannerAds.BannersFolder), "home-fullscreen-*").Length == 2);
 
         var again = Place(BannerAds.HomeFullScreen);
         online.For(0.2);
@@ -72,6 +74,61 @@ public sealed class BannerAdsTests
         Assert.Equal("?timeZone=Europe%2FAmsterdam", time.RawQuery);
         var now = DateTime.UtcNow;
         Assert.Equal($"/hit/quorvine/home-fullscreen-{now.Year}-{now.Month}-{now.Day}", online.Server.Requests.Single(r => r.Path.StartsWith("/hit/", StringComparison.Ordinal)).Path);
+    }
+
+    [Fact]
+    public async Task AWeekTheGameLacksIsAPagePastTheLastWeekAndTheHomePlaceShowsOnce()
+    {
+        await using var online = await OnlineHarness.StartAsync();
+        GameConfig.callBackendApi = 1;
+        GameConfig.bannerMode = 1;
+        online.Context.Scenes.Load(SceneController.SCENE_HOME);
+        online.Until(() => BannerAds.listWeekBanner.Count > 0);
+        var home = SceneObject.FindFirst<BannerAds>()!;
+        online.Until(() => home.handled);
+        Assert.Equal(BannerAds.HomeFullScreen, home.id);
+        Assert.True(home.gShow!.ActiveSelf);
+        // Only the week the game lacks: the result entry names a week it has.
+        Assert.Equal(["Night Drive"], BannerAds.listWeekBanner.Select(b => b.week));
+
+        online.Context.Scenes.Load(SceneController.SCENE_MODE_SELECT);
+        online.Until(() => online.Context.Scenes.ActiveSceneName == SceneController.SCENE_MODE_SELECT);
+        online.Host.StepFrames(2);
+        var modes = SceneObject.FindFirst<ModeSelectController>()!;
+        modes.OnClickStoryMode();
+        var week = modes.weekSelect!;
+        var level = LevelController.ins!;
+        var last = level.GetMaxWeekLocal();
+        Assert.Equal(last + 1, level.GetMaxWeek());
+        level.currentWeek = last;
+        week.RefreshWeekView();
+
+        week.NextWeek();
+        Assert.Equal(last + 1, level.currentWeek);
+        Assert.True(week.bannerAds!.SceneObject.ActiveSelf);
+        Assert.Equal("NIGHT DRIVE", week.currentWeek!.Content);
+        Assert.Equal("Six new songs after dark", week.bannerAds.text!.Content);
+        Assert.False(week.gStartGame!.ActiveSelf);
+        Assert.False(week.gLockWeek!.ActiveSelf);
+        Assert.False(week.CanStartCurrentWeek());
+        online.Until(() => week.bannerAds.image!.Enabled && week.bannerAds.image.Sprite is not null);
+        WeekPanel.DefaultButton(week)!.Press();
+        Assert.Equal("https://beatlane.app/night-drive", Assert.Single(online.Launcher.Opened).ToString());
+
+        // Past the banner pages the arrows wrap; back from week 0 is the last page again.
+        week.NextWeek();
+        Assert.Equal(0, level.currentWeek);
+        Assert.False(week.bannerAds.SceneObject.ActiveSelf);
+        Assert.True(week.tWeekItemHolder!.SceneObject.ActiveSelf);
+        week.PrevWeek();
+        Assert.Equal(last + 1, level.currentWeek);
+        Assert.True(week.bannerAds.SceneObject.ActiveSelf);
+
+        // Home again in the same run: the full-screen place stays hidden.
+        online.Context.Scenes.Load(SceneController.SCENE_HOME);
+        online.Until(() => online.Context.Scenes.ActiveSceneName == SceneController.SCENE_HOME);
+        online.For(0.3);
+        Assert.False(SceneObject.FindFirst<BannerAds>()!.gShow!.ActiveSelf);
     }
 
     [Fact]
