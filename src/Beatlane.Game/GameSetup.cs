@@ -1,6 +1,7 @@
 using Beatlane.Engine.Hosting;
 using Beatlane.Game.Catalog;
 using Beatlane.Game.Foundation;
+using Beatlane.Game.Foundation.Helpers;
 using Beatlane.Game.Foundation.Loading;
 using Beatlane.Game.Foundation.Settings;
 using Beatlane.Game.Interface.Toasts;
@@ -8,6 +9,7 @@ using Beatlane.Game.Levels;
 using Beatlane.Game.Online.Ads;
 using Beatlane.Game.Online.Backend;
 using Beatlane.Game.Online.Banners;
+using Beatlane.Game.Online.Geolocation;
 using Beatlane.Game.Online.Packs;
 using Beatlane.Game.Online.RemoteConfiguration;
 using Beatlane.Game.Navigation;
@@ -54,6 +56,7 @@ public static class GameSetup
         ProgressSetup.Install(context);
         context.Scenes.SceneLoaded += OnSceneLoaded;
         context.SetService<ISongPackLoader>(new WeekPackLoader());
+        context.SetService<IGeoCountry>(new GeoCountryLookup());
         BannerAds.LocalWeekNames = static () => LevelController.ins?.GetListWeekName() ?? [];
     }
 

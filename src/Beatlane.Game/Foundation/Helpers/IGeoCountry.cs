@@ -1,7 +1,9 @@
+using System.Collections;
+
 namespace Beatlane.Game.Foundation.Helpers;
 
-/// <summary>Which country the player is in; answered later through the callback (success, country code).</summary>
+/// <summary>Which country the player is in: a task for the caller to run on one of its components, answering (success, country code) once.</summary>
 public interface IGeoCountry
 {
-    void GetCurrentGeoCountry(Action<bool, string> callback);
+    IEnumerator GetCurrentGeoCountry(Action<bool, string> callback);
 }

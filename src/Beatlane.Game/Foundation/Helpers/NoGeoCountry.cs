@@ -1,7 +1,13 @@
+using System.Collections;
+
 namespace Beatlane.Game.Foundation.Helpers;
 
-/// <summary>No lookup at all: the answer is always "unknown". The game's default until a lookup is configured.</summary>
+/// <summary>No lookup: the answer is always "unknown", at once.</summary>
 public sealed class NoGeoCountry : IGeoCountry
 {
-    public void GetCurrentGeoCountry(Action<bool, string> callback) => callback(false, "");
+    public IEnumerator GetCurrentGeoCountry(Action<bool, string> callback)
+    {
+        callback(false, "");
+        yield break;
+    }
 }

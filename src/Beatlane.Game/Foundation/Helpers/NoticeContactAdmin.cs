@@ -11,7 +11,8 @@ public sealed class NoticeContactAdmin : Component
     {
         bg?.SetActive(false);
         var geo = EngineContext.Current.FindService<IGeoCountry>() ?? new NoGeoCountry();
-        geo.GetCurrentGeoCountry(OnCountry);
+        // On this component: a notice that goes away takes its lookup with it.
+        StartTask(geo.GetCurrentGeoCountry(OnCountry));
     }
 
     private void OnCountry(bool ok, string code)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beatlane.Engine.Rendering;
 using Beatlane.Engine.UI;
 using Beatlane.Engine.UI.Widgets;
 using Beatlane.Game.Foundation;
@@ -43,9 +44,31 @@ public static class HomeScene
         var hint = UiBuild.Label(root, "KeysHint", "Enter  play     Esc  quit", 20, new Color(1f, 1f, 1f, 0.7f));
         hint.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(800, 30), new Vector2(0.5f, 0.5f));
 
+        ContactNotice(root);
+
         // Escape is the exit popup's own.
         var keys = controller.SceneObject.AddComponent<MenuKeyboard>();
         keys.defaultButton = () => exit.IsShown ? null : enter;
         keys.isBlocked = () => controller.isLoading;
+    }
+
+    public const string ContactText = "Questions or problems?\nContact the Beatlane team.";
+
+    // Shown only where the lookup places the player in one of the configured countries.
+    private static void ContactNotice(RectTransform root)
+    {
+        var holder = Ui.Create("NoticeContactAdmin", root);
+        holder.Place(new Vector2(0f, 0f), new Vector2(20, 60), new Vector2(340, 92), new Vector2(0f, 0f));
+        var notice = holder.SceneObject.AddComponent<NoticeContactAdmin>();
+        var card = UiBuild.Panel(holder, "Notice", dark: true);
+        card.Rect().Stretch();
+        card.RaycastTarget = false;
+        var mark = UiBuild.FullImage(card.Transform, "Mark", null, UiBuild.Accent);
+        mark.Rect().Place(new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(6, 56), new Vector2(0f, 0.5f));
+        mark.RaycastTarget = false;
+        var text = UiBuild.Label(card.Transform, "Text", ContactText, 20, Color.White, TextAnchor.MiddleLeft, bold: true);
+        text.Rect().Place(new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(280, 76), new Vector2(0f, 0.5f));
+        notice.bg = card.SceneObject;
+        card.SceneObject.SetActive(false);
     }
 }

@@ -10,7 +10,11 @@ public sealed class NoticeContactAdminTests
 {
     private sealed class Answering(bool ok, string code) : IGeoCountry
     {
-        public void GetCurrentGeoCountry(Action<bool, string> callback) => callback(ok, code);
+        public System.Collections.IEnumerator GetCurrentGeoCountry(Action<bool, string> callback)
+        {
+            callback(ok, code);
+            yield break;
+        }
     }
 
     [Theory]

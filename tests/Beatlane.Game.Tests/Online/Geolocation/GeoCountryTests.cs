@@ -1,4 +1,7 @@
+using Beatlane.Game.Foundation;
+using Beatlane.Game.Foundation.Helpers;
 using Beatlane.Game.Online.Geolocation;
+using Beatlane.LocalBackend;
 using Microsoft.AspNetCore.Http;
 
 namespace Beatlane.Game.Tests.Online.Geolocation;
@@ -37,6 +40,23 @@ public sealed class GeoCountryTests
         new SceneObject("Geo").AddComponent<Runner>().StartTask(GeoCountry.GetCurrentGeoCountry((a, b) => answer = (a, b)));
         online.Until(() => answer is not null);
         Assert.Equal((false, ""), answer!.Value);
+    }
+
+    [Theory]
+    [InlineData(true, "CN", true)]
+    [InlineData(true, "VN", false)]
+    [InlineData(false, "CN", false)]
+    public async Task TheHomeScreensContactNoticeFollowsTheLookup(bool geolocation, string country, bool shown)
+    {
+        await using var online = await OnlineHarness.StartAsync(options: new LocalBackendOptions { CountryCode = country },
+            settings: server => "{\"geolocation\":" + (geolocation ? "true" : "false") + ",\"geoHost\":\"" + server.BaseUrl + "\"}");
+        online.Context.Scenes.Load(SceneController.SCENE_HOME);
+        online.Until(() => SceneObject.FindFirst<NoticeContactAdmin>() is not null);
+        var notice = SceneObject.FindFirst<NoticeContactAdmin>()!;
+        if (geolocation) online.Until(() => online.Server.Requests.Any(r => r.Path == "/json"));
+        online.For(0.3);
+        Assert.Equal(shown, notice.bg!.ActiveSelf);
+        Assert.Equal(geolocation ? 1 : 0, online.Server.Requests.Count(r => r.Path == "/json"));
     }
 
     [Fact]
