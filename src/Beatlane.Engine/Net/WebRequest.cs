@@ -296,6 +296,9 @@ public sealed class WebRequest : IDisposable
         {
             abortSource.Dispose();
         }
+        // A named request's address holds ids: the failure's text (read by callers and logged) must not repeat its host.
+        if (LogName is not null && outcome.Error is { Length: > 0 } text && uri.Host.Length > 0)
+            outcome = outcome with { Error = text.Replace(uri.Host, LogName, StringComparison.OrdinalIgnoreCase) };
         Deliver(outcome);
     }
 

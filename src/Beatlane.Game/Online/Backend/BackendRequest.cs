@@ -82,7 +82,19 @@ public static class BackendRequest
             success?.Invoke(request.Text);
             yield break;
         }
-        Log.Warning(ErrorLog + request.Error);
+        Log.Warning(ErrorLog + Scrubbed(request.Error, settings));
         fail?.Invoke();
+    }
+
+    /// <summary>
+    /// A failure's text without the access id and secret: the access id is part of the host name, which
+    /// name-resolution errors repeat (in lower case).
+    /// </summary>
+    public static string Scrubbed(string? text, OnlineSettings settings)
+    {
+        var scrubbed = text ?? "";
+        foreach (var secret in (ReadOnlySpan<string>)[settings.apiKey, settings.credentialSecret])
+            if (secret.Length > 0) scrubbed = scrubbed.Replace(secret, SensitiveHeaders.Redacted, StringComparison.OrdinalIgnoreCase);
+        return scrubbed;
     }
 }

@@ -18,6 +18,9 @@ public sealed class RestHttpTransport : RestTransport
     /// <summary>Answers of the banner service are small; anything larger is refused.</summary>
     public const long MaxAnswerBytes = 1024 * 1024;
 
+    /// <summary>How long a request may take before it counts as no answer.</summary>
+    public TimeSpan Timeout { get; init; } = WebRequest.DefaultTimeout;
+
     // Every task is an iterator: nothing is built, logged or sent before the engine first steps it.
     public IEnumerator GetRequest(string url, IReadOnlyList<KeyValuePair<string, string>>? headers, IReadOnlyList<KeyValuePair<string, string>>? queries)
     {
@@ -25,7 +28,7 @@ public sealed class RestHttpTransport : RestTransport
         // The address without its query, which may carry ids.
         Log.Info("GET " + UrlSafety.ForLog(full));
         using var request = WebRequest.Get(full);
-        var run = Run(request, headers, ConnectionErrorMessage, forceJson: false);
+        var run = Run(request, headers, ConnectionErrorMessage, forceJson: false, Timeout);
         while (run.MoveNext()) yield return run.Current;
     }
 
@@ -34,7 +37,7 @@ public sealed class RestHttpTransport : RestTransport
         Log.Info("POST " + UrlSafety.ForLog(url));
         var bytes = Encoding.UTF8.GetBytes(RestJson.ToJson(body));
         using var request = new WebRequest("POST", url, bytes, JsonContentType);
-        var run = Run(request, headers, ConnectionErrorMessage, forceJson: true);
+        var run = Run(request, headers, ConnectionErrorMessage, forceJson: true, Timeout);
         while (run.MoveNext()) yield return run.Current;
     }
 
@@ -42,7 +45,7 @@ public sealed class RestHttpTransport : RestTransport
     {
         var bytes = Encoding.UTF8.GetBytes(RestJson.ToJson(body));
         using var request = new WebRequest("PUT", url, bytes);
-        var run = Run(request, headers, PutConnectionErrorMessage, forceJson: false);
+        var run = Run(request, headers, PutConnectionErrorMessage, forceJson: false, Timeout);
         while (run.MoveNext()) yield return run.Current;
     }
 
@@ -59,12 +62,14 @@ public sealed class RestHttpTransport : RestTransport
         return sb.ToString();
     }
 
-    private static IEnumerator Run(WebRequest request, IReadOnlyList<KeyValuePair<string, string>>? headers, string errorMessage, bool forceJson)
+    private static IEnumerator Run(WebRequest request, IReadOnlyList<KeyValuePair<string, string>>? headers, string errorMessage, bool forceJson,
+        TimeSpan timeout)
     {
         object? outcome;
         try
         {
             request.MaxResponseBytes = MaxAnswerBytes;
+            request.Timeout = timeout;
             if (headers is not null)
                 foreach (var (name, value) in headers)
                 {

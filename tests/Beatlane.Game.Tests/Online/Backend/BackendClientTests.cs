@@ -81,6 +81,30 @@ public sealed class BackendClientTests
     }
 
     [Fact]
+    public async Task AFailedSendNamesNeitherTheAccessIdNorTheSecretInItsWarning()
+    {
+        var log = new LogLines();
+        Log.AddSink(log);
+        try
+        {
+            // The access id is part of the host name: the failure's own text would carry it.
+            await using var online = await OnlineHarness.StartAsync(settings: _ =>
+                "{\"backendDomain\":\"localhost\",\"apiKey\":\"Zq7Kp2Wm9Xc4\",\"credential\":\"LB\",\"credentialSecret\":\"S3cr3tS3cr3tS3cr3tS3cr3tS3cr3t00\"}");
+            GameConfig.callBackendApi = 1;
+            var (done, list) = Ask(online, "home");
+            Assert.True(done);
+            Assert.Null(list);
+            Assert.Contains(log.Lines, l => l.StartsWith(BackendRequest.ErrorLog, StringComparison.Ordinal));
+            foreach (var line in log.Lines)
+            {
+                Assert.DoesNotContain("Zq7Kp2Wm9Xc4", line, StringComparison.OrdinalIgnoreCase);
+                Assert.DoesNotContain("S3cr3tS3cr3t", line, StringComparison.Ordinal);
+            }
+        }
+        finally { Log.RemoveSink(log); }
+    }
+
+    [Fact]
     public async Task TheBackupSwitchFetchesTheBackupFileStillCarryingTheBody()
     {
         await using var online = await OnlineHarness.StartAsync();

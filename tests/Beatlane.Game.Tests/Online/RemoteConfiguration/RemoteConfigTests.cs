@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Beatlane.Engine.Platform;
+using Beatlane.Engine.Storage;
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Online.RemoteConfiguration;
 using Beatlane.Testing;
@@ -201,6 +202,28 @@ public sealed class RemoteConfigTests
         Assert.Equal(2, GameConfig.defaultDifficultyMode);
         Assert.Equal(1, GameConfig.callBackendApi);
         Assert.Single(online.Server.Requests, r => r.Path == "/remote-config");
+    }
+
+    [Fact]
+    public async Task WithTheServerDownTheLastValuesReceivedStillApplyAndStayCached()
+    {
+        await using var online = await OnlineHarness.StartAsync(
+            prepare: dir =>
+            {
+                var prefs = new Preferences(new DataFolder(dir));
+                prefs.SetString("DGDMODE", "0");
+                prefs.SetString("MAXHEL", "45");
+                prefs.Save();
+            },
+            settings: _ => "{\"remoteConfigUrl\":\"http://127.0.0.1:1/remote-config\"}");
+        online.For(0.5);
+        Assert.False(RemoteConfig.ins!.IsLoaded);
+        Assert.Equal(0, GameConfig.defaultDifficultyMode);
+        Assert.Equal(45, GameConfig.defaultMaxHealth);
+        var cache = online.Context.GetOrAddService<PlatformServices>().Preferences;
+        Assert.Equal("0", cache.GetString("DGDMODE"));
+        // A key never received stays absent: nothing was written over the cache.
+        Assert.False(cache.HasKey("NUMREVIVAL"));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class RestRunnerTests
         public int count = -1;
     }
 
-    private sealed class Client(Component host) : RestClientBase(host)
+    private sealed class Client(Component host, RestTransport? transport = null) : RestClientBase(host, transport)
     {
         public RestTransport Transport => transport;
     }
@@ -99,6 +99,7 @@ public sealed class RestRunnerTests
         // path, answer, status, the name read (null: the failure callback)
         { "/ok", "{\"name\":\"fine\",\"extra\":[1,2]}", 200, "fine" },
         { "/missing", "{\"name\":\"not here\"}", 404, "not here" },
+        { "/unavailable", "{\"name\":\"down\"}", 503, "down" },
         { "/broken", "<html><body>Internal error</body></html>", 500, null },
         { "/empty", "", 200, null },
     };
@@ -131,6 +132,7 @@ public sealed class RestRunnerTests
     [Theory]
     [InlineData("refused")]
     [InlineData("redirect-outside")]
+    [InlineData("timeout")]
     public async Task NoAnswerIsAFailure(string kind)
     {
         await using var online = await OnlineHarness.StartAsync();
@@ -140,8 +142,19 @@ public sealed class RestRunnerTests
             context.Response.Redirect("http://example.com/adsBanners");
             return Task.CompletedTask;
         });
-        var url = kind == "refused" ? "http://127.0.0.1:1/nothing" : online.Server.BaseUrl + "/away";
-        var client = new Client(new SceneObject("RestHost").AddComponent<HostComponent>());
+        online.Server.Override("/hang", async context =>
+        {
+            await Task.Delay(TimeSpan.FromSeconds(3), context.RequestAborted).ContinueWith(_ => { }, TaskScheduler.Default);
+            await context.Response.WriteAsync("{\"name\":\"too late\"}");
+        });
+        var url = kind switch
+        {
+            "refused" => "http://127.0.0.1:1/nothing",
+            "timeout" => online.Server.BaseUrl + "/hang",
+            _ => online.Server.BaseUrl + "/away",
+        };
+        var transport = new RestHttpTransport { Timeout = TimeSpan.FromMilliseconds(300) };
+        var client = new Client(new SceneObject("RestHost").AddComponent<HostComponent>(), transport);
         var outcomes = new Outcomes();
         client.SendRequest<Reply>(client.Transport.GetRequest(url, null, null), r => outcomes.Successes.Add(r), () => outcomes.Failures++);
         online.Until(() => outcomes.Total > 0);
