@@ -16,11 +16,15 @@ public class BeatAnalysisBenchmark
 {
     private AudioClip clip = null!;
 
+    /// <summary>False: as our content decodes (22.05 kHz mono); true: as a player's file usually is (44.1 kHz stereo).</summary>
+    [Params(false, true)]
+    public bool PlayerFile { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         Log.ConsoleEnabled = false;
-        clip = ThreeMinuteSong.Make();
+        clip = ThreeMinuteSong.Make(PlayerFile);
         Console.WriteLine(FormattableString.Invariant($"// {clip}: {clip.Samples.Length * 4L / 1e6:0.0} MB decoded"));
     }
 

@@ -37,23 +37,26 @@ internal static class BeatAnalysisReport
             $"| **mean of {all.Count}** | | | {all.Average(a => a.OnChart):P0} | {all.Average(a => a.ChartFound):P0} | | | {exact} within 1 bpm | {folded} within 1 bpm |"));
 
         Console.WriteLine();
-        var clip = ThreeMinuteSong.Make();
-        var decodedBytes = clip.Samples.Length * (long)sizeof(float);
-        BeatAnalyzer.Analyse(clip, 5f);
-        var best = double.MaxValue;
-        long allocated = 0;
-        for (var run = 0; run < 5; run++)
-        {
-            GC.Collect();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            BeatAnalyzer.Analyse(clip, 5f);
-            best = Math.Min(best, watch.Elapsed.TotalSeconds);
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
         Console.WriteLine("| input | decoded | analysis (best of 5, one thread) | allocated by the analysis | allocated / decoded |");
         Console.WriteLine("|---|---:|---:|---:|---:|");
-        Console.WriteLine(string.Create(inv,
-            $"| {clip} | {decodedBytes / 1e6:0.0} MB | {best * 1000:0} ms | {allocated / 1e6:0.00} MB | {allocated / (double)decodedBytes:0.000}x |"));
+        foreach (var playerFile in (ReadOnlySpan<bool>)[false, true])
+        {
+            var clip = ThreeMinuteSong.Make(playerFile);
+            var decodedBytes = clip.Samples.Length * (long)sizeof(float);
+            BeatAnalyzer.Analyse(clip, 5f);
+            var best = double.MaxValue;
+            long allocated = 0;
+            for (var run = 0; run < 5; run++)
+            {
+                GC.Collect();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var watch = Stopwatch.StartNew();
+                BeatAnalyzer.Analyse(clip, 5f);
+                best = Math.Min(best, watch.Elapsed.TotalSeconds);
+                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            Console.WriteLine(string.Create(inv,
+                $"| {clip} | {decodedBytes / 1e6:0.0} MB | {best * 1000:0} ms | {allocated / 1e6:0.00} MB | {allocated / (double)decodedBytes:0.000}x |"));
+        }
     }
 }

@@ -24,6 +24,13 @@ public static class BeatAnalyzer
     // window's middle; measured on click tracks.
     private const float FrameToOnset = 0.0376f;
     private const float SilentPeak = 1e-4f;
+    private const float UsualTempo = 120f;
+    // Octaves from the usual tempo at which a tempo's weight falls to e^(-1/2): broad when picking the period among
+    // all lags (a narrow one pulls it to 3:2 and 4:3 neighbours), narrow when choosing between a tempo and its double.
+    private const float PeriodPriorWidth = 1f;
+    private const float OctaveChoiceWidth = 0.5f;
+    // Off-beat to on-beat strength, weighted by how much more usual the faster tempo is, from which it is taken.
+    private const float FasterBeatEvidence = 0.52f;
 
     /// <summary>Analyses a decoded clip of any rate and channel count; an unloaded clip gives the empty analysis.</summary>
     public static BeatAnalysis Analyse(AudioClip clip, float sensitivity)
@@ -51,8 +58,14 @@ public static class BeatAnalyzer
         if (onsets.Length == 0) return BeatAnalysis.Empty;
         var period = TempoPeriod(envelope);
         if (period <= 0f) return new BeatAnalysis(onsets, [], BeatAnalysis.FallbackTempo);
-        var beats = TrackBeats(envelope, period, onsets);
-        var tempo = RefineTempo(beats, onsets, 60f / (period / FrameRate));
+        var path = TrackFrames(envelope, period);
+        while (IsTwiceAsFast(envelope, path, Bpm(period)))
+        {
+            period /= 2f;
+            path = TrackFrames(envelope, period);
+        }
+        var beats = BeatTimes(path, onsets);
+        var tempo = RefineTempo(beats, onsets, Bpm(period));
         return new BeatAnalysis(onsets, beats, tempo);
     }
 
@@ -134,7 +147,7 @@ public static class BeatAnalyzer
         if (n <= maxLag * 2) maxLag = n / 2;
         if (maxLag <= minLag + 2) return 0f;
         var acf = new float[maxLag + 2];
-        for (var lag = Math.Max(1, minLag / 2 - 1); lag <= maxLag + 1; lag++)
+        for (var lag = Math.Max(1, minLag - 1); lag <= maxLag + 1; lag++)
         {
             double sum = 0;
             for (var t = lag; t < n; t++) sum += envelope[t] * envelope[t - lag];
@@ -146,24 +159,16 @@ public static class BeatAnalyzer
         for (var lag = minLag; lag <= maxLag; lag++)
         {
             if (acf[lag] < acf[lag - 1] || acf[lag] < acf[lag + 1]) continue;
-            var octaves = MathF.Log2(60f * FrameRate / lag / 120f);
-            var score = acf[lag] * MathF.Exp(-0.5f * octaves * octaves);
+            var score = acf[lag] * Prior(Bpm(lag), PeriodPriorWidth);
             if (score > bestScore) { bestScore = score; best = lag; }
         }
         if (best < 0) return 0f;
         var period = best + Parabola(acf[best - 1], acf[best], acf[best + 1]);
-        // A pulse twice as fast that is nearly as strong is the beat; the slower one only skips every other.
-        var halfLag = (int)MathF.Round(period / 2f);
-        if (halfLag >= minLag)
-        {
-            var halfPeak = Math.Max(acf[halfLag], Math.Max(acf[halfLag - 1], acf[halfLag + 1]));
-            if (halfPeak >= 0.5f * acf[best]) period /= 2f;
-        }
         return period;
     }
 
-    /// <summary>Beats that follow the attacks while keeping close to the period; each is snapped to a near onset.</summary>
-    private static float[] TrackBeats(float[] envelope, float period, Onset[] onsets)
+    /// <summary>The frames of beats that follow the attacks while keeping close to the period.</summary>
+    private static int[] TrackFrames(float[] envelope, float period)
     {
         const float tightness = 100f;
         var n = envelope.Length;
@@ -202,14 +207,51 @@ public static class BeatAnalyzer
         var last = frames.Count - 1;
         while (first <= last && !HasAttack(envelope, frames[first])) first++;
         while (last >= first && !HasAttack(envelope, frames[last])) last--;
-        var beats = new float[Math.Max(0, last - first + 1)];
-        for (var i = first; i <= last; i++)
+        return first > last ? [] : frames.GetRange(first, last - first + 1).ToArray();
+    }
+
+    /// <summary>The beats' times, each snapped to an onset within 30 ms.</summary>
+    private static float[] BeatTimes(int[] frames, Onset[] onsets)
+    {
+        var beats = new float[frames.Length];
+        for (var i = 0; i < frames.Length; i++)
         {
             var time = FrameTime(frames[i]);
             var onset = Nearest(onsets, time);
-            beats[i - first] = onset >= 0 && MathF.Abs(onsets[onset].Time - time) <= 0.03f ? onsets[onset].Time : time;
+            beats[i] = onset >= 0 && MathF.Abs(onsets[onset].Time - time) <= 0.03f ? onsets[onset].Time : time;
         }
         return beats;
+    }
+
+    /// <summary>
+    /// The autocorrelation cannot tell a beat from every other beat. Attacks halfway between the tracked beats,
+    /// nearly as strong as those on them, say the beat is twice as fast, the more readily the more usual that tempo is.
+    /// </summary>
+    private static bool IsTwiceAsFast(float[] envelope, int[] beats, float bpm)
+    {
+        if (2f * bpm > MaxTempo) return false;
+        var likelier = Prior(2f * bpm, OctaveChoiceWidth) / Prior(bpm, OctaveChoiceWidth);
+        return OffBeatRatio(envelope, beats) * likelier >= FasterBeatEvidence;
+    }
+
+    /// <summary>How strong the attacks halfway between beats are beside those on the beats.</summary>
+    private static float OffBeatRatio(float[] envelope, int[] beats)
+    {
+        if (beats.Length < 8) return 0f;
+        double on = 0, off = 0;
+        for (var i = 0; i + 1 < beats.Length; i++)
+        {
+            on += LocalMax(envelope, beats[i]);
+            off += LocalMax(envelope, (beats[i] + beats[i + 1]) / 2);
+        }
+        return on > 0 ? (float)(off / on) : 0f;
+    }
+
+    private static float LocalMax(float[] envelope, int frame)
+    {
+        var max = 0f;
+        for (var i = Math.Max(0, frame - 2); i <= Math.Min(envelope.Length - 1, frame + 2); i++) max = MathF.Max(max, envelope[i]);
+        return max;
     }
 
     /// <summary>The period fitted through the beats that sit on onsets; the autocorrelation's if too few do.</summary>
@@ -231,6 +273,15 @@ public static class BeatAnalyzer
         var fitted = (float)(60.0 / ((count * sxy - sx * sy) / denominator));
         return float.IsFinite(fitted) && MathF.Abs(fitted - estimate) <= 0.05f * estimate ? fitted : estimate;
     }
+
+    /// <summary>How usual a tempo is: a log-normal weight around the most usual one.</summary>
+    private static float Prior(float bpm, float width)
+    {
+        var octaves = MathF.Log2(bpm / UsualTempo) / width;
+        return MathF.Exp(-0.5f * octaves * octaves);
+    }
+
+    private static float Bpm(float period) => 60f * FrameRate / period;
 
     private static bool HasAttack(float[] envelope, int frame)
     {

@@ -9,7 +9,9 @@ namespace Beatlane.Desktop.Tests.Audio.Analysis;
 public sealed class ContentSongAnalysisTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData("tutorial")]
+    [InlineData("tutorial")] // 100 bpm, with eighths nearly as strong
+    [InlineData("professor-hexley_candle-arithmetic")] // 92 bpm
+    [InlineData("kaiju-kestrel_last-lane-standing")] // 180 bpm, heard first at 90
     [InlineData("velma-quill_ink-and-embers")]
     [InlineData("brassbolt-rex_rivet-rumble")]
     [InlineData("kaiju-kestrel_thunderhead-relay")]
@@ -24,6 +26,6 @@ public sealed class ContentSongAnalysisTests(ITestOutputHelper output)
         // be found, and far more of the onsets must sit on the chart than chance (about one in eight) would give.
         Assert.True(a.ChartFound >= 0.85, $"{fileId}: only {a.ChartFound:P0} of the chart's onsets found");
         Assert.True(a.OnChart >= 0.25, $"{fileId}: only {a.OnChart:P0} of the onsets on the chart");
-        Assert.True(MathF.Abs(a.FoldedTempoError) <= 1f, $"{fileId}: tempo {a.Tempo} against {a.ChartBpm}");
+        Assert.True(MathF.Abs(a.TempoError) <= 1f, $"{fileId}: tempo {a.Tempo} against {a.ChartBpm}");
     }
 }

@@ -34,6 +34,18 @@ public class BeatAnalyzerTests(ITestOutputHelper output)
         for (var i = 1; i < beats.Length; i++) Assert.InRange(beats[i].Time - beats[i - 1].Time, period - 0.012, period + 0.012);
     }
 
+    [Theory]
+    [InlineData(100f, 0.5f, 100f)] // softer eighths under a beat near the usual tempo: the beat, not the eighths
+    [InlineData(84f, 1f, 168f)]    // clicks as strong halfway: the faster pulse is the beat
+    [InlineData(66f, 0.5f, 132f)]  // softer attacks halfway under a very slow pulse: they are the beat
+    public void AttacksHalfwayDoubleTheTempoWhenStrongOrWhenThePulseIsVerySlow(float bpm, float offBeatGain, float expected)
+    {
+        var (samples, _) = ClickTrack.Make(bpm, 32, offBeatGain: offBeatGain);
+        var analysis = BeatAnalyzer.Analyse(samples, Rate, 2, 5f);
+        Assert.InRange(analysis.Tempo, expected - 1f, expected + 1f);
+        Assert.All(analysis.Beats.ToArray(), b => Assert.Equal(analysis.Tempo, b.Bpm));
+    }
+
     [Fact]
     public void OnsetsKeepTheMinimumGapAndStayClearOfTheEnds()
     {
