@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Beatlane.LocalBackend;
 
 // dotnet run --project tools/Beatlane.LocalBackend -- [--port 5080] [--data-dir DIR] [--packs DIR] [--force-update]
@@ -33,6 +34,12 @@ if (dataDir is not null)
 Console.WriteLine("Press Ctrl+C to stop.");
 var stop = new TaskCompletionSource();
 Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
+// A plain kill stops it too (a background run does not hear Ctrl+C).
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+{
+    context.Cancel = true;
+    stop.TrySetResult();
+});
 await stop.Task;
 return 0;
 

@@ -66,42 +66,45 @@ public static class WeekPanel
 
     public const string BannerPlaceId = "week-select";
 
-    /// <summary>The promotion page: a week banner's picture, caption and a button to its game, in the week card's room.</summary>
+    /// <summary>
+    /// The promotion page, laid out like a week: the banner's picture where the week card stands, its caption where
+    /// the songs are, and a button to its game where the start button is. Hidden until the week screen fills it.
+    /// </summary>
     private static BannerAds BannerPage(RectTransform panel)
     {
-        var card = UiBuild.Panel(panel, "WeekBanner", dark: true);
-        card.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(1000, 340), new Vector2(0.5f, 0.5f));
-        var banner = card.SceneObject.AddComponent<BannerAds>();
+        var page = Ui.Create("WeekBanner", panel).Stretch();
+        var banner = page.SceneObject.AddComponent<BannerAds>();
         banner.id = BannerPlaceId;
         // A view only: the week screen hands it its entries.
         banner.isLoadFromServer = false;
-        var background = Ui.Create<Image>("Background", card.Transform);
-        background.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 300), new Vector2(0.5f, 0.5f));
-        background.Color = new Color(1f, 1f, 1f, 0.35f);
+        var frame = UiBuild.Panel(page, "Frame", dark: true);
+        frame.Rect().Place(new Vector2(0f, 0.5f), new Vector2(75, 10), new Vector2(550, 305), new Vector2(0f, 0.5f));
+        var background = Ui.Create<Image>("Background", frame.Transform);
+        background.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(506, 261), new Vector2(0.5f, 0.5f));
         background.RaycastTarget = false;
         background.SceneObject.SetActive(false);
-        var picture = Ui.Create<Image>("Image", card.Transform);
-        picture.Rect().Place(new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(240, 240), new Vector2(0f, 0.5f));
+        var picture = Ui.Create<Image>("Image", frame.Transform);
+        picture.Rect().Place(new Vector2(1f, 0f), new Vector2(-34, 34), new Vector2(130, 130), new Vector2(1f, 0f));
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         picture.Enabled = false;
-        var caption = UiBuild.Label(card.Transform, "Text", "", 40, Color.White, TextAnchor.MiddleLeft, bold: true);
-        caption.Rect().Place(new Vector2(0f, 0.5f), new Vector2(340, 40), new Vector2(600, 150), new Vector2(0f, 0.5f));
+        var tap = frame.SceneObject.AddComponent<Button>();
+        tap.TargetGraphic = frame;
+        tap.OnClick.AddPersistentListener(banner.OnClick, nameof(BannerAds.OnClick));
+        var caption = UiBuild.Label(page, "Text", "", 34, Color.White, TextAnchor.MiddleLeft, bold: true);
+        caption.Rect().Place(new Vector2(0f, 0.5f), new Vector2(680, 50), new Vector2(440, 150), new Vector2(0f, 0.5f));
         caption.HorizontalOverflow = HorizontalWrapMode.Wrap;
         caption.ResizeTextForBestFit = true;
-        caption.ResizeTextMinSize = 22;
-        caption.ResizeTextMaxSize = 40;
-        var play = UiBuild.Button(card.Transform, "PlayBanner", "green", "PLAY", 32);
-        play.Rect().Place(new Vector2(1f, 0f), new Vector2(-48, 44), new Vector2(220, 80), new Vector2(1f, 0f));
-        play.OnClick.AddPersistentListener(banner.OnClick, nameof(BannerAds.OnClick));
-        var tap = card.SceneObject.AddComponent<Button>();
-        tap.TargetGraphic = card;
-        tap.OnClick.AddPersistentListener(banner.OnClick, nameof(BannerAds.OnClick));
-        banner.gShow = card.SceneObject;
+        caption.ResizeTextMinSize = 20;
+        caption.ResizeTextMaxSize = 34;
+        var play = MenuLook.PlaceButton(page, "PlayBanner", "green", "PLAY", new Vector2(0f, 0f), new Vector2(820, 70), new Vector2(280, 96),
+            banner.OnClick, nameof(BannerAds.OnClick), 38);
+        _ = play;
+        banner.gShow = page.SceneObject;
         banner.image = picture;
         banner.imageBg = background;
         banner.text = caption;
-        card.SceneObject.SetActive(false);
+        page.SceneObject.SetActive(false);
         return banner;
     }
 
