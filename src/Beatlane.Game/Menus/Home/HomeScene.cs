@@ -64,10 +64,10 @@ public static class HomeScene
         card.Rect().Stretch();
         card.RaycastTarget = false;
         var mark = UiBuild.FullImage(card.Transform, "Mark", null, UiBuild.Accent);
-        mark.Rect().Place(new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(6, 56), new Vector2(0f, 0.5f));
+        mark.Rect().Place(new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(6, 52), new Vector2(0f, 0.5f));
         mark.RaycastTarget = false;
         var text = UiBuild.Label(card.Transform, "Text", ContactText, 20, Color.White, TextAnchor.MiddleLeft, bold: true);
-        text.Rect().Place(new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(280, 76), new Vector2(0f, 0.5f));
+        text.Rect().Place(new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(274, 76), new Vector2(0f, 0.5f));
         notice.bg = card.SceneObject;
         card.SceneObject.SetActive(false);
     }
