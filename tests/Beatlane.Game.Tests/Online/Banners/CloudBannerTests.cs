@@ -85,6 +85,29 @@ public sealed class CloudBannerTests
     }
 
     [Theory]
+    [InlineData(0, 47, false)] // saved just after midnight: still good almost two days later
+    [InlineData(12, 24, false)]
+    [InlineData(12, 48, true)]
+    [InlineData(23, 25, true)] // saved just before midnight: gone a little over a day later
+        public async Task TheCacheLivesTwentyFourToFortyEightHoursByTheClock(int savedHour, int hoursLater, bool fetches)
+    {
+        var before = CloudAdsBannerCollection.Today;
+        try
+        {
+            var saved = new DateTime(2025, 3, 7, savedHour, 30, 0);
+            CloudAdsBannerCollection.Today = () => saved.Date;
+            await using var online = await Home();
+            online.Context.GetOrAddService<AdsBannerStorage>().SaveBannerCache(new CloudAdsBannerCollection { banners = [Raw("c1", "home-banner")] });
+            CloudAdsBannerCollection.Today = () => saved.AddHours(hoursLater).Date;
+            var controller = Start(online);
+            online.Until(() => online.Server.Requests.Any(r => r.Path == "/adsBanners/view"));
+            Assert.Equal(fetches, online.Server.Requests.Any(r => r.Path == "/adsBanners"));
+            Assert.Equal(fetches ? "Try Pulse Garden" : "c1 text", controller.homeAdsBanner!.content!.Content);
+        }
+        finally { CloudAdsBannerCollection.Today = before; }
+    }
+
+    [Theory]
     [InlineData(401, "{\"success\":false}")]
     [InlineData(503, "<html>down</html>")]
     public async Task AnErrorAnswerShowsNothingAndLeavesTheCache(int status, string body)
