@@ -8,25 +8,30 @@ namespace Beatlane.ContentGen.Tests;
 public class CatalogueTests
 {
     [Fact]
-    public void Catalogue_has_the_tutorial_and_seven_weeks_of_three_songs()
+    public void Catalogue_has_the_tutorial_seven_weeks_of_three_songs_and_a_packed_eighth()
     {
         var songs = ContentFiles.Songs;
-        Assert.Equal(22, songs.Count);
+        Assert.Equal(25, songs.Count);
         Assert.Equal("tutorial", songs[0].Id);
         Assert.Equal(0, songs[0].Week);
         Assert.Equal(songs.Count, songs.Select(s => s.Id).Distinct().Count());
-        for (int week = 1; week <= 7; week++)
+        for (int week = 1; week <= 8; week++)
         {
             var w = songs.Where(s => s.Week == week).ToList();
             Assert.Equal(3, w.Count);
             Assert.Single(w.Select(s => s.Singer).Distinct());
+            Assert.All(w, s => Assert.Equal(week <= 7, s.InBuild));
         }
         foreach (var s in songs.Skip(1))
             Assert.Equal(SongCatalogue.Slug(s.Singer) + "_" + SongCatalogue.Slug(s.Title), s.Id);
         var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(ContentFiles.Root, "Data", "songs.json")))!;
         foreach (var song in json["listSong"]!.AsArray())
+        {
+            var root = (bool)song!["isIncludeInBuild"]! ? ContentFiles.Root : ContentFiles.PackRoot;
             foreach (string key in new[] { "myCharacterIcon", "opCharacterIcon" })
-                Assert.True(File.Exists(Path.Combine(ContentFiles.Root, (string)song![key]! + ".png")), $"{song["id"]}: no picture for {key} {song[key]}");
+                Assert.True(File.Exists(Path.Combine(root, (string)song[key]! + ".png")) || File.Exists(Path.Combine(ContentFiles.Root, (string)song[key]! + ".png")),
+                    $"{song["id"]}: no picture for {key} {song[key]}");
+        }
         Assert.Contains(songs, s => !s.HasVocal);
         Assert.Contains(songs, s => s.HasVocal);
     }
@@ -41,7 +46,7 @@ public class CatalogueTests
     public void Every_song_plan_composes_to_a_song_of_its_own_within_the_limits()
     {
         var seen = new HashSet<string>();
-        foreach (SongPlan plan in SongCatalogue.All)
+        foreach (SongPlan plan in SongCatalogue.Everything)
         {
             SongScore score = Composer.Compose(plan);
             Assert.InRange(score.Length, 60, 100);
@@ -76,6 +81,8 @@ public class CatalogueTests
         {
             Assert.True(File.Exists(ContentFiles.InstPath(s)), ContentFiles.InstPath(s));
             if (s.HasVocal) Assert.True(File.Exists(ContentFiles.VoicesPath(s)), ContentFiles.VoicesPath(s));
+            // A packed song's files are in its pack only.
+            if (!s.InBuild) Assert.False(File.Exists(Path.Combine(ContentFiles.Root, "Level", s.FileId + ".json")), s.Id + " has a chart in content/");
         }
         long bytes = new DirectoryInfo(Path.Combine(ContentFiles.Root, "MusicData")).GetFiles().Sum(f => f.Length);
         Assert.True(bytes < 40L * 1024 * 1024, $"song audio is {bytes / 1048576.0:F1} MB");

@@ -79,23 +79,24 @@ public class ChartTests
     [Fact]
     public void Committed_charts_events_and_catalogue_are_what_the_generator_makes_now()
     {
-        foreach (SongPlan plan in SongCatalogue.All)
+        foreach (SongPlan plan in SongCatalogue.Everything)
         {
             SongScore score = Composer.Compose(plan);
+            string root = plan.InBuild ? ContentFiles.Root : ContentFiles.PackRoot;
             foreach (Difficulty d in Enum.GetValues<Difficulty>())
             {
-                string path = Path.Combine(ContentFiles.Root, "Level", ChartWriter.ChartName(plan.Id, d) + ".json");
+                string path = Path.Combine(root, "Level", ChartWriter.ChartName(plan.Id, d) + ".json");
                 Assert.True(File.ReadAllText(path) == ChartWriter.ToJson(ChartBuilder.Build(score, d)), $"{path} is stale: run the content generator");
             }
             if (plan.Week == 0) continue;
             var events = EventWriter.Build(score);
             foreach (var (file, text) in new[] { (EventWriter.EventsPath(plan.Id), EventWriter.EventsJson(events)), (EventWriter.ItemsPath(plan.Id), EventWriter.ItemsJson(events)) })
             {
-                string path = Path.Combine(ContentFiles.Root, file + ".json");
+                string path = Path.Combine(root, file + ".json");
                 Assert.True(File.Exists(path) && File.ReadAllText(path) == text, $"{path} is stale: run the content generator");
             }
         }
-        Assert.Equal(CatalogueWriter.ToJson(SongCatalogue.All), File.ReadAllText(Path.Combine(ContentFiles.Root, CatalogueWriter.RelativePath)));
+        Assert.Equal(CatalogueWriter.ToJson(SongCatalogue.Everything), File.ReadAllText(Path.Combine(ContentFiles.Root, CatalogueWriter.RelativePath)));
     }
 
     [Fact]
@@ -132,7 +133,7 @@ public class GameLoaderTests
         foreach (var s in ContentFiles.Songs)
             foreach (string sfx in ContentFiles.ChartSuffixes)
             {
-                string text = File.ReadAllText(Path.Combine(ContentFiles.Root, "Level", s.FileId + sfx + ".json"));
+                string text = File.ReadAllText(Path.Combine(s.FilesRoot, "Level", s.FileId + sfx + ".json"));
                 var chart = Beatlane.Game.Round.Chart.LevelChartData.FromText(s.Id, text, s.FileId + sfx);
                 Assert.True(chart.IsLoaded, s.FileId + sfx);
                 Assert.Equal(chart.numNote, chart.AllEntries().Count());

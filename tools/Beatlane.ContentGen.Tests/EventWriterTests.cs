@@ -7,13 +7,13 @@ namespace Beatlane.ContentGen.Tests;
 
 public class EventWriterTests
 {
-    public static TheoryData<string> StorySongs() => new(SongCatalogue.All.Where(p => p.Week > 0).Select(p => p.Id));
+    public static TheoryData<string> StorySongs() => new(SongCatalogue.Everything.Where(p => p.Week > 0).Select(p => p.Id));
 
     [Theory]
     [MemberData(nameof(StorySongs))]
     public void A_songs_events_follow_its_sections_and_every_one_has_its_item(string id)
     {
-        var plan = SongCatalogue.All.Single(p => p.Id == id);
+        var plan = SongCatalogue.Everything.Single(p => p.Id == id);
         var score = Composer.Compose(plan);
         var events = EventWriter.Build(score);
         var sung = score.Sections.Where(s => s.Kind is SectionKind.Verse or SectionKind.Chorus).ToList();

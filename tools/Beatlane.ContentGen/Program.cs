@@ -6,7 +6,7 @@ return ContentGenCli.Run(args);
 
 namespace Beatlane.ContentGen
 {
-    /// <summary>Command line: [audio|charts|art|progress|all] [--out DIR].</summary>
+    /// <summary>Command line: [audio|charts|art|progress|pack|all] [--out DIR].</summary>
     public static class ContentGenCli
     {
         public static int Run(string[] args)
@@ -21,7 +21,7 @@ namespace Beatlane.ContentGen
                     if (i + 1 >= args.Length) return Usage("--out needs a folder");
                     outDir = args[++i];
                 }
-                else if (a is "audio" or "charts" or "art" or "progress" or "all") command = a;
+                else if (a is "audio" or "charts" or "art" or "progress" or "pack" or "all") command = a;
                 else return Usage("unknown argument: " + a);
             }
 
@@ -36,6 +36,7 @@ namespace Beatlane.ContentGen
                 if (command is "charts" or "all") RunCharts(contentRoot);
                 if (command is "art" or "all") ArtGenerator.Run(contentRoot);
                 if (command is "progress" or "all") Progress.ProgressContent.Run(contentRoot);
+                if (command is "pack" or "all") Packs.PackBuilder.Run(contentRoot);
             }
             catch (Exception e) when (e is InvalidOperationException or IOException or InvalidDataException or UnauthorizedAccessException or AggregateException)
             {
@@ -51,7 +52,7 @@ namespace Beatlane.ContentGen
             Effects.EffectsGenerator.Write(contentRoot);
         }
 
-        static void RunCharts(string contentRoot) => SongPipeline.WriteCharts(contentRoot, SongCatalogue.All);
+        static void RunCharts(string contentRoot) => SongPipeline.WriteCharts(contentRoot, SongCatalogue.All, SongCatalogue.Everything);
 
         /// <summary>Walks up to the folder that holds Beatlane.slnx and returns its content/ folder.</summary>
         public static string? FindContentRoot(string start)
@@ -65,7 +66,7 @@ namespace Beatlane.ContentGen
         static int Usage(string error)
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: Beatlane.ContentGen [audio|charts|art|progress|all] [--out DIR]");
+            Console.Error.WriteLine("usage: Beatlane.ContentGen [audio|charts|art|progress|pack|all] [--out DIR]");
             return 2;
         }
     }

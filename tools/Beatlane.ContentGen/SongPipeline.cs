@@ -32,7 +32,8 @@ public static class SongPipeline
     /// <summary>Drops the samples the decoder will put back in front, so decoded onsets land on the score's times.</summary>
     static float[] Compensate(float[] pcm) => pcm[LameEncoder.DecodedLeadSamples..];
 
-    public static void WriteCharts(string contentRoot, IReadOnlyList<SongPlan> songs)
+    /// <summary>The charts and events of <paramref name="songs"/>, and the catalogue listing <paramref name="listed"/> (the packed week too).</summary>
+    public static void WriteCharts(string contentRoot, IReadOnlyList<SongPlan> songs, IReadOnlyList<SongPlan> listed)
     {
         string dir = Path.Combine(contentRoot, "Level");
         Directory.CreateDirectory(dir);
@@ -45,7 +46,7 @@ public static class SongPipeline
                 AtomicFile.WriteAllText(Path.Combine(dir, ChartWriter.ChartName(plan.Id, d) + ".json"), ChartWriter.ToJson(chart));
             }
         }
-        AtomicFile.WriteAllText(Path.Combine(contentRoot, CatalogueWriter.RelativePath), CatalogueWriter.ToJson(songs));
+        AtomicFile.WriteAllText(Path.Combine(contentRoot, CatalogueWriter.RelativePath), CatalogueWriter.ToJson(listed));
         EventWriter.Write(contentRoot, songs);
         Console.WriteLine($"charts {songs.Count} songs x 3 difficulties, catalogue {CatalogueWriter.RelativePath}");
     }

@@ -29,6 +29,12 @@ internal static class Backdrops
         new("stage-club", "Neon Club", 7, 404, Club),
     ];
 
+    /// <summary>Stages that ship only in a week's asset pack, never in content/.</summary>
+    public static IReadOnlyList<Backdrop> Packed { get; } =
+    [
+        new("stage-harbor", "Harbor Lights", 8, 808, Harbor),
+    ];
+
     private static SKColor C(string hex) => Ink.Hex(hex);
 
     private static void Sky(SKCanvas c, params string[] stops)
@@ -728,6 +734,79 @@ internal static class Backdrops
         }
         Speaker(c, 30, 120, 220, C("#2A2A4A"), C("#5AE8FF"));
         Speaker(c, 1130, 120, 220, C("#2A2A4A"), C("#FF5AF0"));
+        Vignette(c);
+    }
+    private static void Harbor(SKCanvas c, Random rng)
+    {
+        Sky(c, "#0E1A3A", "#23407A", "#4A6AA8", "#E89A6A");
+        Stars(c, rng, 70, 260, C("#FFF4D8"));
+        Glow(c, 1010, 150, 160, C("#FFF0C0"), 0.35f);
+        using (var moon = Ink.Circle(1010, 150, 46)) Ink.Bold(c, moon, C("#FFF4D0"), 3);
+        // The far shore: a row of warehouses with lit windows.
+        using (var shore = Ink.Fill(C("#1A2448")))
+            for (var x = 0; x < Width; x += 90)
+            {
+                var h = 60 + (float)rng.NextDouble() * 70;
+                c.DrawRect(new SKRect(x, 430 - h, x + 84, 432), shore);
+                using var lit = Ink.Fill(Ink.Alpha(C("#FFD27A"), 0.85f));
+                for (var k = 0; k < 4; k++)
+                    if (rng.NextDouble() < 0.6) c.DrawRect(new SKRect(x + 10 + k * 18, 430 - h + 16, x + 20 + k * 18, 430 - h + 28), lit);
+            }
+        // The lighthouse, with its beam swept across the sky.
+        using (var beam = Ink.Gradient(new SKPoint(200, 180), new SKPoint(700, 60), [Ink.Alpha(C("#FFF0B0"), 0.55f), Ink.Alpha(C("#FFF0B0"), 0f)]))
+        using (var cone = Ink.Polygon(new SKPoint(200, 168), new SKPoint(760, 30), new SKPoint(780, 130)))
+            c.DrawPath(cone, beam);
+        using (var tower = Ink.Polygon(new SKPoint(176, 432), new SKPoint(190, 190), new SKPoint(212, 190), new SKPoint(226, 432)))
+            Ink.Bold(c, tower, C("#F4F0E8"), 4);
+        using (var stripe = Ink.Fill(C("#E8443A")))
+        {
+            c.DrawRect(new SKRect(184, 260, 218, 290), stripe);
+            c.DrawRect(new SKRect(180, 350, 222, 380), stripe);
+        }
+        using (var lamp = Ink.RoundRect(182, 160, 38, 32, 6)) Ink.Bold(c, lamp, C("#FFE07A"), 3);
+        // Water with the lights' reflections.
+        using (var sea = Ink.Vertical(C("#1E3A6A"), C("#0E2244"), 432, FloorY))
+            c.DrawRect(new SKRect(0, 432, Width, FloorY), sea);
+        using (var shine = Ink.Fill(Ink.Alpha(C("#FFD27A"), 0.6f)))
+            for (var i = 0; i < 40; i++)
+            {
+                var x = (float)rng.NextDouble() * Width;
+                var y = 440 + (float)rng.NextDouble() * 110;
+                var w = 14 + (float)rng.NextDouble() * 30;
+                c.DrawRoundRect(new SKRect(x, y, x + w, y + 3), 1.5f, 1.5f, shine);
+            }
+        // The pier: planks, posts, a rope, bunting and two crates.
+        Floor(c, C("#8A5A3A"), C("#4A2E1E"), C("#2A1A10"), 0.5f, false);
+        using (var plank = Ink.Stroke(Ink.Alpha(C("#2A1A10"), 0.55f), 3))
+            for (var x = 0; x <= Width; x += 64) c.DrawLine(x, FloorY + 4, x + (x - Width / 2f) * 0.25f, Height, plank);
+        using (var rope = Ink.Stroke(C("#E8D0A0"), 5))
+        using (var posts = Ink.Fill(C("#5A3A26")))
+        {
+            for (var x = 40; x < Width; x += 300)
+            {
+                using var post = Ink.RoundRect(x, FloorY - 70, 26, 90, 6);
+                Ink.Bold(c, post, C("#6A4430"), 3);
+                if (x + 300 < Width)
+                {
+                    using var sag = new SKPath();
+                    sag.MoveTo(x + 13, FloorY - 60);
+                    sag.QuadTo(x + 163, FloorY - 20, x + 313, FloorY - 60);
+                    c.DrawPath(sag, rope);
+                }
+            }
+        }
+        var flags = new[] { "#FF5A7A", "#FFD84A", "#5AE8FF", "#8CD85A" };
+        for (var i = 0; i < 18; i++)
+        {
+            var x = 300 + i * 38f;
+            var y = 96 + MathF.Sin(i * 0.35f) * 18;
+            using var flag = Ink.Polygon(new SKPoint(x, y), new SKPoint(x + 30, y + 2), new SKPoint(x + 15, y + 30));
+            Ink.Bold(c, flag, C(flags[i % flags.Length]), 2);
+        }
+        using (var crate = Ink.RoundRect(1010, 590, 110, 80, 6)) Ink.Bold(c, crate, C("#B07A44"), 4);
+        using (var crate = Ink.RoundRect(1060, 530, 80, 62, 6)) Ink.Bold(c, crate, C("#C48A50"), 4);
+        Speaker(c, 30, 120, 220, C("#1A2A4A"), C("#FFD27A"));
+        Speaker(c, 1130, 120, 220, C("#1A2A4A"), C("#5AE8FF"));
         Vignette(c);
     }
 }

@@ -46,4 +46,12 @@ internal static class CharacterCatalog
             BodyBuild.Big, HeadShape.Blob, HairStyle.Fur, Accessory.None, Emblem.Bolt, Brow.Fierce,
             C("#C8F4D0"), C("#3AA86A"), C("#2E8A5A"), C("#FFD84A"), C("#246A48"), C("#FFD84A"), C("#3AA86A"), Eye: C("#E03A2A")),
     ];
+
+    /// <summary>Characters that ship only in a week's asset pack, never in content/.</summary>
+    public static IReadOnlyList<CharacterDesign> Packed { get; } =
+    [
+        new("op-nimbus", "Skipper Nimbus", "Steers by the lighthouse and sings the tide in on a foghorn.", "opponent", 1,
+            BodyBuild.Round, HeadShape.Square, HairStyle.CoachCap, Accessory.Bandana, Emblem.Stripes, Brow.Cocky,
+            C("#E8C0A0"), C("#F4F4F4"), C("#2A4A8A"), C("#FFD84A"), C("#1A2A4A"), C("#3A2A1E"), C("#5AE8FF")),
+    ];
 }

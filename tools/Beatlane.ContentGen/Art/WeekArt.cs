@@ -23,6 +23,12 @@ internal static class WeekArt
         new("Default", "STORY", "", ""),
     ];
 
+    /// <summary>Cards of the weeks that ship only as asset packs (the card travels in the pack).</summary>
+    public static IReadOnlyList<Week> Packed { get; } =
+    [
+        new("week8", "WEEK 8", "stage-harbor", "op-nimbus"),
+    ];
+
     public static SKBitmap Card(Week week, SKBitmap? stage, SKBitmap? opponentIcon)
     {
         return ArtFiles.Render(Width, Height, c =>

@@ -12,7 +12,7 @@ namespace Beatlane.ContentGen.Catalogue;
 ///   "isFreePlayOnly", "unlock", "IsOnline", "hasSongData", "costAds" }, ... ] }
 /// </code>
 /// Field names are the song record's own; "week" is the story week before the level manager renumbers
-/// it (0 = the tutorial, then 1..7). The icons are sprite resource paths ("chars/&lt;character&gt;/icon").
+/// it (0 = the tutorial, then 1..8). A song of a week shipped as an asset pack has "isIncludeInBuild" false. The icons are sprite resource paths ("chars/&lt;character&gt;/icon").
 /// The diacritic-free search names are not data: the game fills them itself.
 /// </summary>
 public static class CatalogueWriter
@@ -43,7 +43,7 @@ public static class CatalogueWriter
                 w.WriteString("opCharacterIcon", "chars/" + s.OpponentCharacter + "/icon");
                 w.WriteBoolean("isDataSwap", false);
                 w.WriteBoolean("isSelectBackground", true);
-                w.WriteBoolean("isIncludeInBuild", true);
+                w.WriteBoolean("isIncludeInBuild", s.InBuild);
                 w.WriteBoolean("isFastFollow", false);
                 w.WriteBoolean("isInstallTime", false);
                 w.WriteBoolean("isMappingNote", false);

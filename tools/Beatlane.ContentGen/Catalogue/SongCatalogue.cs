@@ -2,7 +2,10 @@ using Beatlane.ContentGen.Composition;
 
 namespace Beatlane.ContentGen.Catalogue;
 
-/// <summary>The built-in songs: a tutorial and seven story weeks of three songs, each week sung by one opponent.</summary>
+/// <summary>
+/// The songs: a tutorial and seven story weeks of three songs in content/ (<see cref="All"/>), each week sung by one
+/// opponent, and an eighth week that ships only as an asset pack (<see cref="Packed"/>).
+/// </summary>
 public static class SongCatalogue
 {
     public const string TutorialId = "tutorial";
@@ -21,13 +24,22 @@ public static class SongCatalogue
         ["Professor Hexley"] = "op-hexley",
         ["Duchess Orrery"] = "op-orrery",
         ["Kaiju Kestrel"] = "op-kestrel",
+        ["Skipper Nimbus"] = "op-nimbus",
     };
+
+    /// <summary>The week id of the week shipped as an asset pack.</summary>
+    public const string PackWeekId = "week8";
 
     public static IReadOnlyList<SongPlan> All { get; } = Build();
 
+    public static IReadOnlyList<SongPlan> Packed { get; } = BuildPacked();
+
+    /// <summary>Every song the catalogue lists: the built-in ones, then the packed week.</summary>
+    public static IReadOnlyList<SongPlan> Everything { get; } = [.. All, .. Packed];
+
     static SongPlan Song(string title, string singer, int week, int bpm, int tonic, ScaleKind scale, Groove groove, BassStyle bass, ChordStyle chords,
         int[] verse, int[] chorus, int seed, double seconds, double formant = 1.0, double bright = 0.5, bool vocal = true,
-        LeadColour lead = LeadColour.Voice, bool sevenths = false)
+        LeadColour lead = LeadColour.Voice, bool sevenths = false, bool inBuild = true)
     {
         float normal = MathF.Round(1f + (bpm - 120) / 600f, 2);
         return new SongPlan
@@ -51,6 +63,7 @@ public static class SongCatalogue
             VoiceFormant = formant,
             Brightness = bright,
             HasVocal = vocal,
+            InBuild = inBuild,
             Lead = vocal ? LeadColour.Voice : lead,
             SeventhChords = sevenths,
             SpeedEasy = MathF.Round(normal * 0.88f, 2),
@@ -93,6 +106,17 @@ public static class SongCatalogue
             Song("Skyline Stomp", "Kaiju Kestrel", 7, 164, 60, m, Groove.Gallop, BassStyle.Octaves, ChordStyle.Pulse, [0, 6, 5, 4], [5, 6, 0, 0], 1701, 88, formant: 0.95, bright: 0.85),
             Song("Thunderhead Relay", "Kaiju Kestrel", 7, 172, 62, ScaleKind.Phrygian, Groove.Backbeat, BassStyle.Eighths, ChordStyle.Stabs, [0, 1, 5, 6], [5, 6, 1, 0], 1702, 90, bright: 0.85, vocal: false, lead: LeadColour.SquareLead),
             Song("Last Lane Standing", "Kaiju Kestrel", 7, 180, 64, ScaleKind.HarmonicMinor, Groove.FourOnFloor, BassStyle.Octaves, ChordStyle.Arpeggio, [0, 5, 3, 4], [5, 3, 4, 0], 1703, 95, formant: 0.95, bright: 0.9),
+        ];
+    }
+
+    static IReadOnlyList<SongPlan> BuildPacked()
+    {
+        var major = ScaleKind.Major;
+        return
+        [
+            Song("Foghorn Shuffle", "Skipper Nimbus", 8, 108, 62, ScaleKind.Mixolydian, Groove.Bounce, BassStyle.Walking, ChordStyle.Stabs, [0, 3, 6, 4], [3, 6, 0, 4], 1801, 76, formant: 0.88, bright: 0.55, inBuild: false),
+            Song("Lighthouse Semaphore", "Skipper Nimbus", 8, 126, 60, major, Groove.Backbeat, BassStyle.Octaves, ChordStyle.Arpeggio, [0, 4, 5, 3], [5, 3, 0, 4], 1802, 80, bright: 0.6, vocal: false, lead: LeadColour.BellLead, inBuild: false),
+            Song("Tide Table Twist", "Skipper Nimbus", 8, 142, 57, ScaleKind.Dorian, Groove.FourOnFloor, BassStyle.Eighths, ChordStyle.Pulse, [0, 3, 0, 6], [2, 3, 6, 0], 1803, 84, formant: 0.88, bright: 0.7, sevenths: true, inBuild: false),
         ];
     }
 

@@ -26,7 +26,10 @@ public static class EventWriter
         public string Tag => Name + "-" + Value1 + "-" + Value2;
     }
 
-    /// <summary>The week's guest: the next week's opponent (the last week's is the first week's).</summary>
+    /// <summary>
+    /// The week's guest: the next built-in week's opponent (the last week's is the first week's; a packed week's too,
+    /// whose guest therefore ships in content/).
+    /// </summary>
     public static string GuestOf(SongPlan plan)
     {
         var weeks = SongCatalogue.All.Where(p => p.Week > 0).Select(p => p.Week).Distinct().Order().ToList();
@@ -39,7 +42,7 @@ public static class EventWriter
         var plan = score.Plan;
         var events = new List<StageEvent>();
         var lines = LyricBank.For(plan);
-        var songIndex = SongCatalogue.All.Where(p => p.Week == plan.Week).ToList().IndexOf(plan);
+        var songIndex = SongCatalogue.Everything.Where(p => p.Week == plan.Week).ToList().IndexOf(plan);
         // The guest comes at the first break (the first chorus in a song without one) and leaves at the second
         // break (the outro when there is none).
         var breakList = score.Sections.Where(x => x.Kind == SectionKind.Break).ToList();

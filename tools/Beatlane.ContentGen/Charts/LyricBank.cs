@@ -28,6 +28,9 @@ public static class LyricBank
         [7] = ["Skyline shaking, feel the stomp", "Thunder passes down the line", "Last lane standing, here we go",
             "Stomp it louder, shake the club", "Kestrel wings above the crowd", "Relay runners, pass the beat",
             "Lights are flashing, floor is loud", "Stand your ground and sing it out"],
+        [8] = ["Foghorn calling through the harbor", "Ropes are creaking, hold them tight", "Follow the lighthouse home",
+            "Tide table says we dance tonight", "Bunting waving on the pier", "Semaphore in beams of gold",
+            "Every wave is keeping time", "Anchor down and sing it loud"],
     };
 
     public static IReadOnlyList<string> For(SongPlan plan) => Lines.TryGetValue(plan.Week, out var lines) ? lines : ["La la la"];

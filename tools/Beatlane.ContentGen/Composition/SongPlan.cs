@@ -27,6 +27,8 @@ public sealed record SongPlan
     /// <summary>Character id of the opponent who sings the song (folder under chars/).</summary>
     public required string OpponentCharacter { get; init; }
     public bool HasVocal { get; init; } = true;
+    /// <summary>False for a song whose files ship only in its week's asset pack.</summary>
+    public bool InBuild { get; init; } = true;
     public LeadColour Lead { get; init; } = LeadColour.Voice;
     /// <summary>Formant scale of the opponent's voice (1 = neutral; lower is darker).</summary>
     public double VoiceFormant { get; init; } = 1.0;
