@@ -3,7 +3,8 @@ using Beatlane.Engine.Storage;
 namespace Beatlane.Engine.Content;
 
 /// <summary>
-/// Loads what ships in content/ by resource path ("Level/tutorial-hard", "Audio/confirmMenu").
+/// Loads what ships in content/ by resource path ("Level/tutorial-hard", "Audio/confirmMenu"), and from one
+/// mounted overlay folder (a downloaded pack) for what content/ does not have.
 /// Assets registered in memory win over files (tests). A missing resource is null, never an exception.
 /// </summary>
 public sealed class ResourceStore
@@ -13,6 +14,11 @@ public sealed class ResourceStore
     private readonly Dictionary<(Type, string), object> cache = [];
 
     private readonly PathResolver? resolver;
+    private PathResolver? overlay;
+
+    // Cached assets made (wholly or in part) from overlay files, dropped when it is unmounted.
+    private readonly HashSet<(Type, string)> fromOverlay = [];
+    private int overlayReads;
 
     public ResourceStore(string? contentRoot)
     {
@@ -23,6 +29,28 @@ public sealed class ResourceStore
 
     /// <summary>Absolute path of content/, or null when the game runs with in-memory assets only.</summary>
     public string? ContentRoot { get; }
+
+    /// <summary>Absolute path of the mounted overlay, or null.</summary>
+    public string? OverlayRoot => overlay?.Root;
+
+    /// <summary>
+    /// Mounts <paramref name="root"/> as the overlay (unmounting the one before): its files are found by the same
+    /// confined resource paths, after content/, so an overlay adds files but never replaces one the game ships.
+    /// </summary>
+    public void MountOverlay(string root)
+    {
+        UnmountOverlay();
+        overlay = new PathResolver(root);
+    }
+
+    /// <summary>Unmounts the overlay and forgets every cached asset that was made from its files.</summary>
+    public void UnmountOverlay()
+    {
+        if (overlay is null) return;
+        overlay = null;
+        foreach (var key in fromOverlay) cache.Remove(key);
+        fromOverlay.Clear();
+    }
 
     /// <summary>Extensions tried, in order, for a path given without one.</summary>
     public static readonly string[] TextExtensions = [".json", ".txt", ".xml", ".bytes", ""];
@@ -43,6 +71,7 @@ public sealed class ResourceStore
         if (cache.TryGetValue((typeof(T), key), out var cached)) return (T)cached;
         if (!loaders.TryGetValue(typeof(T), out var loader)) return null;
         object? made;
+        var reads = overlayReads;
         try { made = loader(this, key); }
         catch (Exception e)
         {
@@ -52,6 +81,7 @@ public sealed class ResourceStore
         if (made is T t)
         {
             cache[(typeof(T), key)] = t;
+            if (overlayReads != reads) fromOverlay.Add((typeof(T), key));
             return t;
         }
         return null;
@@ -83,22 +113,40 @@ public sealed class ResourceStore
         registered.ContainsKey(Normalise(path)) || FindFile(Normalise(path), TextExtensions) is not null;
 
     /// <summary>
-    /// The file for a resource path with one of the extensions, or null. The path must stay inside
-    /// content/: rooted paths, "..", and empty segments are refused.
+    /// The file for a resource path with one of the extensions, in content/ and then in the overlay, or null.
+    /// The path must stay inside its root: rooted paths, "..", and empty segments are refused.
     /// </summary>
     public string? FindFile(string resourcePath, IReadOnlyList<string> extensions)
     {
-        if (resolver is null || string.IsNullOrWhiteSpace(resourcePath)) return null;
+        if (string.IsNullOrWhiteSpace(resourcePath)) return null;
+        string? found = null;
+        if (resolver is not null)
+        {
+            if (!TryFind(resolver, resourcePath, extensions, out found)) return null;
+            if (found is not null) return found;
+        }
+        if (overlay is null || !TryFind(overlay, resourcePath, extensions, out found) || found is null) return null;
+        overlayReads++;
+        return found;
+    }
+
+    private static bool TryFind(PathResolver root, string resourcePath, IReadOnlyList<string> extensions, out string? found)
+    {
+        found = null;
         foreach (var ext in extensions)
         {
-            if (!resolver.TryResolve(resourcePath + ext, out var candidate, out var reason))
+            if (!root.TryResolve(resourcePath + ext, out var candidate, out var reason))
             {
                 Log.Warning($"Resource path '{resourcePath}' refused: {reason}.");
-                return null;
+                return false;
             }
-            if (File.Exists(candidate)) return candidate;
+            if (File.Exists(candidate))
+            {
+                found = candidate;
+                return true;
+            }
         }
-        return null;
+        return true;
     }
 
     // Paths come from data files too: a missing one (null) is a missing resource, not a crash.

@@ -16,7 +16,7 @@ public static class StartScene
 {
     public const string Name = "Start";
     public const string ClickSound = "Audio/clickText";
-    public const string NetworkLine = "Cần mạng để chơi bài hát trong khu vực này !";
+    public const string NetworkLine = Foundation.Network.NetworkTexts.SongsNeedNetwork;
 
     public static void Build(Scene scene)
     {

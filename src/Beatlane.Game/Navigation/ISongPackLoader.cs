@@ -9,4 +9,7 @@ public interface ISongPackLoader
     bool isDone { get; }
     string statusText { get; }
     bool HasLoadedMap(Song song);
+
+    /// <summary>The last load failed for want of the network (offline, or no answer from the pack address).</summary>
+    bool needsNetwork { get; }
 }

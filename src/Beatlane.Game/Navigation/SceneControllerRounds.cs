@@ -14,6 +14,9 @@ public static class SceneControllerRounds
 {
     public const string LoadAssetFail = "Load asset fail, please try again!";
 
+    /// <summary>A song whose week comes as a pack that cannot be fetched: offline, or the server does not answer.</summary>
+    public const string NeedsNetwork = Foundation.Network.NetworkTexts.SongsNeedNetwork;
+
     /// <summary>
     /// Loads the round of <paramref name="song"/>: the overlay, the level manager's difficulty, the song's pack when
     /// it is not in the build, the level manager's start, then the round scene behind the advertisement break.
@@ -50,7 +53,7 @@ public static class SceneControllerRounds
             }
             if (packs is null || !packs.HasLoadedMap(song))
             {
-                LogToastPresenter.For(EngineContext.Current).ShowToast(LoadAssetFail);
+                LogToastPresenter.For(EngineContext.Current).ShowToast(packs is { needsNetwork: true } ? NeedsNetwork : LoadAssetFail);
                 controller.CancelLoading();
                 yield break;
             }

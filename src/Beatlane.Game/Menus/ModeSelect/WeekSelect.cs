@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Beatlane.Engine.UI;
 using Beatlane.Engine.UI.Widgets;
 using Beatlane.Game.Catalog;
@@ -6,6 +7,7 @@ using Beatlane.Game.Foundation.Audio;
 using Beatlane.Game.Levels;
 using Beatlane.Game.Online.Banners;
 using Beatlane.Game.Online.Rest;
+using Beatlane.Game.Online.Packs;
 
 namespace Beatlane.Game.Menus.ModeSelect;
 
@@ -29,6 +31,9 @@ public sealed class WeekSelect : Component
     public RectTransform? tWeekItemHolder;
     public WeekSelectItem? weekItem;
     public WeekMusic? music;
+
+    /// <summary>The pack panel of a week that comes as a pack (none for a week of the build).</summary>
+    public AssetPackInfoController? packInfo;
 
     private static LevelController? Level => LevelController.ins;
 
@@ -76,6 +81,9 @@ public sealed class WeekSelect : Component
             weekItem = WeekSelectItem.Build(tWeekItemHolder, first.weekId, first.opCharacterIcon);
             if (weekItem.character is { } dancer) dancer.bpm = MenuBpm;
             listTracks = weekItem.listTrack;
+            // A week that comes as a pack shows where its pack stands, over the foot of its card.
+            packInfo = first.isIncludeInBuild ? null
+                : AssetPackPanel.Build(weekItem.Transform, first.weekId, new Vector2(0f, 0.5f), new Vector2(350, -112), new Vector2(540, 88));
         }
         for (var i = 0; i < listTracks.Count; i++)
         {

@@ -18,7 +18,11 @@ public sealed class PackRetrieval : IDisposable
         Folder = folder;
         if (entry is null) Finish("no such pack in the manifest");
         else if (PackArchive.IsUnpacked(folder, entry.Sha256)) Finish(null);
-        else if (url is null) Finish("the network is needed to download it");
+        else if (url is null)
+        {
+            NeedsNetwork = true;
+            Finish("the network is needed to download it");
+        }
         else
         {
             request = WebRequest.Get(url);
@@ -35,6 +39,9 @@ public sealed class PackRetrieval : IDisposable
     /// <summary>Why it failed; null once done without an error.</summary>
     public string? Error { get; private set; }
 
+    /// <summary>It failed for want of the network: no pack address configured, or no answer from it.</summary>
+    public bool NeedsNetwork { get; private set; }
+
     public float DownloadProgress => IsDone ? 1f : request?.DownloadProgress ?? 0f;
 
     public void Update()
@@ -45,6 +52,8 @@ public sealed class PackRetrieval : IDisposable
         {
             if (!done.IsSuccess)
             {
+                // No answer at all (refused, unreachable, timed out) is the network; a status or an answer over the cap is the server's.
+                NeedsNetwork = done.Result is WebRequestResult.ConnectionError or WebRequestResult.Timeout && done.StatusCode == 0;
                 Finish("download failed: " + done.Error);
                 return;
             }

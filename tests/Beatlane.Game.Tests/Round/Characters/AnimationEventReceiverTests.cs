@@ -27,6 +27,8 @@ public class AnimationEventReceiverTests
     {
         using var host = TestGame.NewHost(new HeadlessOptions { UseRepositoryContent = true });
         host.Context.MakeCurrent();
+        // The packed week's songs are checked from the pack the repository ships.
+        ShippedPack.Mount(host.Context);
         using var log = Log.Capture();
         var catalogue = SongCatalogueFile.Load(host.Context.Resources)!;
         var timelines = 0;

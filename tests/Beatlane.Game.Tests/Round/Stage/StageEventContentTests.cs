@@ -27,6 +27,8 @@ public sealed class StageEventContentTests
     {
         using var host = TestGame.NewHost(new HeadlessOptions { UseRepositoryContent = true });
         host.Context.MakeCurrent();
+        // The packed week's songs are checked from the pack the repository ships.
+        ShippedPack.Mount(host.Context);
         using var log = Log.Capture();
         var stage = SceneObject.Instantiate(host.Context.Resources.Load<Template>("maps/" + songId)!);
         var map = stage.GetComponent<MapData>()!;

@@ -24,6 +24,8 @@ public class StageLoadingTests
     {
         using var host = TestGame.NewHost(new HeadlessOptions { UseRepositoryContent = true });
         host.Context.MakeCurrent();
+        // The packed week's songs are checked from the pack the repository ships.
+        ShippedPack.Mount(host.Context);
         StageTemplateLoader.Register(host.Context);
         var catalogue = SongCatalogueFile.Load(host.Context.Resources)!;
         Assert.NotEmpty(catalogue.listSong);
