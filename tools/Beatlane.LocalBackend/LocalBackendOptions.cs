@@ -27,6 +27,9 @@ public sealed class LocalBackendOptions
     /// <summary>Folder whose "*.zip" files are served at /packs/NAME.zip; none: no packs.</summary>
     public string? PacksFolder { get; set; }
 
+    /// <summary>Serves packs at about this many bytes a second, so a download's progress can be watched; 0: at once.</summary>
+    public int PackBytesPerSecond { get; set; }
+
     /// <summary>Country answered at /json.</summary>
     public string CountryCode { get; set; } = "VN";
 

@@ -129,12 +129,28 @@ public sealed class LocalBackendServer : IAsyncDisposable
         web.MapGet("/hit/quorvine/{id}", (string id) => Results.Text("counted " + id));
         web.MapGet("/json", () => Results.Json(new { status = "success", countryCode = Options.CountryCode }));
 
-        web.MapGet("/packs/{name}", (string name) =>
+        web.MapGet("/packs/{name}", async (HttpContext context, string name) =>
         {
-            if (Options.PacksFolder is null || !IsPlainName(name)) return Results.NotFound();
-            var path = Path.Combine(Options.PacksFolder, name);
-            return File.Exists(path) ? Results.File(path, "application/zip") : Results.NotFound();
+            var path = Options.PacksFolder is not null && IsPlainName(name) ? Path.Combine(Options.PacksFolder, name) : null;
+            if (path is null || !File.Exists(path)) await Results.NotFound().ExecuteAsync(context);
+            else if (Options.PackBytesPerSecond > 0) await SendSlowly(path, context.Response);
+            else await Results.File(path, "application/zip").ExecuteAsync(context);
         });
+    }
+
+    // Ten slices a second at the configured rate, with the length announced, so the client sees its progress climb.
+    private async Task SendSlowly(string path, HttpResponse response)
+    {
+        var bytes = await File.ReadAllBytesAsync(path);
+        response.ContentType = "application/zip";
+        response.ContentLength = bytes.Length;
+        var slice = Math.Max(1, Options.PackBytesPerSecond / 10);
+        for (var at = 0; at < bytes.Length; at += slice)
+        {
+            await response.Body.WriteAsync(bytes.AsMemory(at, Math.Min(slice, bytes.Length - at)));
+            await response.Body.FlushAsync();
+            await Task.Delay(100);
+        }
     }
 
     private bool TokenOk(HttpContext context) => context.Request.Headers["cloudToken"].ToString() == Options.CloudToken;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Beatlane.LocalBackend;
 
-// dotnet run --project tools/Beatlane.LocalBackend -- [--port 5080] [--data-dir DIR] [--packs DIR] [--force-update]
+// dotnet run --project tools/Beatlane.LocalBackend -- [--port 5080] [--data-dir DIR] [--packs DIR] [--pack-rate KB] [--force-update]
 // With --data-dir it writes DIR/online.json, so the game started with that data folder reaches this server.
 var options = new LocalBackendOptions { Port = 5080 };
 string? dataDir = null;
@@ -13,6 +13,7 @@ for (var i = 0; i < args.Length; i++)
         case "--port" when i + 1 < args.Length: options.Port = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--data-dir" when i + 1 < args.Length: dataDir = args[++i]; break;
         case "--packs" when i + 1 < args.Length: options.PacksFolder = Path.GetFullPath(args[++i]); break;
+        case "--pack-rate" when i + 1 < args.Length: options.PackBytesPerSecond = checked(int.Parse(args[++i], CultureInfo.InvariantCulture) * 1024); break;
         case "--force-update": options.ForceUpdate = true; break;
         default:
             Console.Error.WriteLine("unknown argument " + args[i]);

@@ -26,11 +26,13 @@ public sealed class StageRound : IDisposable
     /// <param name="makePlayer">Makes the song player inside the round's scene; a silent clock when null.</param>
     /// <param name="texts">Data files by resource path, read before the repository's (a stage written for the test).</param>
     /// <param name="withBars">The round's health and time bars on their canvas, as a played round has them.</param>
+    /// <param name="prepare">Runs on the new game before the catalogue is read (mounting a pack, for one).</param>
     public StageRound(string songId, IReadOnlyDictionary<string, string>? prefs = null, Func<ISongPlayer>? makePlayer = null, bool autoPlay = true,
-        IReadOnlyDictionary<string, string>? texts = null, bool withBars = false)
+        IReadOnlyDictionary<string, string>? texts = null, bool withBars = false, Action<EngineContext>? prepare = null)
     {
         Host = TestGame.NewHost(new HeadlessOptions { UseRepositoryContent = true });
         Host.Context.MakeCurrent();
+        prepare?.Invoke(Host.Context);
         StageTemplateLoader.Register(Host.Context);
         var preferences = Host.Context.GetOrAddService<PlatformServices>().Preferences;
         foreach (var (k, v) in prefs ?? new Dictionary<string, string>()) preferences.SetString(k, v);

@@ -91,8 +91,16 @@ public sealed class SceneLoading : Component
     public void ShowCustomLoadingText(string text)
     {
         showsCustomText = true;
-        if (loadingText is not null) loadingText.Content = text;
+        if (loadingText is null) return;
+        loadingText.Content = text;
+        // The spinner stays just left of a text longer than a percentage.
+        if (spinner is RectTransform turning && loadingText.Transform is RectTransform label)
+            turning.AnchoredPosition = new System.Numerics.Vector2(
+                Math.Min(SpinnerX, label.AnchoredPosition.X - loadingText.PreferredWidth - 44f), turning.AnchoredPosition.Y);
     }
+
+    /// <summary>Where the spinner sits beside a percentage.</summary>
+    public const float SpinnerX = -206f;
 
     protected override void Update()
     {

@@ -38,10 +38,11 @@ public static class SceneLoadingCanvas
 
         var spinner = Ui.Create<Image>("Spinner", content);
         spinner.Sprite = UiBuild.Sprite("ui/spinner");
-        spinner.Rect().Place(new Vector2(1, 0), new Vector2(-206, 58), new Vector2(64, 64), new Vector2(0.5f, 0.5f));
+        spinner.Rect().Place(new Vector2(1, 0), new Vector2(SceneLoading.SpinnerX, 58), new Vector2(64, 64), new Vector2(0.5f, 0.5f));
 
         var text = UiBuild.Label(content, "loadingText", FakeProgress.Text(0), 46, Color.White, Engine.Rendering.TextAnchor.MiddleRight, bold: true);
-        text.Rect().Place(new Vector2(1, 0), new Vector2(-36, 58), new Vector2(150, 64), new Vector2(1, 0.5f));
+        // Wide enough for a status text ("Downloading data...45%"); right-aligned, so a percentage sits where it always does.
+        text.Rect().Place(new Vector2(1, 0), new Vector2(-36, 58), new Vector2(820, 64), new Vector2(1, 0.5f));
 
         var track = Ui.Create<Image>("ProgressTrack", content);
         track.Color = new Color(1f, 1f, 1f, 0.18f);

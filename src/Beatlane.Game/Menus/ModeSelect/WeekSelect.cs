@@ -83,7 +83,7 @@ public sealed class WeekSelect : Component
             listTracks = weekItem.listTrack;
             // A week that comes as a pack shows where its pack stands, over the foot of its card.
             packInfo = first.isIncludeInBuild ? null
-                : AssetPackPanel.Build(weekItem.Transform, first.weekId, new Vector2(0f, 0.5f), new Vector2(350, -112), new Vector2(540, 88));
+                : AssetPackPanel.Build(weekItem.Transform, first.weekId, new Vector2(0f, 0.5f), new Vector2(350, -96), new Vector2(548, 108));
         }
         for (var i = 0; i < listTracks.Count; i++)
         {

@@ -114,10 +114,13 @@ public sealed class AssetDeliveryDownload : Component
         using var request = new PackRetrieval(entry, target, url);
         // Answers come on a later frame even from the local copy, as the callers expect of a retrieval.
         yield return null;
+        var shown = 0;
         while (!request.IsDone)
         {
             progress = request.DownloadProgress;
-            statusText = PackProgressText.For(progress);
+            // A new text only when the whole percent moves.
+            if (PackProgressText.Percent(progress) != shown) statusText = PackProgressText.For(progress);
+            shown = PackProgressText.Percent(progress);
             yield return null;
             request.Update();
         }
