@@ -55,6 +55,7 @@ public sealed class DesktopHost : IDisposable
         renderSystem = RenderingSetup.Install(Context, device, new RaylibDrawSurface(device));
         device.SetFallbackFont(Context.GetService<FontLibrary>().Get(Fonts.DefaultPath));
         Context.AddInputSource(new RaylibInputSource());
+        if (options.DropPath is { } drop) Context.AddInputSource(new DevFileDrop(Context, drop));
         RaylibAudio.Install(Context);
         PlatformServices.Install(Context, new PlatformOptions { UrlLauncher = new SystemUrlLauncher(), Preferences = preferences });
         // The next start knows the renderer before its window opens.

@@ -20,6 +20,8 @@ public sealed record DesktopOptions
           --autoplay          the DevRound scene plays the player's notes itself
           --window WxH        open the window at W by H pixels (default 1280x720)
           --fps N             hold the window to N frames a second, whatever the game asks
+          --drop FILE         drop FILE onto the window once the first scene after start-up
+                              has run a second (as if a person dragged it there)
           --help              show this text
         """;
 
@@ -39,6 +41,8 @@ public sealed record DesktopOptions
     /// <summary>Frames a second the window is held to in place of the game's own target, or null.</summary>
     public int? FrameRate { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Absolute path of a file to drop onto the window (development), or null.</summary>
+    public string? DropPath { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -64,7 +68,7 @@ public sealed record DesktopOptions
                 case "--autoplay":
                     options = options with { AutoPlay = true };
                     continue;
-                case "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--song" or "--difficulty" or "--window" or "--fps":
+                case "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--song" or "--difficulty" or "--window" or "--fps" or "--drop":
                     break;
                 default:
                     error = $"Unknown option '{args[i]}'.";
@@ -110,6 +114,9 @@ public sealed record DesktopOptions
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = Path.GetFullPath(value) };
+                    break;
+                case "--drop":
+                    options = options with { DropPath = Path.GetFullPath(value) };
                     break;
                 case "--scene":
                     options = options with { Scene = value };

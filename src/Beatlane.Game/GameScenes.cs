@@ -32,6 +32,7 @@ public static class GameScenes
         RoundScenes.Register(scenes);
         scenes.Register(NoteUpScene.Name, NoteUpScene.Build);
         scenes.Register(TwoVorbilScene.Name, TwoVorbilScene.Build);
+        scenes.Register(Modes.CustomAudio.CustomSongScene.Name, Modes.CustomAudio.CustomSongScene.Build);
         foreach (var placeholder in Placeholders) scenes.Register(placeholder.Name, placeholder.Build);
         scenes.Register(DevGalleryScene.Name, DevGalleryScene.Build);
         scenes.Register(DevGalleryUi.WidgetsSceneName, DevGalleryUi.BuildWidgetsScene);

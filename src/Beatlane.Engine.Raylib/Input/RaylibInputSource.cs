@@ -36,6 +36,25 @@ public sealed class RaylibInputSource : IInputSource
 
         for (var codepoint = RL.GetCharPressed(); codepoint > 0; codepoint = RL.GetCharPressed())
             AddCodepoint(state, codepoint);
+
+        if (RL.IsFileDropped()) AddDroppedFiles(state);
+    }
+
+    private static unsafe void AddDroppedFiles(InputState state)
+    {
+        var list = RL.LoadDroppedFiles();
+        try
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                // raylib hands the paths over as UTF-8.
+                if (System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)list.Paths[i]) is { Length: > 0 } path) state.AddDroppedFile(path);
+            }
+        }
+        finally
+        {
+            RL.UnloadDroppedFiles(list);
+        }
     }
 
     private static void AddCodepoint(InputState state, int codepoint)

@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Beatlane.Engine.Input;
 
-/// <summary>What the player does this frame: touches, mouse, keys and typed text.</summary>
+/// <summary>What the player does this frame: touches, mouse, keys, typed text and files dropped onto the window.</summary>
 public sealed class InputState
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
@@ -14,6 +14,7 @@ public sealed class InputState
     private readonly List<Touch> touches = new(16);
     private readonly StringBuilder typed = new();
     private readonly List<object> keyCaptors = [];
+    private readonly List<string> droppedFiles = [];
 
     public Vector2 MousePosition { get; set; }
     public float MouseWheel { get; set; }
@@ -48,6 +49,9 @@ public sealed class InputState
     /// <summary>Characters typed this frame (text inputs read them).</summary>
     public string TypedText => KeysCaptured ? "" : typed.ToString();
 
+    /// <summary>Paths of the files dropped onto the window this frame, in the order the window gave them.</summary>
+    public IReadOnlyList<string> DroppedFiles => droppedFiles;
+
     /// <summary>Start of a frame: this frame's state starts from the last one's held keys.</summary>
     internal void BeginFrame()
     {
@@ -55,6 +59,7 @@ public sealed class InputState
         Array.Copy(mouseHeld, mouseWasHeld, mouseHeld.Length);
         touches.Clear();
         typed.Clear();
+        droppedFiles.Clear();
         MouseWheel = 0f;
     }
 
@@ -62,6 +67,7 @@ public sealed class InputState
     public void SetMouseButton(MouseButton b, bool isHeld) => mouseHeld[(int)b] = isHeld;
     public void AddTouch(Touch touch) => touches.Add(touch);
     public void AddTypedChar(char c) => typed.Append(c);
+    public void AddDroppedFile(string path) => droppedFiles.Add(path);
 
     public bool AnyKeyDown()
     {

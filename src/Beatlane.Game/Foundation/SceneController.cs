@@ -20,6 +20,7 @@ public class SceneController : Component
     public static string SCENE_GAME = "Game";
     public static string SCENE_GAME_NOTE_UP = "GameDownToUp";
     public static string SCENE_GAME_TWO_VORBIL = "GameTwoVorbil";
+    public static string SCENE_CUSTOM_SONG = "CustomSong";
 
     public const string ConfirmSound = "confirmMenu";
 

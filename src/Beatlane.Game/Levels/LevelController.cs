@@ -110,6 +110,19 @@ public sealed class LevelController : Component
 
     public Song? SetRandomSong() => listSong.Count == 0 ? null : listSong[RandomRange.Int(0, listSong.Count)];
 
+    /// <summary>A random song among those that <paramref name="where"/> accepts; null when none does.</summary>
+    public Song? SetRandomSong(Predicate<Song> where)
+    {
+        var count = 0;
+        foreach (var song in listSong)
+            if (where(song)) count++;
+        if (count == 0) return null;
+        var pick = RandomRange.Int(0, count);
+        foreach (var song in listSong)
+            if (where(song) && pick-- == 0) return song;
+        return null;
+    }
+
     public int GetMaxWeekLocal() => listSong.Count == 0 ? 0 : Math.Min(listSong[^1].week, GameConfig.maxWeek);
 
     public int GetMaxWeek() => GetMaxWeekLocal() + WeekBannerCount();

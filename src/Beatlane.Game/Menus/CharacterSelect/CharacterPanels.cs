@@ -33,6 +33,18 @@ public static class CharacterPanels
     /// <summary>The overlay with its five panels; gives the actions that open and close it.</summary>
     public static SceneObject Build(RectTransform root, out Action open, out Action close)
     {
+        var overlay = BuildWithNext(root, out var openWith, out close);
+        open = () => openWith(null);
+        return overlay;
+    }
+
+    /// <summary>
+    /// As <see cref="Build"/>; opened with a next action, every panel shows
+    /// the Play button that runs it.
+    /// </summary>
+    public static SceneObject BuildWithNext(RectTransform root, out Action<Action?> open, out Action close)
+    {
+        Action? next = null;
         var dim = UiBuild.FullImage(root, "CharacterSelect", null, new Color(0.04f, 0.02f, 0.1f, 0.8f));
         var box = UiBuild.Panel(dim.Transform, "Panel", dark: true);
         box.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(1200, 600), new Vector2(0.5f, 0.5f));
@@ -53,25 +65,26 @@ public static class CharacterPanels
         foreach (var handle in panels)
         {
             var mine = handle;
-            handle.Tab.SceneObject.GetComponent<Button>()!.OnClick.AddListener(() => Show(panels, mine));
+            handle.Tab.SceneObject.GetComponent<Button>()!.OnClick.AddListener(() => Show(panels, mine, next));
         }
         close = () => Close(dim.SceneObject, panels);
         MenuLook.PlaceButton(box.Rect(), "Close", "grey", "Close", new Vector2(1f, 1f), new Vector2(-110, -50), new Vector2(180, 64), close, "Close", 26);
         dim.SceneObject.SetActive(false);
-        open = () =>
+        open = then =>
         {
+            next = then;
             dim.SceneObject.SetActive(true);
-            Show(panels, panels[0]);
+            Show(panels, panels[0], next);
         };
         return dim.SceneObject;
     }
 
-    private static void Show(List<Handle> panels, Handle shown)
+    private static void Show(List<Handle> panels, Handle shown, Action? next)
     {
         foreach (var p in panels)
             if (!ReferenceEquals(p, shown)) p.Panel.SceneObject.SetActive(false);
         shown.Tab.setActive(true);
-        shown.Panel.Open();
+        shown.Panel.Open(next);
     }
 
     private static void Close(SceneObject overlay, List<Handle> panels)
@@ -127,6 +140,11 @@ public static class CharacterPanels
         select.tCoinNumber = UiBuild.Label(coin.Transform, "CoinNumber", "0", 30, Color.White, bold: true);
         select.gButtonUnlockCoin = coin.SceneObject;
         coin.SceneObject.SetActive(false);
+
+        var play = MenuLook.PlaceButton(root, "Next", "green", "PLAY", new Vector2(1f, 0f), new Vector2(-135, 60), new Vector2(220, 84),
+            select.Next, nameof(CharacterSelect.Next), 34);
+        select.nextButton = play.SceneObject;
+        play.SceneObject.SetActive(false);
 
         if (kind.Prefix == "MAP-")
         {

@@ -72,6 +72,9 @@ public sealed class ModeSelectController : SceneController
         LoadScene(scene);
     }
 
+    /// <summary>A song the player brings: it is analysed there and played on a stage of the game.</summary>
+    public void OnClickYourSong() => LeaveForSongList(SCENE_CUSTOM_SONG);
+
     public void OnClickHome()
     {
         if (isStarting) return;

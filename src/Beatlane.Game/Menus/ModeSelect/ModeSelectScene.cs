@@ -13,12 +13,14 @@ using Beatlane.Game.Progress.Events;
 namespace Beatlane.Game.Menus.ModeSelect;
 
 /// <summary>
-/// The mode select scene: four mode tiles (two behind their lockers), the character and settings buttons, the
+/// The mode select scene: five mode tiles (two behind their lockers, the last for a song of the player's own), the character and settings buttons, the
 /// difficulty stepper, the week panel and the locked-mode warning.
 /// </summary>
 public static class ModeSelectScene
 {
     public const string Title = "Choose a mode";
+
+    private const float TileStep = 236f;
 
     public static void Build(Scene scene)
     {
@@ -36,13 +38,15 @@ public static class ModeSelectScene
         if (warning.txtContent is not null) warning.txtContent.SupportRichText = true;
         var tiles = Ui.Create("Modes", root);
         tiles.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(1180, 300), new Vector2(0.5f, 0.5f));
-        var story = Tile(tiles, "StoryMode", "pink", "STORY", "Week by week", -441, controller.OnClickStoryMode, nameof(ModeSelectController.OnClickStoryMode));
-        var noteUp = Tile(tiles, "StoryModeNoteUp", "purple", "NOTE-UP", "Story, notes rising", -147, controller.OnClickStoryModeNoteUp,
+        var story = Tile(tiles, "StoryMode", "pink", "STORY", "Week by week", -2 * TileStep, controller.OnClickStoryMode, nameof(ModeSelectController.OnClickStoryMode));
+        var noteUp = Tile(tiles, "StoryModeNoteUp", "purple", "NOTE-UP", "Story, notes rising", -TileStep, controller.OnClickStoryModeNoteUp,
             nameof(ModeSelectController.OnClickStoryModeNoteUp));
         Lock<NodeUpModeLocker>(noteUp, warning);
-        var free = Tile(tiles, "FreePlay", "green", "FREE PLAY", "Any song you like", 147, controller.OnClickFreePlay, nameof(ModeSelectController.OnClickFreePlay));
-        var two = Tile(tiles, "TwoPlayers", "blue", "2 PLAYERS", "One screen, two players", 441, controller.OnClickFreePlayTwoVorbil,
+        var free = Tile(tiles, "FreePlay", "green", "FREE PLAY", "Any song you like", 0, controller.OnClickFreePlay, nameof(ModeSelectController.OnClickFreePlay));
+        var two = Tile(tiles, "TwoPlayers", "blue", "2 PLAYERS", "One screen, two players", TileStep, controller.OnClickFreePlayTwoVorbil,
             nameof(ModeSelectController.OnClickFreePlayTwoVorbil));
+        var yours = Tile(tiles, "YourSong", "orange", "YOUR SONG", "Play any song you have", 2 * TileStep, controller.OnClickYourSong,
+            nameof(ModeSelectController.OnClickYourSong));
         Lock<TwoVorbilModeLocker>(two, warning);
 
         var character = MenuLook.PlaceButton(root, "CharacterButton", "orange", "Characters", new Vector2(0f, 0f), new Vector2(170, 70), new Vector2(260, 84),
@@ -84,7 +88,7 @@ public static class ModeSelectScene
         controller.weekSelect.SceneObject.SetActive(false);
 
         var focus = controller.SceneObject.AddComponent<MenuFocus>();
-        focus.buttons.AddRange([story, noteUp, free, two]);
+        focus.buttons.AddRange([story, noteUp, free, two, yours]);
         focus.frame = FocusFrame(root);
         var keys = controller.SceneObject.AddComponent<MenuKeyboard>();
         keys.isBlocked = () => controller.isStarting || controller.isLoading;
@@ -130,13 +134,13 @@ public static class ModeSelectScene
             image.Type = ImageType.Sliced;
             image.SliceBorder = new Vector4(60, 60, 60, 60);
         }
-        button.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(270, 280), new Vector2(0.5f, 0.5f));
+        button.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(TileStep - 12, 280), new Vector2(0.5f, 0.5f));
         button.OnClick.AddPersistentListener(click, clickName);
         button.SceneObject.AddComponent<ButtonSound>();
-        var big = UiBuild.Label(button.Transform, "Title", title, 40, Color.White, bold: true);
-        big.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(250, 60), new Vector2(0.5f, 0.5f));
-        var small = UiBuild.Label(button.Transform, "Subtitle", subtitle, 20, new Color(1f, 1f, 1f, 0.85f));
-        small.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0, -34), new Vector2(250, 30), new Vector2(0.5f, 0.5f));
+        var big = UiBuild.Label(button.Transform, "Title", title, 32, Color.White, bold: true);
+        big.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(TileStep - 32, 60), new Vector2(0.5f, 0.5f));
+        var small = UiBuild.Label(button.Transform, "Subtitle", subtitle, 18, new Color(1f, 1f, 1f, 0.85f));
+        small.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0, -34), new Vector2(TileStep - 32, 30), new Vector2(0.5f, 0.5f));
         return button;
     }
 
