@@ -248,6 +248,7 @@ public sealed class RhythmDataConverter : SceneController
     public IEnumerator LoadSceneAsyncRoutine(string scene)
     {
         isLoading = true;
+        Log.Info("Custom song round: loading " + scene);
         var load = EngineContext.Current.Scenes.LoadAsync(scene);
         if (load.Failed)
         {

@@ -193,8 +193,10 @@ public sealed class GameUI : Component, IRoundHud
         if (textInfo is null || Controller is not { } c) return;
         var song = c.currentSong;
         var running = LevelController.ins?.currentScore ?? 0;
-        var singer = song?.singer ?? "";
-        var name = song?.songName ?? "";
+        // A custom clip plays on a catalogue song's stage: the line names the clip, not that song.
+        var custom = LevelController.ins?.customAudioClip;
+        var singer = custom is not null ? RoundInfoText.CustomSinger : song?.singer ?? "";
+        var name = custom?.Name ?? song?.songName ?? "";
         var room = RoundInfoText.MaxLength(singer, name);
         if (infoBuffer.Length < room) infoBuffer = new char[room];
         var length = RoundInfoText.Write(infoBuffer, singer, name, c.GetSpeedRate(), SaturatingMath.Add(running, c.score), c.missCount, c.GetAccuracy());

@@ -8,6 +8,9 @@ public static class RoundInfoText
     public const string FirstLine = "{3} | {4} | Speed:x{5:0.#}";
     public const string SecondLine = " Score:{0} | Misses:{1} | Accuracy:{2}%";
 
+    /// <summary>Stands for the singer when the song is one the player brought.</summary>
+    public const string CustomSinger = "Your song";
+
     /// <summary>Song, speed, running score, misses and accuracy, in the game's one culture.</summary>
     public static string Format(string singer, string songName, float speedRate, int score, int misses, float accuracy)
     {

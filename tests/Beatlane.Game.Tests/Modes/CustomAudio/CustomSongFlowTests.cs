@@ -161,6 +161,7 @@ public sealed class CustomSongFlowTests : IDisposable
         var due = analysis.Onsets.ToArray().Where(o => o.time < 12f).Select(o => o.time).ToHashSet();
         Assert.True(due.IsSubsetOf(spawned), "Missing " + string.Join(", ", due.Except(spawned)) + " of " + string.Join(", ", due) + "; got " + string.Join(", ", spawned.Order()));
         Assert.All(spawned, t => Assert.Contains(clicks, c => Math.Abs(c - t) < 0.05));
+        Assert.StartsWith("Your song | Clicks at 120 |", SceneObject.FindFirst<Beatlane.Game.Screens.Round.GameUI>()!.textInfo!.Content, StringComparison.Ordinal);
     }
 
     [Fact]
