@@ -42,6 +42,15 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void A_file_to_drop_is_read_as_a_full_path()
+    {
+        Assert.Equal(Path.GetFullPath("songs/my song.mp3"), DesktopOptions.Parse(["--drop", "songs/my song.mp3"], out _)!.DropPath);
+        Assert.Null(DesktopOptions.Parse([], out _)!.DropPath);
+        Assert.Null(DesktopOptions.Parse(["--drop"], out var error));
+        Assert.Contains("--drop needs a value", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_window_size_is_read_as_width_by_height()
     {
         var o = DesktopOptions.Parse(["--window=640x720"], out _);
