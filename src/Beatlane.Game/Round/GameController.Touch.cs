@@ -270,6 +270,8 @@ public partial class GameController
         if (pressed.Count > 0 || !IsPressLine(screenPoint.Y)) return;
         var lane = GetLanePress(screenPoint.X);
         playRecord?.OnPressedLane(lane);
+        // A letter typed for the word puzzle may be a lane key too: an empty lane costs nothing while it is open.
+        if (WordGame.TextGameController.ins is { IsRunning: true }) return;
         if (lane >= 0 && lane < GetDefaultBoxPos(isNoteDownToUp).Length && !HasMissedBox(screenPoint))
         {
             MissPressButton(lane, isNoteDownToUp);

@@ -72,6 +72,9 @@ internal static class InterfaceArt
             Add($"ui/{file}.png", 360, 200, c => Countdown(c, text));
         }
 
+        // The word puzzle's blank letter tile (its letter is a text) and the cover of a hidden letter slot.
+        Add("ui/letter_tile.png", 96, 96, c => LetterTile(c, ""));
+        Add("ui/letter_slot.png", 96, 96, LetterSlot);
         Add("ui/disc.png", 160, 160, Disc);
         Add("ui/tutorial_hand.png", 128, 128, TutorialHand);
         Add("ui/tutorial_warning.png", 128, 128, Warning);
@@ -142,7 +145,18 @@ internal static class InterfaceArt
         using var tile = Ink.RoundRect(6, 6, 84, 84, 18);
         using var fill = Ink.Vertical(C("#FFF8F0"), C("#E8DCF4"), 6, 90);
         Ink.Bold(c, tile, fill, 4);
-        Ink.Title(c, text, 58, 48, 48 + 58 * 0.36f, C("#B07AFF"), C("#6A2CE8"), 3);
+        if (text.Length > 0) Ink.Title(c, text, 58, 48, 48 + 58 * 0.36f, C("#B07AFF"), C("#6A2CE8"), 3);
+    }
+
+    private static void LetterSlot(SKCanvas c)
+    {
+        using var tile = Ink.RoundRect(6, 6, 84, 84, 18);
+        using var fill = Ink.Vertical(C("#4A3C78"), C("#2C2250"), 6, 90);
+        Ink.Bold(c, tile, fill, 4);
+        // A dash where the letter will show.
+        using var dash = Ink.RoundRect(28, 64, 40, 8, 4);
+        using var ink = Ink.Fill(C("#9C8CD0"));
+        c.DrawPath(dash, ink);
     }
 
     private static void Disc(SKCanvas c)

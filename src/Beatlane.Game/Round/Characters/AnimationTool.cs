@@ -6,6 +6,7 @@ using Beatlane.Engine.Hosting;
 using Beatlane.Game.Foundation.Audio;
 using Beatlane.Game.Round.Feedback;
 using Beatlane.Game.Round.Stage;
+using Beatlane.Game.Round.WordGame;
 using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Round.Characters;
@@ -110,6 +111,17 @@ public sealed class AnimationTool : Component
         if (actionEvent is null) return;
         EngineContext.Current.FindService<IRoundActivities>()?.PushActionActivity(actionEvent);
     }
+
+    /// <summary>Starts the stage's word puzzle with a word of at most that many seconds, when the stage has one.</summary>
+    [AnimationEventReceiver]
+    public void ShowTextGameController(int seconds)
+    {
+        if (Round is null) return;
+        TextGameController.ins?.Play(seconds);
+    }
+
+    [AnimationEventReceiver]
+    public void ShowTextGameController(float seconds) => ShowTextGameController((int)seconds);
 
     [AnimationEventReceiver]
     public void MappingNote(NoteMappingData mapping)

@@ -9,7 +9,7 @@ namespace Beatlane.Game.Round.Dev;
 
 /// <summary>
 /// Keys of the development round: P or Escape pause and resume, A switches autoplay (a lane key takes over from
-/// it), V revives after a loss, R restarts.
+/// it), V revives after a loss, R restarts; the letters wait while the word puzzle is open.
 /// </summary>
 public sealed class DevRoundKeys : Component
 {
@@ -20,11 +20,14 @@ public sealed class DevRoundKeys : Component
         var c = controller;
         if (c is null || c.cannotPlay is not null) return; // the popup has its own keys
         var input = EngineContext.Current.Input;
-        if (input.GetKeyDown(Key.P) || input.GetKeyDown(Key.Escape))
+        // While the word puzzle is open the letters are its own: only Escape stays a shortcut.
+        var typing = WordGame.TextGameController.ins is { IsRunning: true };
+        if ((!typing && input.GetKeyDown(Key.P)) || input.GetKeyDown(Key.Escape))
         {
             if (c.gameState == GameState.PAUSE) c.ResumeGame();
             else if (c.gameState is GameState.PLAYING or GameState.PREPARING) c.PauseGame();
         }
+        if (typing) return;
         if (input.GetKeyDown(Key.A)) c.autoPlay = !c.autoPlay;
         // The round plays itself until the player presses a lane key, then it is theirs.
         if (c.autoPlay && AnyLaneKeyDown(input)) c.autoPlay = false;

@@ -65,6 +65,7 @@ internal static class StageFields
             map.healthBarCustom = BarTemplate(store, file, "healthBar", health, BarLook.DefaultHealth, isHealth: true);
         if (Obj(file, data, "timeBar") is { } time)
             map.timeBarCustom = BarTemplate(store, file, "timeBar", time, BarLook.DefaultTime, isHealth: false);
+        WordGame.TextGameStage.Read(store, file, data, root);
     }
 
     // ---- Logging shapes ----
