@@ -19,8 +19,9 @@ public static class TextGamePanel
 {
     public const int SortingOrder = 200;
     public const int DefaultSlots = 8;
-    public const float Cell = 46f;
-    public const float Gap = 5f;
+    public const float Cell = 42f;
+    public const float Gap = 4f;
+    private const float Margin = 18f;
     public const string SlotCoverPicture = "ui/letter_slot";
     public const string LetterTilePicture = "ui/letter_tile";
 
@@ -34,16 +35,16 @@ public static class TextGamePanel
         var canvas = Ui.CreateCanvas("TextGame", SortingOrder);
         if (parent is not null) canvas.Transform.SetParent(parent, false);
         var root = canvas.SceneObject;
-        var width = slots * (Cell + Gap) - Gap + 44f;
+        var width = slots * (Cell + Gap) - Gap + Margin * 2f;
 
         var panel = UiBuild.Panel(root.Transform, "Panel", dark: true);
-        panel.Rect().Place(new Vector2(0f, 1f), new Vector2(22f, -194f), new Vector2(MathF.Max(width, 330f), 210f), new Vector2(0f, 1f));
+        panel.Rect().Place(new Vector2(0f, 1f), new Vector2(14f, -214f), new Vector2(MathF.Max(width, 330f), 200f), new Vector2(0f, 1f));
         panel.Color = new Color(1f, 1f, 1f, 0.94f);
 
         var title = UiBuild.Label(panel.Transform, "Title", "WORD PUZZLE", 19, UiBuild.Accent, TextAnchor.MiddleLeft, bold: true);
-        title.Rect().Place(new Vector2(0f, 1f), new Vector2(22f, -26f), new Vector2(220f, 26f), new Vector2(0f, 0.5f));
+        title.Rect().Place(new Vector2(0f, 1f), new Vector2(Margin, -26f), new Vector2(220f, 26f), new Vector2(0f, 0.5f));
         var seconds = UiBuild.Label(panel.Transform, "Seconds", "", 22, Color.White, TextAnchor.MiddleRight, bold: true);
-        seconds.Rect().Place(new Vector2(1f, 1f), new Vector2(-22f, -26f), new Vector2(90f, 28f), new Vector2(1f, 0.5f));
+        seconds.Rect().Place(new Vector2(1f, 1f), new Vector2(-Margin, -26f), new Vector2(90f, 28f), new Vector2(1f, 0.5f));
         var countdown = seconds.SceneObject.AddComponent<TimeCountDown>();
         countdown.text = seconds;
         countdown.endTxt = "s";
@@ -62,9 +63,9 @@ public static class TextGamePanel
         bar.RaycastTarget = false;
 
         var slotRow = Ui.Create("Slots", panel.Transform);
-        slotRow.Place(new Vector2(0.5f, 1f), new Vector2(0f, -88f), new Vector2(width - 44f, Cell), new Vector2(0.5f, 0.5f));
+        slotRow.Place(new Vector2(0.5f, 1f), new Vector2(0f, -86f), new Vector2(width - Margin * 2f, Cell), new Vector2(0.5f, 0.5f));
         var tileRow = Ui.Create("Letters", panel.Transform);
-        tileRow.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(width - 44f, Cell + 4f), new Vector2(0.5f, 0.5f));
+        tileRow.Place(new Vector2(0.5f, 1f), new Vector2(0f, -144f), new Vector2(width - Margin * 2f, Cell + 4f), new Vector2(0.5f, 0.5f));
         var hint = UiBuild.Label(panel.Transform, "Hint", "Tap the letters in order, or type them", 14, UiBuild.Dim, TextAnchor.MiddleCenter);
         hint.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(width, 20f), new Vector2(0.5f, 0.5f));
         hint.Color = new Color(0.85f, 0.82f, 0.95f, 0.8f);
@@ -90,11 +91,11 @@ public static class TextGamePanel
             slotList[i] = slot;
 
             var tile = Ui.Create<Image>("Letter" + i, tileRow);
-            tile.Rect().Place(new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(Cell + 4f, Cell + 4f), new Vector2(0f, 0.5f));
+            tile.Rect().Place(new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(Cell, Cell), new Vector2(0f, 0.5f));
             tile.Sprite = tilePicture;
             if (tilePicture is null) tile.Color = UiBuild.Paper;
             tile.SceneObject.AddComponent<OnTapSprite>();
-            var letter = UiBuild.Label(tile.Transform, "Text", "", 30, LetterInk, bold: true);
+            var letter = UiBuild.Label(tile.Transform, "Text", "", 27, LetterInk, bold: true);
             texts[i] = letter;
         }
 
