@@ -46,6 +46,22 @@ public class BeatAnalyzerTests(ITestOutputHelper output)
         Assert.All(analysis.Beats.ToArray(), b => Assert.Equal(analysis.Tempo, b.Bpm));
     }
 
+    [Theory]
+    [InlineData(48000, 1, 16)]
+    [InlineData(22050, 2, 16)]
+    [InlineData(11025, 2, 32)]
+    public void AClipDecodedFromAWavFileOfAnyRateAndLayoutGivesTheSameClicks(int rate, int channels, int bits)
+    {
+        var (stereo, clicks) = ClickTrack.Make(120f, 12, rate: rate);
+        var samples = channels == 2 ? stereo : [.. stereo.Where((_, i) => i % 2 == 0)];
+        var clip = new WavDecoder().Decode(WavFixture.Write(samples, channels, rate, bits, format: bits == 32 ? 3 : 1), ".wav", "clicks");
+        var analysis = BeatAnalyzer.Analyse(clip, 5f);
+
+        Assert.InRange(analysis.Tempo, 119f, 121f);
+        Assert.Equal(clicks.Length, analysis.OnsetCount);
+        for (var i = 0; i < clicks.Length; i++) Assert.InRange(analysis.Onsets[i].Time - clicks[i], -0.012, 0.012);
+    }
+
     [Fact]
     public void OnsetsKeepTheMinimumGapAndStayClearOfTheEnds()
     {
