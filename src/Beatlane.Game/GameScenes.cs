@@ -15,25 +15,19 @@ public static class GameScenes
     /// <summary>The scene the desktop host opens first.</summary>
     public const string StartupScene = Navigation.StartupScene.Name;
 
-    /// <summary>Scenes the game's flows already load whose screens are built later; each says what will stand there.</summary>
-    public static readonly IReadOnlyList<PlaceholderScene> Placeholders =
-    [
-        new(SceneController.SCENE_LEVEL_SELECT_TWO_VORBIL, "Two players", "Pick a song, and the character each of you plays."),
-    ];
-
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(Navigation.StartupScene.Name, Navigation.StartupScene.Build);
         scenes.Register(SceneController.SCENE_HOME, HomeScene.Build);
         scenes.Register(SceneController.SCENE_MODE_SELECT, ModeSelectScene.Build);
         scenes.Register(SceneController.SCENE_LEVEL_SELECT, LevelSelectScene.Build);
+        scenes.Register(LevelSelectTwoVorbilScene.Name, LevelSelectTwoVorbilScene.Build);
         scenes.Register(StartScene.Name, StartScene.Build);
         scenes.Register(SecondScene.Name, SecondScene.Build);
         RoundScenes.Register(scenes);
         scenes.Register(NoteUpScene.Name, NoteUpScene.Build);
         scenes.Register(TwoVorbilScene.Name, TwoVorbilScene.Build);
         scenes.Register(Modes.CustomAudio.CustomSongScene.Name, Modes.CustomAudio.CustomSongScene.Build);
-        foreach (var placeholder in Placeholders) scenes.Register(placeholder.Name, placeholder.Build);
         scenes.Register(DevGalleryScene.Name, DevGalleryScene.Build);
         scenes.Register(DevGalleryUi.WidgetsSceneName, DevGalleryUi.BuildWidgetsScene);
         scenes.Register(DevKitScene.Name, DevKitScene.Build);

@@ -8,7 +8,9 @@ using Beatlane.Engine.Rendering.Masks;
 using Beatlane.Engine.Tasks;
 using Beatlane.Game.Catalog;
 using Beatlane.Game.Foundation;
+using Beatlane.Game.Interface.Widgets;
 using Beatlane.Game.Levels;
+using Beatlane.Game.Online.Ads;
 using Beatlane.Game.Round;
 using Beatlane.Game.Round.Characters;
 using Beatlane.Game.Round.Chart;
@@ -367,6 +369,14 @@ public class TwoVorbilGameController : GameController
 
     public override void StopLoopTouchAnime(int lane, bool upper) => RunLane(lane, upper, TapLaneAnimation.Mode.Stop);
 
+    /// <summary>The lower board's tap line runs along the bottom edge: the banner and the room kept for it go while the match plays.</summary>
+    public override void OnStartAnimationsDone()
+    {
+        base.OnStartAnimationsDone();
+        if (AdsManager.ins is { IsAlive: true } ads) ads.hideBannerView(true);
+        BannerArea.ins?.Hide();
+    }
+
     // ---- End and leaving ----
 
     public override void EndAnimationEnd()
@@ -375,6 +385,7 @@ public class TwoVorbilGameController : GameController
         isReadyToStart = true;
         if (StageMap?.musicInst is { } instrumental) PlayBackgroundMusic(instrumental);
         LevelController.ins?.ResetBoostEffect();
+        if (AdsManager.ins is { IsAlive: true } ads) ads.showBannerView();
         if (LevelController.ins?.gameMode is null or GameMode.FreePlay)
         {
             // The result opens when the break closes, or at once when no break shows.

@@ -22,7 +22,9 @@ public static class SceneControllerRounds
     /// it is not in the build, the level manager's start, then the round scene behind the advertisement break.
     /// Start it on the controller: <c>controller.StartTask(controller.StartGameRoutine(...))</c>.
     /// </summary>
-    public static IEnumerator StartGameRoutine(this SceneController controller, Song song, GameMode mode, DifficultMode difficulty, bool isTryWeek)
+    /// <param name="twoPlayers">The two-player round of the song: the flag is set after the start, which clears it.</param>
+    public static IEnumerator StartGameRoutine(this SceneController controller, Song song, GameMode mode, DifficultMode difficulty, bool isTryWeek,
+        bool twoPlayers = false)
     {
         if (controller.isLoading) yield break;
         var level = LevelController.ins;
@@ -61,6 +63,7 @@ public static class SceneControllerRounds
 
         // The round's scene is named after the start: starting clears the two-player flag of an earlier round.
         level.StartGame(mode, song.id ?? "", isTryWeek);
+        level.isModeTwoVorbil = twoPlayers;
         var scene = LevelController.GetSceneGameName();
         var load = EngineContext.Current.Scenes.LoadAsync(scene);
         if (load.Failed)

@@ -26,9 +26,9 @@ public static class SongAdsPrice
 
     /// <summary>
     /// One rewarded video was watched for the song: counted, and at the price the song unlocks (with the toast).
-    /// True when this payment unlocked it.
+    /// True when this payment unlocked it. The design event is <paramref name="watchAdsEvent"/> + the song's id; none when it is null.
     /// </summary>
-    public static bool PayOne(Song song, GameStatic state, IToastPresenter toast, string? key = null, string watchAdsEvent = WatchAdsEvent)
+    public static bool PayOne(Song song, GameStatic state, IToastPresenter toast, string? key = null, string? watchAdsEvent = WatchAdsEvent)
     {
         var songId = song.id ?? "";
         var id = key ?? songId;
@@ -44,6 +44,7 @@ public static class SongAdsPrice
             toast.ShowToast(UnlockToast);
             unlocked = true;
         }
+        if (watchAdsEvent is null) return unlocked;
         EngineContext.Current.FindService<AnalyticsLog>()?.Record("design", null,
             new Dictionary<string, string>(StringComparer.Ordinal) { ["event"] = watchAdsEvent + songId });
         return unlocked;

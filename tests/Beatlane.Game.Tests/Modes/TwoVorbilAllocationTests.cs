@@ -12,7 +12,7 @@ namespace Beatlane.Game.Tests.Modes;
 public class TwoVorbilAllocationTests(ITestOutputHelper output)
 {
     private static Key KeyFor(BoxBase box) =>
-        box.isNoteDownToUp ? LaneKeyBinding.UpperBoardKeys[box.lane] : LaneKeyBinding.PrimaryKeys[box.lane];
+        box.isNoteDownToUp ? LaneKeyBinding.UpperBoardKeys[box.lane] : LaneKeyBinding.LowerBoardKeys[box.lane];
 
     [Fact]
     public void AMatchPlayedByBothPeopleAllocatesNothingInPlay()

@@ -47,7 +47,7 @@ public class TwoVorbilRoundTests
         new(chart, length, autoPlay: false, build: RoundSceneBuilder.Build<TwoVorbilGameController>, layout: TwoVorbilScene.Layout);
 
     private static Key KeyFor(BoxBase box) =>
-        box.isNoteDownToUp ? LaneKeyBinding.UpperBoardKeys[box.lane] : LaneKeyBinding.PrimaryKeys[box.lane];
+        box.isNoteDownToUp ? LaneKeyBinding.UpperBoardKeys[box.lane] : LaneKeyBinding.LowerBoardKeys[box.lane];
 
     [Theory]
     [InlineData(false)]

@@ -99,21 +99,4 @@ public sealed class GameSceneTests : IDisposable
         host.StepSeconds(0.2f);
         Assert.Equal(scene, host.Context.Scenes.ActiveSceneName);
     }
-
-    [Theory]
-    [InlineData(Key.Enter)]
-    [InlineData(Key.Escape)]
-    public void APlaceholderGoesBackToHome(Key key)
-    {
-        foreach (var placeholder in GameScenes.Placeholders)
-        {
-            Assert.True(host.Context.Scenes.LoadImmediately(placeholder.Name));
-            host.Step();
-            host.Input.PressKey(key);
-            host.Step();
-            host.Input.ReleaseKey(key);
-            host.Step();
-            Assert.Equal(SceneController.SCENE_HOME, host.Context.Scenes.ActiveSceneName);
-        }
-    }
 }

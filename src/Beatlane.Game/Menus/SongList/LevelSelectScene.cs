@@ -17,6 +17,17 @@ public static class LevelSelectScene
 
     public static void Build(Scene scene)
     {
+        var (_, _, root) = BuildList(Title, SongCellBuilder.Create);
+        Boosts(root);
+    }
+
+    /// <summary>
+    /// A song-list screen: the scene's controller, the title bar, the tabs, the search field, the scrolling list
+    /// with rows from <paramref name="createRow"/> and its keys. Returns the controller, the list and the screen.
+    /// </summary>
+    public static (FreePlayController Controller, ListSongController List, RectTransform Root) BuildList(string title,
+        Func<int, RectTransform, RectTransform> createRow)
+    {
         MenuEssentials.Create();
         var controller = new SceneObject("SceneController").AddComponent<FreePlayController>();
         controller.SceneObject.AddComponent<MenuMusic>();
@@ -36,7 +47,7 @@ public static class LevelSelectScene
         recycling.Overscan = ListSongController.RowHeight;
         var list = listArea.SceneObject.AddComponent<ListSongController>();
         list.scroller = recycling;
-        list.createRow = SongCellBuilder.Create;
+        list.createRow = createRow;
         controller.listSongController = list;
         list.controller = controller;
 
@@ -44,14 +55,14 @@ public static class LevelSelectScene
         inform.SceneObject.SetActive(false);
         list.informText = inform;
 
-        MenuLook.TitleBar(root, Title, controller.OnClickBack, nameof(FreePlayController.OnClickBack));
+        MenuLook.TitleBar(root, title, controller.OnClickBack, nameof(FreePlayController.OnClickBack));
         Tabs(root, controller);
         list.searchInputField = Search(root, controller);
-        Boosts(root);
 
         var keys = controller.SceneObject.AddComponent<ListKeys>();
         keys.list = list;
         keys.controller = controller;
+        return (controller, list, root);
     }
 
     private static void Tabs(RectTransform root, FreePlayController controller)

@@ -16,11 +16,14 @@ public sealed class ListKeys : Component
     public FreePlayController? controller;
     public int row;
 
+    /// <summary>While true (a panel over the list has the keys) the list's keys do nothing.</summary>
+    public Func<bool>? isBlocked;
+
     public const float PageRows = 3;
 
     protected override void Update()
     {
-        if (list is null || controller is null || controller.isLoading || MenuAds.IsAdOnScreen) return;
+        if (list is null || controller is null || controller.isLoading || MenuAds.IsAdOnScreen || isBlocked?.Invoke() == true) return;
         if (SceneObject.FindFirst<SettingController>() is { SceneObject.ActiveInHierarchy: true }) return;
         var input = EngineContext.Current.Input;
         var field = list.searchInputField;

@@ -40,6 +40,9 @@ public sealed class ListSongController : Component, IRecyclingListSource, ISongL
     public int currentTab = ALL_SONGS;
     public int firstLockIndex;
 
+    /// <summary>The notice row and the scroll to the first locked song follow free play's unlocks; a mode with unlocks of its own turns this off.</summary>
+    public bool followsFreePlayUnlocks = true;
+
     /// <summary>The scene controller that starts rounds for the cells.</summary>
     public SceneController? controller;
 
@@ -127,8 +130,11 @@ public sealed class ListSongController : Component, IRecyclingListSource, ISongL
             default:
                 currentTab = ALL_SONGS;
                 listSongs.AddRange(allSongs);
-                InsertNotice();
-                firstLockIndex = State?.getFirstSongLock() ?? 0;
+                if (followsFreePlayUnlocks)
+                {
+                    InsertNotice();
+                    firstLockIndex = State?.getFirstSongLock() ?? 0;
+                }
                 break;
         }
         if (scroller is not null)

@@ -13,7 +13,7 @@ public static class SongCellBuilder
 {
     public const string NoticeText = "Clear story weeks to unlock the songs below";
 
-    public static RectTransform Create(int kind, RectTransform content) => kind == 1 ? Notice(content) : Cell(content);
+    public static RectTransform Create(int kind, RectTransform content) => kind == 1 ? Notice(content) : Cell<SongUI>(content);
 
     private static RectTransform Notice(RectTransform content)
     {
@@ -26,10 +26,11 @@ public static class SongCellBuilder
     private static void At(RectTransform rect, float anchorX, float x, float y, float w, float h) =>
         rect.Place(new Vector2(anchorX, 0.5f), new Vector2(x, y), new Vector2(w, h), new Vector2(0.5f, 0.5f));
 
-    public static RectTransform Cell(RectTransform content)
+    /// <summary>A song cell run by <typeparamref name="TCell"/> (the free-play cell or a mode's variant of it).</summary>
+    public static RectTransform Cell<TCell>(RectTransform content) where TCell : SongUI, new()
     {
         var row = Ui.Create("SongCell", content);
-        var cell = row.SceneObject.AddComponent<SongUI>();
+        var cell = row.SceneObject.AddComponent<TCell>();
         var back = UiBuild.Panel(row, "MainBackground", dark: true);
         back.Rect().Stretch();
         back.Rect().OffsetMin = new Vector2(8, 6);

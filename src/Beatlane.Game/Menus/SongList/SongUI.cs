@@ -15,7 +15,7 @@ namespace Beatlane.Game.Menus.SongList;
 /// A row of the song list: number, title, singer, stars, favourite, high score, and either the play controls
 /// (difficulty, character, direction, play) or the lock with the advertisements still needed.
 /// </summary>
-public sealed class SongUI : Component, IRecyclingRow
+public class SongUI : Component, IRecyclingRow
 {
     public const string UnlockSuccess = "Unlock song success!";
     public const string FavouriteRemoved = "Xoá khỏi yêu thích!";
@@ -51,9 +51,9 @@ public sealed class SongUI : Component, IRecyclingRow
     /// <summary>A rewarded advertisement for this row's song is on screen: a second tap asks for no other.</summary>
     public bool adShowing;
 
-    private static GameStatic? State => GameStatic.ins;
+    protected static GameStatic? State => GameStatic.ins;
 
-    public void SetInfo(string number, Song newSong, int stars, int remainingAds, bool favourite, bool unlocked, int total)
+    public virtual void SetInfo(string number, Song newSong, int stars, int remainingAds, bool favourite, bool unlocked, int total)
     {
         song = newSong;
         songID = newSong.id ?? "";
@@ -104,7 +104,7 @@ public sealed class SongUI : Component, IRecyclingRow
 
     public void TryPlaySong() => TryPlaySong(song);
 
-    private void TryPlaySong(Song? target)
+    protected void TryPlaySong(Song? target)
     {
         if (target is null)
         {
@@ -123,7 +123,7 @@ public sealed class SongUI : Component, IRecyclingRow
         StartSong(target);
     }
 
-    public void StartSong(Song target)
+    public virtual void StartSong(Song target)
     {
         if (LevelController.ins is not { } level || list?.controller is not { } controller || controller.isLoading) return;
         var difficulty = selectMode?.currentDifficultMode ?? level.gameDifficultMode;
@@ -137,7 +137,7 @@ public sealed class SongUI : Component, IRecyclingRow
     }
 
     /// <summary>The lock's button: one rewarded advertisement; the song is kept with the request, so the answer pays for it alone.</summary>
-    public void viewAdsToUnlock()
+    public virtual void viewAdsToUnlock()
     {
         if (adShowing || song is null || list?.controller is { isLoading: true }) return;
         adShowing = true;
@@ -153,7 +153,7 @@ public sealed class SongUI : Component, IRecyclingRow
             () => adShowing = false);
     }
 
-    public void OnUnlockAdRewarded(Song paid)
+    public virtual void OnUnlockAdRewarded(Song paid)
     {
         adShowing = false;
         if (State is not { } state) return;
