@@ -124,6 +124,14 @@ public class TwoVorbilRoundTests
         var x = opponent.Transform.Position.X;
         Assert.Contains(opponent, c.getBoxTouched(new Vector3(x, 1f, 0f), false, false));
         Assert.DoesNotContain(opponent, c.getBoxTouched(new Vector3(x, -1f, 0f), false, false));
+        // The mouse is a finger on either board: a click on the upper tap line plays the note there, for its side.
+        round.Host.Input.MousePosition = new System.Numerics.Vector2(x, c.GetPerfectArea(true).Position.Y);
+        round.Host.Input.PressMouse();
+        round.Step(1f / 240f);
+        round.Host.Input.ReleaseMouse();
+        round.Step(1f / 240f);
+        Assert.True(opponent.isTouched);
+        Assert.Equal((0, 1), (c.matchResult!.FirstPlayer.HitCount, c.matchResult.SecondPlayer.HitCount));
     }
 
     [Theory]

@@ -4,7 +4,7 @@ using Beatlane.Game.Menus.Options;
 
 namespace Beatlane.Game.Menus.SongList;
 
-/// <summary>The free-play scene's controller: free-play mode, the tab headers, and the way back to mode select.</summary>
+/// <summary>The controller of the song lists (free play and two players): free-play mode, the tab headers, and the way back to mode select.</summary>
 public sealed class FreePlayController : SceneController
 {
     public TabHeader? tabAllSongs;
