@@ -100,8 +100,10 @@ public static class TwoVorbilScene
         if (obj.Transform is RectTransform rect)
         {
             rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, rect.SizeDelta, new Vector2(0.5f, 0.5f));
-            bar.txtPlayerHealth = Share(rect, "txtPlayerHealth", new Vector2(-1f, 0f));
-            bar.txtOpponentHealth = Share(rect, "txtOpponentHealth", new Vector2(1f, 0f));
+            // Each share stands at its own end of the bar: the fill from the left is the opponent side's (1 - r),
+            // the rest, by the player character's icon, the player side's.
+            bar.txtOpponentHealth = Share(rect, "txtOpponentHealth", new Vector2(-1f, 0f));
+            bar.txtPlayerHealth = Share(rect, "txtPlayerHealth", new Vector2(1f, 0f));
         }
         c.healthBar = bar;
         obj.SetActive(true);
