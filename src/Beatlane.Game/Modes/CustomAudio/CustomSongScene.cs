@@ -43,7 +43,16 @@ public static class CustomSongScene
         hint.Rect().Place(new Vector2(1f, 0f), new Vector2(-250, 22), new Vector2(560, 26), new Vector2(0.5f, 0.5f));
 
         var characters = CharacterPanels.BuildWithNext(root, out var openCharacters, out var closeCharacters);
-        converter.characterSelect = then => openCharacters(then);
+        var ready = UiBuild.Label(characters.Transform, "SongReady", "", 24, MenuLook.Gold, bold: true);
+        ready.Rect().Place(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1200, 40), new Vector2(0.5f, 0.5f));
+        ready.ResizeTextForBestFit = true;
+        ready.ResizeTextMinSize = 14;
+        ready.ResizeTextMaxSize = 24;
+        converter.characterSelect = then =>
+        {
+            ready.Content = ReadyLine(converter);
+            openCharacters(then);
+        };
         picker.isChoiceOpen = () => characters.ActiveSelf;
         picker.closeChoice = closeCharacters;
 
@@ -56,6 +65,12 @@ public static class CustomSongScene
         };
         keys.defaultButton = () => characters.ActiveSelf ? CurrentNext(characters) : null;
     }
+
+    /// <summary>Over the character choice: which song is ready, at what tempo.</summary>
+    public static string ReadyLine(RhythmDataConverter converter) =>
+        converter.clip is { } clip && converter.analysisResult is { } result
+            ? clip.Name + "  ·  " + ((int)MathF.Round(result.Tempo)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " bpm  ·  pick who plays it, then Play"
+            : "";
 
     private static Action OnBack(RhythmDataConverter converter) => () =>
     {
@@ -158,9 +173,10 @@ public static class CustomSongScene
         box.SliceBorder = new Vector4(30, 30, 30, 30);
         box.Color = new Color(0.85f, 0.25f, 0.4f, 0.95f);
         box.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 78), new Vector2(1120, 56), new Vector2(0.5f, 0.5f));
+        MenuLook.Icon(box.Transform, "Warning", "ui/tutorial_warning", new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(40, 40));
         picker.messageText = UiBuild.Label(box.Transform, "Text", "", 22, Color.White, bold: true);
-        picker.messageText.Rect().OffsetMin = new Vector2(24, 0);
-        picker.messageText.Rect().OffsetMax = new Vector2(-24, 0);
+        picker.messageText.Rect().OffsetMin = new Vector2(76, 0);
+        picker.messageText.Rect().OffsetMax = new Vector2(-76, 0);
         picker.messageText.ResizeTextForBestFit = true;
         picker.messageText.ResizeTextMinSize = 14;
         picker.messageText.ResizeTextMaxSize = 22;
