@@ -555,6 +555,9 @@ public partial class GameController : SceneController
         if (music is null || analysis is null || !music.CanGenerateNextNote()) return;
         onsets.Clear();
         beats.Clear();
+        // Sized once for the whole song (a no-op afterwards), so the reads below never grow them mid-round.
+        onsets.EnsureCapacity(analysis.OnsetCount);
+        beats.EnsureCapacity(analysis.BeatCount);
         analysis.GetOnsets(lastOnsetTime, generateUntilTime, onsets);
         analysis.GetBeats(generateUntilTime, beats);
         lastOnsetTime = generateUntilTime;

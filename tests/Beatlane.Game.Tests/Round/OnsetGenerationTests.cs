@@ -12,6 +12,10 @@ public class OnsetGenerationTests
     {
         public float FirstBeatTempo => 60f / beatEvery;
 
+        public int OnsetCount => onsetTimes.Length;
+
+        public int BeatCount => 1000;
+
         public void GetOnsets(float from, float to, List<SongOnset> into)
         {
             foreach (var t in onsetTimes) if (t > from && t <= to) into.Add(new SongOnset(t, strength, 0f));
@@ -41,5 +45,23 @@ public class OnsetGenerationTests
         Assert.Equal([2, 2, 2, 2, 6], watcher.Notes.Select(n => n.NoteId));
         Assert.All(watcher.Notes, n => Assert.Equal(2, n.Lane));
         Assert.Equal([false, false, false, false, true], watcher.Notes.Select(n => n.IsOpponent));
+    }
+
+    [Fact]
+    public void ASteadyCustomRoundAllocatesNothing()
+    {
+        // An onset every quarter second for a minute, beats every half second: the lists the round reads them
+        // into and the note pools must not grow while it plays.
+        var times = Enumerable.Range(4, 236).Select(i => i * 0.25f).ToArray();
+        using var round = new RoundHarness("{\"bpm\":120,\"num_note\":1000,\"track_1\":[]}", 62f);
+        var level = new SceneObject("Level").AddComponent<LevelController>();
+        level.customSongData = new FakeAnalysis(times, 0.3f, 0.5f);
+        Assert.True(round.RunUntil(() => round.SongTime > 3f));
+        var allocated = Testing.AllocationProbe.Steady(() =>
+        {
+            for (var i = 0; i < 600; i++) round.Step(1f / 60f);
+        });
+        Assert.Equal(0, allocated);
+        Assert.True(round.SongTime > 12f);
     }
 }

@@ -44,6 +44,8 @@ public sealed class CustomSongAnalysis : ICustomSongAnalysis
 
     public int OnsetCount => onsets.Length;
 
+    public int BeatCount => beats.Length;
+
     public ReadOnlySpan<SongOnset> Onsets => onsets;
 
     public ReadOnlySpan<float> Beats => beats;
