@@ -148,9 +148,10 @@ public static class CustomSongScene
         back.SliceBorder = new Vector4(40, 40, 40, 40);
         back.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(-70, y), new Vector2(330, 60), new Vector2(0.5f, 0.5f));
         var text = UiBuild.Label(back.Transform, "Text", "", 20, UiBuild.Ink, TextAnchor.MiddleLeft);
-        text.Rect().OffsetMin = new Vector2(22, 4);
-        text.Rect().OffsetMax = new Vector2(-22, -4);
-        // A long path shrinks to fit rather than spilling out of the field.
+        // One line high: a long path shrinks to fit rather than wrapping or spilling out of the field.
+        text.Rect().OffsetMin = new Vector2(22, 8);
+        text.Rect().OffsetMax = new Vector2(-22, -8);
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
         text.ResizeTextForBestFit = true;
         text.ResizeTextMinSize = 11;
         text.ResizeTextMaxSize = 20;
