@@ -138,12 +138,18 @@ public sealed class BannerAds : Component
         handled = true;
     }
 
-    // The place's file, told apart by the picture's address: two entries shown in turn never share one.
+    // The place's file, told apart by the picture's address: two entries shown in turn never share one. A place
+    // id is a week's name for the result places ("result-" and a singer, spaces and all): only its plain letters
+    // name the file.
     private string? PictureFile(string pictureUrl)
     {
-        if (pictureUrl.Length == 0 || !ContentId.IsValid(id)) return null;
+        if (pictureUrl.Length == 0) return null;
+        var plain = new StringBuilder(Math.Min(id.Length, 64));
+        foreach (var c in id.AsSpan(0, Math.Min(id.Length, 64)))
+            plain.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_');
+        if (plain.Length == 0) plain.Append("place");
         var hash = SHA256.HashData(Encoding.UTF8.GetBytes(pictureUrl));
-        return BannersFolder + "/" + id + "-" + Convert.ToHexStringLower(hash, 0, 4);
+        return BannersFolder + "/" + plain + "-" + Convert.ToHexStringLower(hash, 0, 4);
     }
 
     public void OnClick()

@@ -52,12 +52,15 @@ public sealed class BannerAdsTests
         GameConfig.callBackendApi = 1;
         GameConfig.bannerMode = 1;
         var first = Place(BannerAds.HomeFullScreen);
-        var second = Place("result-week1");
+        // A result place is named after its week's singer, a space and all.
+        var second = Place("result-Pip Marlowe");
         online.Until(() => first.handled && second.handled);
         Assert.Single(online.Server.Requests, r => r.Path.StartsWith("/callback/", StringComparison.Ordinal));
         Assert.Equal("More songs every week", first.text!.Content);
         Assert.True(second.gShow!.ActiveSelf);
         online.Until(() => first.image!.Sprite is not null && first.image.Enabled);
+        online.Until(() => second.image!.Sprite is not null && second.image.Enabled);
+        Assert.Equal("Play the next week", second.text!.Content);
         // The picture and its background, each in a file of the place's own.
         online.Until(() => Directory.GetFiles(Path.Combine(online.DataDir, BannerAds.BannersFolder), "home-fullscreen-*").Length == 2);
 
