@@ -66,7 +66,7 @@ public static partial class RoundScreens
         show.Type = ImageType.Sliced;
         show.SliceBorder = new Vector4(40, 40, 40, 40);
         var picture = Ui.Create<Image>("Image", show.Transform);
-        picture.Rect().Place(new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(64f, 64f), Centre);
+        picture.Rect().Place(new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(50f, 50f), Centre);
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         var caption = UiBuild.Label(show.Transform, "Text", "", 22, Color.White, TextAnchor.MiddleLeft, bold: true);
