@@ -84,6 +84,8 @@ public sealed class WeekSelect : Component
             // A week that comes as a pack shows where its pack stands, over the foot of its card.
             packInfo = first.isIncludeInBuild ? null
                 : AssetPackPanel.Build(weekItem.Transform, first.weekId, new Vector2(0f, 0.5f), new Vector2(350, -96), new Vector2(548, 108));
+            // Once its pack is here the week shows its own card and opponent.
+            if (packInfo is not null) packInfo.onDownloaded += () => RefreshWeekView();
         }
         for (var i = 0; i < listTracks.Count; i++)
         {

@@ -38,6 +38,9 @@ public sealed class AssetPackInfoController : Component
     /// <summary>The percent on the bar while downloading.</summary>
     public Text? assetPackPercentLabel;
 
+    /// <summary>Fired when a download seen by this panel has made the pack ready (its art can be shown now).</summary>
+    public event Action? onDownloaded;
+
     public GameAssetManager? manager;
     public GameAssetPack? pack;
     public int status = PACKSTATUS_PENDING;
@@ -89,7 +92,10 @@ public sealed class AssetPackInfoController : Component
         }
         if (pack.IsDownloaded)
         {
-            if (status != PACKSTATUS_READY) SetReady();
+            if (status == PACKSTATUS_READY) return;
+            var downloaded = status == PACKSTATUS_DOWNLOADING;
+            SetReady();
+            if (downloaded) onDownloaded?.Invoke();
         }
         else if (status is PACKSTATUS_PENDING or PACKSTATUS_DOWNLOADING or PACKSTATUS_READY)
         {

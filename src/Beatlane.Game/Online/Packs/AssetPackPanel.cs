@@ -25,25 +25,25 @@ public static class AssetPackPanel
         var caption = UiBuild.Label(root, "Caption", Caption, 15, Soft, TextAnchor.MiddleLeft, bold: true);
         caption.Rect().Place(new Vector2(0f, 1f), new Vector2(30, -32), new Vector2(260, 22), new Vector2(0f, 0.5f));
         var name = UiBuild.Label(root, "assetPackNameLabel", packName, 26, Gold, TextAnchor.MiddleLeft, bold: true);
-        name.Rect().Place(new Vector2(0f, 0f), new Vector2(30, 36), new Vector2(170, 36), new Vector2(0f, 0.5f));
+        name.Rect().Place(new Vector2(0f, 0f), new Vector2(30, 36), new Vector2(100, 36), new Vector2(0f, 0.5f));
 
         var dot = Ui.Create<Image>("StatusDot", root);
         dot.Sprite = UiBuild.Sprite("ui/disc");
         dot.Color = UiBuild.Accent;
-        dot.Rect().Place(new Vector2(0f, 0f), new Vector2(150, 36), new Vector2(14, 14), new Vector2(0.5f, 0.5f));
-        var status = UiBuild.Label(root, "assetPackStatusLabel", AssetPackInfoController.Pending, 22, Color.White, TextAnchor.MiddleLeft, bold: true);
-        status.Rect().Place(new Vector2(0f, 0f), new Vector2(166, 36), new Vector2(180, 32), new Vector2(0f, 0.5f));
+        dot.Rect().Place(new Vector2(0f, 0f), new Vector2(140, 36), new Vector2(14, 14), new Vector2(0.5f, 0.5f));
+        var status = UiBuild.Label(root, "assetPackStatusLabel", AssetPackInfoController.Pending, 20, Color.White, TextAnchor.MiddleLeft, bold: true);
+        status.Rect().Place(new Vector2(0f, 0f), new Vector2(154, 36), new Vector2(170, 32), new Vector2(0f, 0.5f));
 
-        var button = UiBuild.Button(root, "assetPackDownloadButton", "green", "", 22);
-        button.Rect().Place(new Vector2(1f, 0.5f), new Vector2(-132, 0), new Vector2(210, 62), new Vector2(0.5f, 0.5f));
-        var download = UiBuild.Label(button.Transform, "assetPackDownloadLabel", "", 22, Color.White, bold: true);
+        var button = UiBuild.Button(root, "assetPackDownloadButton", "green", "", 19);
+        button.Rect().Place(new Vector2(1f, 0.5f), new Vector2(-124, 0), new Vector2(184, 58), new Vector2(0.5f, 0.5f));
+        var download = UiBuild.Label(button.Transform, "assetPackDownloadLabel", "", 19, Color.White, bold: true);
 
         var track = Ui.Create<Image>("assetPackProgressBar", root);
         track.Sprite = UiBuild.Sprite("ui/timebar_frame");
         track.Type = track.Sprite is null ? ImageType.Simple : ImageType.Sliced;
         track.SliceBorder = new Vector4(12, 12, 12, 12);
         track.Color = track.Sprite is null ? new Color(1f, 1f, 1f, 0.18f) : Color.White;
-        track.Rect().Place(new Vector2(1f, 0.5f), new Vector2(-132, 0), new Vector2(210, 30), new Vector2(0.5f, 0.5f));
+        track.Rect().Place(new Vector2(1f, 0.5f), new Vector2(-124, 0), new Vector2(184, 30), new Vector2(0.5f, 0.5f));
         var fill = UiBuild.FullImage(track.Transform, "Fill", null, UiBuild.Accent);
         fill.Rect().SizeDelta = new Vector2(-8, -8);
         fill.Type = ImageType.Filled;
@@ -54,7 +54,7 @@ public static class AssetPackPanel
         var percent = UiBuild.Label(track.Transform, "Percent", "0%", 18, Color.White, bold: true);
 
         var notice = UiBuild.Label(root, "Notice", "", 16, Gold, TextAnchor.MiddleRight, bold: true);
-        notice.Rect().Place(new Vector2(1f, 0.5f), new Vector2(-32, 0), new Vector2(200, 64), new Vector2(1f, 0.5f));
+        notice.Rect().Place(new Vector2(1f, 0.5f), new Vector2(-32, 0), new Vector2(190, 64), new Vector2(1f, 0.5f));
         notice.SceneObject.SetActive(false);
 
         var controller = back.SceneObject.AddComponent<AssetPackInfoController>();

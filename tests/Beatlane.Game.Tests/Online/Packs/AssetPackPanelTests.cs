@@ -50,6 +50,8 @@ public sealed class AssetPackPanelTests
         Assert.True(Shown(panel.assetPackDownloadButton));
         Assert.False(Shown(panel.assetPackProgressBar));
 
+        var downloaded = 0;
+        panel.onDownloaded += () => downloaded++;
         panel.StartDownload();
         Assert.Equal((AssetPackInfoController.PACKSTATUS_DOWNLOADING, AssetPackInfoController.Downloading), (panel.status, Status(panel)));
         Assert.False(Shown(panel.assetPackDownloadButton));
@@ -65,8 +67,15 @@ public sealed class AssetPackPanelTests
         Assert.False(Shown(panel.assetPackDownloadButton) || Shown(panel.assetPackProgressBar));
         Assert.True(AssetDeliveryDownload.Instance.HasLoadedMap);
 
-        // A pack already here goes from "Pending" to "Ready" on the panel's first check.
-        Assert.Equal(AssetPackInfoController.PACKSTATUS_READY, make().status);
+        online.For(0.1);
+        Assert.Equal(1, downloaded);
+
+        // A pack already here goes from "Pending" to "Ready" on the panel's first check, with no download to tell of.
+        var again = make();
+        var told = 0;
+        again.onDownloaded += () => told++;
+        online.For(0.1);
+        Assert.Equal((AssetPackInfoController.PACKSTATUS_READY, 0), (again.status, told));
         Assert.Single(online.Server.Requests, r => r.Path == "/packs/week8.zip");
     }
 
