@@ -80,6 +80,25 @@ public sealed class AssetPackPanelTests
     }
 
     [Fact]
+    public async Task AClickOnTheDownloadButtonStartsTheDownload()
+    {
+        var (online, make) = await Start(online: true);
+        await using var lease = online;
+        var panel = make();
+        online.Host.StepFrames(2);
+        Ui.ForceUpdateCanvases();
+        var rect = panel.assetPackDownloadButton!.Rect().ScreenRect;
+        online.Host.Input.MousePosition = new System.Numerics.Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        online.Host.StepFrames(1);
+        online.Host.Input.PressMouse();
+        online.Host.StepFrames(1);
+        online.Host.Input.ReleaseMouse();
+        online.Host.StepFrames(1);
+        Assert.True(panel.status is AssetPackInfoController.PACKSTATUS_DOWNLOADING or AssetPackInfoController.PACKSTATUS_READY, "status " + panel.status);
+        Assert.Equal("week8", AssetDeliveryDownload.Instance.loadingWeekId + AssetDeliveryDownload.Instance.weekId);
+    }
+
+    [Fact]
     public async Task AFailedDownloadComesBackToTheButtonWithTheReason()
     {
         var (online, make) = await Start(online: true);
