@@ -28,7 +28,8 @@ public sealed class StageRound : IDisposable
     /// <param name="withBars">The round's health and time bars on their canvas, as a played round has them.</param>
     /// <param name="prepare">Runs on the new game before the catalogue is read (mounting a pack, for one).</param>
     public StageRound(string songId, IReadOnlyDictionary<string, string>? prefs = null, Func<ISongPlayer>? makePlayer = null, bool autoPlay = true,
-        IReadOnlyDictionary<string, string>? texts = null, bool withBars = false, Action<EngineContext>? prepare = null)
+        IReadOnlyDictionary<string, string>? texts = null, bool withBars = false, Action<EngineContext>? prepare = null,
+        Func<RoundSceneOptions, RoundLayout>? build = null, Action<RoundLayout>? layout = null)
     {
         Host = TestGame.NewHost(new HeadlessOptions { UseRepositoryContent = true });
         Host.Context.MakeCurrent();
@@ -46,8 +47,9 @@ public sealed class StageRound : IDisposable
             camera.OrthographicSize = RoundSceneBuilder.CameraSize;
             var background = new SceneObject("Background");
             Bars = withBars ? RoundFeedbackBuilder.CreateBars(Host.Context) : null;
-            Layout = RoundSceneBuilder.Build(new RoundSceneOptions
+            Layout = (build ?? RoundSceneBuilder.Build)(new RoundSceneOptions
             {
+                DecorateLayout = layout,
                 HealthBar = Bars?.HealthBar,
                 Song = song,
                 SongPlayer = makePlayer?.Invoke() ?? new ClockSongPlayer(new VirtualSongClock(60).Attach(Host.Context)),

@@ -116,7 +116,8 @@ public sealed class AnimationTool : Component
     [AnimationEventReceiver]
     public void ShowTextGameController(int seconds)
     {
-        if (Round is null) return;
+        // A puzzle for one person has no place in a match of two: its card would cover both boards.
+        if (Round is null or { isTwoVorbilMode: true }) return;
         TextGameController.ins?.Play(seconds);
     }
 

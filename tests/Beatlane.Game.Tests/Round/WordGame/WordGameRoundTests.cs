@@ -34,6 +34,20 @@ public class WordGameRoundTests
         return (round, game);
     }
 
+    [Fact]
+    public void AMatchOfTwoHasNoPuzzle()
+    {
+        using var round = new StageRound(Song, withBars: true,
+            makePlayer: () => new ClockSongPlayer(new VirtualSongClock(80).Attach(EngineContext.Current)),
+            build: RoundSceneBuilder.Build<Beatlane.Game.Modes.TwoVorbilGameController>, layout: Beatlane.Game.Modes.TwoVorbilScene.Layout);
+        Assert.True(round.Loaded());
+        var game = TextGameController.ins;
+        Assert.NotNull(game);
+        // Past the cue that opens it in a round of one.
+        Assert.True(round.RunUntil(() => round.Controller.musicController!.GetCurrentTimePlay() > 25f, 3000));
+        Assert.False(game!.IsRunning);
+    }
+
     private static string? AnimatorStateName(StageRound round) =>
         round.Stage!.SceneObject.Find("WordGameCue")!.GetComponent<Animator>()!.CurrentStateName;
 
