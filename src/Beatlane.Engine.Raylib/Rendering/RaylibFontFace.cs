@@ -126,11 +126,13 @@ public sealed class RaylibFontFace : IDisposable
     {
         private const int Padding = 2;
         private const int MaxSide = 4096;
+        private const int FirstAscii = 0x20;
+        private const int LastAscii = 0x7E;
 
         private readonly string name;
         private readonly byte[] ttf;
         private readonly Dictionary<int, int> indexByCodepoint = new(128);
-        private readonly List<int> missing = new(64);
+        private readonly List<int> missing = new(LastAscii - FirstAscii + 1 + 64);
         private Rectangle[] source = new Rectangle[128];
         private Vector2[] offset = new Vector2[128];
         private float[] advance = new float[128];
@@ -139,6 +141,8 @@ public sealed class RaylibFontFace : IDisposable
         private bool fullLogged;
 
         private byte[] pixels;
+        // One glyph's rows on their way to the texture, reused from glyph to glyph.
+        private byte[] rowScratch = [];
         private int width;
         private int height;
         private Texture2D texture;
@@ -188,7 +192,11 @@ public sealed class RaylibFontFace : IDisposable
                 }
                 missing.Add(cp);
             }
-            if (fallback < 0 && count == 0 && !missing.Contains('?')) missing.Add('?');
+            // A size's first text bakes every printable ASCII glyph with it: digits, scores and most words then
+            // never bake (and allocate) in a later frame, when a counter reaches a new digit or a caption appears.
+            if (count == 0)
+                for (var cp = FirstAscii; cp <= LastAscii; cp++)
+                    if (!missing.Contains(cp)) missing.Add(cp);
             if (missing.Count == 0) return true;
             var ok = BakeMissing();
             missing.Clear();
@@ -322,7 +330,8 @@ public sealed class RaylibFontFace : IDisposable
         private unsafe void UploadRect(int x, int y, int w, int h)
         {
             // The rectangle's rows, packed, as the texture update wants them.
-            var rows = new byte[w * h * 2];
+            if (rowScratch.Length < w * h * 2) rowScratch = new byte[Math.Max(w * h * 2, rowScratch.Length * 2)];
+            var rows = rowScratch;
             for (var row = 0; row < h; row++)
                 Array.Copy(pixels, ((y + row) * width + x) * 2, rows, row * w * 2, w * 2);
             fixed (byte* p = rows)
