@@ -60,14 +60,18 @@ public static class UiTweens
         var visible = Typewriter.VisibleLength(full);
         var shown = -1;
         var progress = 0f;
-        text.Content = Typewriter.Prefix(full, 0);
+        // Each step is written into one buffer and the text's own: typing makes no string per character.
+        var buffer = new char[Typewriter.MaxPrefixLength(full)];
+        text.Prepare(full);
+        text.SetContent(buffer.AsSpan(0, Typewriter.Prefix(full, 0, buffer)));
         return Tween.To(() => progress, p =>
         {
             progress = p;
             var n = (int)MathF.Floor(p * visible + 0.0001f);
             if (n == shown) return;
             shown = n;
-            text.Content = n >= visible ? full : Typewriter.Prefix(full, n);
+            if (n >= visible) text.Content = full;
+            else text.SetContent(buffer.AsSpan(0, Typewriter.Prefix(full, n, buffer)));
         }, 1f, duration).SetEase(Ease.Linear).SetTarget(text);
     }
 }

@@ -121,6 +121,27 @@ public class TextTests
     private static string RichText(Text t) => string.Concat(t.LaidOutRuns.Select(r => r.Text));
 
     [Fact]
+    public void Typing_a_line_in_allocates_nothing_after_it_starts()
+    {
+        using var ui = new UiFixture();
+        var text = MakeText(ui, new Vector2(4000, 100), "");
+        var full = "<b>Gears</b> are <color=#ffcc00>turning, <i>hear</i> them</color> grind, and the rivets rattle on";
+        text.Typewrite(full, 6f); // 60 visible characters, 0.1 s each
+        ui.Host.StepSeconds(2f);
+        Assert.Equal(0, Beatlane.Testing.AllocationProbe.Steady(() =>
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                ui.Host.Step(0.05f);
+                _ = text.LineCount;
+            }
+        }));
+        // Still inside the colour, past the start of the italic word: both tags stay whole and closed.
+        Assert.StartsWith("<b>Gears</b> are <color=#ffcc00>turning, <i>he", text.Content);
+        Assert.EndsWith("</color>", text.Content);
+    }
+
+    [Fact]
     public void Colour_fill_and_group_tweens_reach_their_ends_and_die_with_their_widget()
     {
         using var ui = new UiFixture();
@@ -173,5 +194,28 @@ public class TextTests
         {
             for (var i = 0; i < 50; i++) SetScore();
         }));
+    }
+
+    [Fact]
+    public void A_prepared_line_typed_in_one_character_at_a_time_lays_out_without_allocating()
+    {
+        using var ui = new UiFixture();
+        var text = MakeText(ui, new Vector2(4000, 100), "");
+        text.FontSize = 10;
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        var line = string.Concat(Enumerable.Repeat("Gears are turning, ", 16));
+        text.Prepare(line);
+        // Each try types further than the last, so room grown by an earlier try cannot hide a missing one.
+        var tried = 0;
+        Assert.Equal(0, Beatlane.Testing.AllocationProbe.Steady(() =>
+        {
+            tried++;
+            for (var n = 1; n <= line.Length * tried / 3; n++)
+            {
+                text.SetContent(line.AsSpan(0, n));
+                _ = text.LineCount;
+            }
+        }));
+        Assert.Equal(line[..(line.Length * tried / 3)], string.Concat(text.LaidOutRuns.Select(r => r.Text)));
     }
 }

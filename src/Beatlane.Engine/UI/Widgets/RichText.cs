@@ -15,10 +15,21 @@ internal readonly record struct StyledSpan(ReadOnlyMemory<char> Text, Color? Col
 /// </summary>
 internal static class RichText
 {
-    public static void Parse(string text, bool rich, List<StyledSpan> spans) => Parse(text.AsMemory(), rich, spans);
+    // Colours open at once that are remembered; deeper ones still count, so their closing tags pair up.
+    private const int MaxOpenColors = 16;
 
-    /// <summary>Plain text becomes one span over the caller's characters, without a copy.</summary>
-    public static void Parse(ReadOnlyMemory<char> chars, bool rich, List<StyledSpan> spans)
+    public static void Parse(string text, bool rich, List<StyledSpan> spans)
+    {
+        char[] scratch = [];
+        Parse(text.AsMemory(), rich, spans, ref scratch);
+    }
+
+    /// <summary>
+    /// Plain text becomes one span over the caller's characters, without a copy. Tagged text is copied without
+    /// its tags into <paramref name="scratch"/> (grown when too small, kept by the caller) and its spans point
+    /// into it, so parsing a changed text again allocates nothing.
+    /// </summary>
+    public static void Parse(ReadOnlyMemory<char> chars, bool rich, List<StyledSpan> spans, ref char[] scratch)
     {
         spans.Clear();
         if (!rich || chars.Span.IndexOf('<') < 0)
@@ -26,29 +37,34 @@ internal static class RichText
             if (chars.Length > 0) spans.Add(new StyledSpan(chars, null, false));
             return;
         }
-        var text = chars.ToString();
-        var colors = new Stack<Color>();
+        if (scratch.Length < chars.Length) scratch = new char[Math.Max(chars.Length, 2 * scratch.Length)];
+        var text = chars.Span;
+        Span<Color> colors = stackalloc Color[MaxOpenColors];
+        var openColors = 0;
         var bold = 0;
-        var sb = new StringBuilder();
+        var written = 0;
+        var runStart = 0;
         var i = 0;
         while (i < text.Length)
         {
             if (text[i] == '<' && TryTag(text, i, out var end, out var tag))
             {
-                var before = new StyledSpan(ReadOnlyMemory<char>.Empty, colors.Count > 0 ? colors.Peek() : null, bold > 0);
+                var color = openColors > 0 ? colors[Math.Min(openColors, MaxOpenColors) - 1] : (Color?)null;
+                var wasBold = bold > 0;
                 var handled = true;
                 if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase) && TryColor(tag[6..], out var c))
                 {
-                    Flush(spans, sb, before);
-                    colors.Push(c);
+                    Flush(spans, scratch, ref runStart, written, color, wasBold);
+                    if (openColors < MaxOpenColors) colors[openColors] = c;
+                    openColors++;
                 }
                 else if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
                 {
-                    Flush(spans, sb, before);
-                    if (colors.Count > 0) colors.Pop();
+                    Flush(spans, scratch, ref runStart, written, color, wasBold);
+                    if (openColors > 0) openColors--;
                 }
-                else if (tag.Equals("b", StringComparison.OrdinalIgnoreCase)) { Flush(spans, sb, before); bold++; }
-                else if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase)) { Flush(spans, sb, before); bold = Math.Max(0, bold - 1); }
+                else if (tag.Equals("b", StringComparison.OrdinalIgnoreCase)) { Flush(spans, scratch, ref runStart, written, color, wasBold); bold++; }
+                else if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase)) { Flush(spans, scratch, ref runStart, written, color, wasBold); bold = Math.Max(0, bold - 1); }
                 else if (tag.Equals("i", StringComparison.OrdinalIgnoreCase) || tag.Equals("/i", StringComparison.OrdinalIgnoreCase)) { }
                 else handled = false;
                 if (handled)
@@ -57,10 +73,10 @@ internal static class RichText
                     continue;
                 }
             }
-            sb.Append(text[i]);
+            scratch[written++] = text[i];
             i++;
         }
-        Flush(spans, sb, new StyledSpan(ReadOnlyMemory<char>.Empty, colors.Count > 0 ? colors.Peek() : null, bold > 0));
+        Flush(spans, scratch, ref runStart, written, openColors > 0 ? colors[Math.Min(openColors, MaxOpenColors) - 1] : null, bold > 0);
     }
 
     /// <summary>The text with the tags this parser understands taken out.</summary>
@@ -73,40 +89,40 @@ internal static class RichText
         return sb.ToString();
     }
 
-    private static void Flush(List<StyledSpan> spans, StringBuilder sb, StyledSpan style)
+    private static void Flush(List<StyledSpan> spans, char[] scratch, ref int runStart, int written, Color? color, bool bold)
     {
-        if (sb.Length == 0) return;
-        spans.Add(style with { Text = sb.ToString().AsMemory() });
-        sb.Clear();
+        if (written == runStart) return;
+        spans.Add(new StyledSpan(scratch.AsMemory(runStart, written - runStart), color, bold));
+        runStart = written;
     }
 
-    private static bool TryTag(string text, int start, out int end, out string tag)
+    private static bool TryTag(ReadOnlySpan<char> text, int start, out int end, out ReadOnlySpan<char> tag)
     {
-        end = text.IndexOf('>', start + 1);
-        tag = "";
+        tag = default;
+        end = text[(start + 1)..].IndexOf('>');
         if (end < 0) return false;
-        var inner = text.AsSpan(start + 1, end - start - 1);
+        end += start + 1;
+        var inner = text.Slice(start + 1, end - start - 1);
         if (inner.Length == 0 || inner.Contains('<')) return false;
-        tag = inner.ToString().Trim();
+        tag = inner.Trim();
         return true;
     }
 
-    private static bool TryColor(string value, out Color color)
+    private static bool TryColor(ReadOnlySpan<char> value, out Color color)
     {
-        value = value.Trim().Trim('"', '\'');
+        value = value.Trim().Trim("\"'");
         if (value.StartsWith('#')) return Color.TryParseHex(value, out color);
-        color = value.ToLowerInvariant() switch
-        {
-            "red" => Color.Red,
-            "green" => new Color(0, 0.5f, 0),
-            "blue" => Color.Blue,
-            "white" => Color.White,
-            "black" => Color.Black,
-            "yellow" => Color.Yellow,
-            "grey" or "gray" => Color.Gray,
-            "orange" => new Color(1f, 0.65f, 0f),
-            _ => default,
-        };
+        color = Named(value, "red") ? Color.Red
+            : Named(value, "green") ? new Color(0, 0.5f, 0)
+            : Named(value, "blue") ? Color.Blue
+            : Named(value, "white") ? Color.White
+            : Named(value, "black") ? Color.Black
+            : Named(value, "yellow") ? Color.Yellow
+            : Named(value, "grey") || Named(value, "gray") ? Color.Gray
+            : Named(value, "orange") ? new Color(1f, 0.65f, 0f)
+            : default;
         return color != default;
     }
+
+    private static bool Named(ReadOnlySpan<char> value, string name) => value.Equals(name, StringComparison.OrdinalIgnoreCase);
 }

@@ -24,6 +24,8 @@ public sealed class Text : Graphic, ILayoutElement
     private ReadOnlyMemory<char> chars = ReadOnlyMemory<char>.Empty;
     private char[] buffer = [];
     private readonly List<StyledSpan> spans = [];
+    // Tagged text without its tags, which the spans point into; reused from parse to parse.
+    private char[] richScratch = [];
     private readonly TextLayout layout = new();
     private readonly TextLayout probe = new();
     private bool spansValid;
@@ -74,6 +76,28 @@ public sealed class Text : Graphic, ILayoutElement
         chars = buffer.AsMemory(0, value.Length);
         content = null;
         Invalidate(spans: true);
+    }
+
+    /// <summary>
+    /// Readies this widget for showing <paramref name="text"/> later (a line typed in mid-round): room for it in the
+    /// layout and its glyphs baked at the sizes it is measured and drawn at, so showing it then allocates nothing.
+    /// </summary>
+    public void Prepare(ReadOnlySpan<char> text)
+    {
+        layout.Reserve(text.Length);
+        // The old buffer stays alive while the shown text still points into it.
+        if (buffer.Length < text.Length) buffer = new char[text.Length];
+        if (richScratch.Length < text.Length) richScratch = new char[text.Length];
+        var s = Settings();
+        var m = RectTransform.LocalToScreen;
+        var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        var size = bestFit ? maxSize : fontSize;
+        foreach (var f in (ReadOnlySpan<Font?>)[s.Font, s.BoldFont])
+        {
+            if (f is null) continue;
+            s.Device.MeasureText(f, text, size);
+            if (sy > 0.0001f) s.Device.MeasureText(f, text, size * sy);
+        }
     }
 
     /// <summary>The font; null draws in the game's default font.</summary>
@@ -158,7 +182,7 @@ public sealed class Text : Graphic, ILayoutElement
     private void EnsureSpans()
     {
         if (spansValid) return;
-        RichText.Parse(chars, richText, spans);
+        RichText.Parse(chars, richText, spans, ref richScratch);
         spansValid = true;
     }
 

@@ -33,6 +33,14 @@ internal sealed class TextLayout
 
     public readonly record struct Settings(IGraphicsDevice Device, Font? Font, Font? BoldFont, float Spacing, float LineSpacing);
 
+    /// <summary>Room for texts of up to <paramref name="length"/> characters, so building one allocates nothing.</summary>
+    public void Reserve(int length)
+    {
+        if (chars.Length < length) System.Array.Resize(ref chars, length);
+        // One block: a builder grown in pieces copies them into a new one when it is cleared.
+        if (run.Capacity < length) run.Capacity = length;
+    }
+
     /// <summary>Lays the spans out; with <paramref name="emit"/> false only counts lines and widths.</summary>
     public void Build(List<StyledSpan> spans, float size, float maxWidth, bool wrap, in Settings s, bool emit)
     {
@@ -43,6 +51,12 @@ internal sealed class TextLayout
         MaxLineWidth = 0f;
         used = 0;
         if (spans.Count == 0) return;
+        if (emit)
+        {
+            var total = 0;
+            foreach (var span in spans) total += span.Text.Length;
+            if (total > run.Capacity) Reserve(Math.Max(total, 2 * run.Capacity));
+        }
 
         var line = 0;
         var x = 0f;           // pen position on the line
