@@ -21,7 +21,6 @@ public partial class GameController
     /// <summary>The part of <see cref="score"/> already added to the level manager's running score.</summary>
     public int scoreAddedToLevel;
 
-    private readonly HitTextCache hitTexts = new();
 
     /// <summary>The grade of a player's press: counted, the combo grows, and the hit text shows it.</summary>
     public virtual RatingKind PlayBoxTouchedEffectText(BoxBase box)
@@ -38,7 +37,14 @@ public partial class GameController
         if (grade is RatingKind.PERFECT or RatingKind.GOOD && (!box.isOpponent || isTwoVorbilMode)) FlashLane(box.lane);
         var song = musicController?.GetCurrentTimePlay() ?? 0f;
         var effect = GetTextScoreEffect();
-        effect?.PlayEffectByState(grade, hitTexts.Combo(combo), hitTexts.Timing(song - GetNoteDueTime(box.noteStartTime)));
+        if (effect is not null)
+        {
+            Span<char> comboText = stackalloc char[HitTexts.MaxLength];
+            Span<char> timingText = stackalloc char[HitTexts.MaxLength];
+            var comboLength = HitTexts.Combo(combo, comboText);
+            var timingLength = HitTexts.Timing(song - GetNoteDueTime(box.noteStartTime), timingText);
+            effect.PlayEffectByState(grade, comboText[..comboLength], timingText[..timingLength]);
+        }
         gameUI?.UpdateScoreInfo();
         return grade;
     }

@@ -16,7 +16,6 @@ public sealed class FpsCounter : Component
     public float _hudRefreshRate = 1f;
 
     private float nextRefresh;
-    private readonly FormattedTextCache<int> texts = new(static fps => "FPS: " + fps.ToString(CultureInfo.InvariantCulture), 512);
 
     public static FpsCounter? ins
     {
@@ -43,7 +42,16 @@ public sealed class FpsCounter : Component
         var dt = Time.UnscaledDeltaTime;
         if (!(dt > 0f)) return;
         // A hair over the rate, so 1 / (1/30 s) in floats reads 30, not 29.
-        if (_fpsText is not null) _fpsText.Content = texts.Get((int)(1f / dt + 0.001f));
+        if (_fpsText is not null) Show(_fpsText, (int)(1f / dt + 0.001f));
         nextRefresh = now + _hudRefreshRate;
+    }
+
+    // Written into the text's own buffer: an unpaced window shows a new rate every refresh.
+    private static void Show(Text text, int fps)
+    {
+        Span<char> line = stackalloc char[16];
+        "FPS: ".AsSpan().CopyTo(line);
+        fps.TryFormat(line[5..], out var digits, default, CultureInfo.InvariantCulture);
+        text.SetContent(line[..(5 + digits)]);
     }
 }

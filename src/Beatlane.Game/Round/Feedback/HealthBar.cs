@@ -127,7 +127,10 @@ public class HealthBar : Component
         if (txtHealth is not null && currentHealth != shownTextValue)
         {
             shownTextValue = currentHealth;
-            txtHealth.Content = currentHealth.ToString(CultureInfo.InvariantCulture);
+            // Into the text's own buffer: health changes with nearly every hit.
+            Span<char> digits = stackalloc char[32];
+            if (currentHealth.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture)) txtHealth.SetContent(digits[..length]);
+            else txtHealth.Content = currentHealth.ToString(CultureInfo.InvariantCulture);
         }
         controller?.LoadCustomCharacterHealthBar(playerCharacter, opponentCharacter);
     }

@@ -50,7 +50,7 @@ public sealed class TextScoreBonusEffect : Component
 
     public void SetPoolGameObject(SceneObjectPool pool) => this.pool = pool;
 
-    public void PlayEffectByState(RatingKind rating, string comboText, string mainText)
+    public void PlayEffectByState(RatingKind rating, ReadOnlySpan<char> comboText, ReadOnlySpan<char> mainText)
     {
         switch (rating)
         {
@@ -61,7 +61,7 @@ public sealed class TextScoreBonusEffect : Component
         }
     }
 
-    public void PlayTextEffect(SceneObject? picture, string comboText, string mainText, Color color)
+    public void PlayTextEffect(SceneObject? picture, ReadOnlySpan<char> comboText, ReadOnlySpan<char> mainText, Color color)
     {
         // A new hit replaces a running one: it first goes back to where it started.
         if (IsPlaying) RestoreStart();
@@ -74,7 +74,11 @@ public sealed class TextScoreBonusEffect : Component
         {
             if (this.mainText is not null)
             {
-                this.mainText.Text = "x" + comboText;
+                Span<char> line = stackalloc char[HitTexts.MaxLength + 1];
+                var digits = Math.Min(comboText.Length, HitTexts.MaxLength);
+                line[0] = 'x';
+                comboText[..digits].CopyTo(line[1..]);
+                this.mainText.SetText(line[..(digits + 1)]);
                 mainTextColor = color;
                 this.mainText.Color = color;
                 this.mainText.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0f);
@@ -90,8 +94,8 @@ public sealed class TextScoreBonusEffect : Component
         if (this.mainText is not null)
         {
             SetActive(this.mainText.SceneObject, settings.IsShowHUD);
-            this.mainText.Text = mainText;
-            foreach (var o in mainTextOutline) o.Text = mainText;
+            this.mainText.SetText(mainText);
+            foreach (var o in mainTextOutline) o.SetText(mainText);
             mainTextColor = this.mainText.Color.WithAlpha(1f);
             this.mainText.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0f);
         }
@@ -102,7 +106,7 @@ public sealed class TextScoreBonusEffect : Component
     }
 
     /// <summary>Combo digits, padded to three with leading zeros; longer texts show their leading digits.</summary>
-    private void SetDigits(string comboText)
+    private void SetDigits(ReadOnlySpan<char> comboText)
     {
         var pad = Math.Max(0, 3 - comboText.Length);
         for (var k = numSprites.Count - 1; k >= 0; k--)

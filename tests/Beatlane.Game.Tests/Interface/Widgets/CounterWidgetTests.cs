@@ -185,6 +185,13 @@ public class CounterWidgetTests
         Assert.Equal("FPS: 50", text.Content);
         host.StepSeconds(1.5f, 1f / 30f);
         Assert.Equal("FPS: 30", text.Content);
+        // An unpaced window shows a new rate at nearly every refresh.
+        var rate = 100;
+        Assert.Equal(0, Beatlane.Testing.AllocationProbe.Steady(() =>
+        {
+            for (var i = 0; i < 5; i++) host.StepSeconds(1.1f, 1f / ++rate);
+        }));
+        Assert.Equal("FPS: " + rate.ToString(System.Globalization.CultureInfo.InvariantCulture), text.Content);
         fps.ShowFPS(false);
         Assert.False(text.SceneObject.ActiveSelf);
 

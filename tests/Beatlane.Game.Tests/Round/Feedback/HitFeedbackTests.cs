@@ -154,20 +154,30 @@ public sealed class HitFeedbackTests : IDisposable
     [InlineData(-0.0078125f, "-7.81ms")]
     [InlineData(0f, "0ms")]
     [InlineData(0.5f, "500ms")]
-    public void TimingTextsAreMillisecondsWithTwoDecimalsTruncated(float offsetSeconds, string text) =>
-        Assert.Equal(text, new HitTextCache().Timing(offsetSeconds));
+    public void TimingTextsAreMillisecondsWithTwoDecimalsTruncated(float offsetSeconds, string text)
+    {
+        Span<char> buffer = stackalloc char[HitTexts.MaxLength];
+        Assert.Equal(text, new string(buffer[..HitTexts.Timing(offsetSeconds, buffer)]));
+    }
 
     [Fact]
-    public void ANewTimingCostsOnlyItsTextAndARepeatNothing()
+    public void HitsAtNewCombosAndOffsetsShowThemWithoutAllocating()
     {
-        var cache = new HitTextCache();
-        cache.Timing(0.25f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var text = cache.Timing(0.015625f);
-        var first = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Same(text, cache.Timing(0.015625f));
-        Assert.Equal(0, AllocationProbe.Steady(() => cache.Timing(0.015625f)));
-        // One string of seven characters: 22 bytes of header and length, 14 of characters, rounded to 8.
-        Assert.True(first <= 40, first + " bytes for one timing text");
+        var (fx, _) = TakeEffect();
+        var combo = 1;
+        var offset = 0.001f;
+        void Hit()
+        {
+            Span<char> comboText = stackalloc char[HitTexts.MaxLength];
+            Span<char> timingText = stackalloc char[HitTexts.MaxLength];
+            fx.PlayEffectByState(RatingKind.PERFECT, comboText[..HitTexts.Combo(combo++, comboText)],
+                timingText[..HitTexts.Timing(offset += 0.00037f, timingText)]);
+        }
+        Hit();
+        // Every hit below is a combo and an offset not shown before.
+        Assert.Equal(0, AllocationProbe.Steady(() => { for (var i = 0; i < 50; i++) Hit(); }));
+        Hit();
+        Assert.Equal(combo - 1, int.Parse(string.Concat(fx.numSprites.Select(r => (char)('0' + fx.numSpritesSource.IndexOf(r.Sprite!)))), System.Globalization.CultureInfo.InvariantCulture));
+        Assert.EndsWith("ms", fx.mainText!.Text);
     }
 }

@@ -61,6 +61,22 @@ public sealed class RoundScreenRulesTests
         Assert.Equal("Pip | Chalkline | Speed:x1.5\n Score:12,345 | Misses:3 | Accuracy:97.25%",
             RoundInfoText.Format("Pip", "Chalkline", 1.5f, 12345, 3, 97.25f));
         Assert.Equal("A | B | Speed:x1\n Score:0 | Misses:0 | Accuracy:100%", RoundInfoText.Format("A", "B", 1f, 0, 0, 100f));
+        Assert.Contains("Score:-1,234,567 ", RoundInfoText.Format("A", "B", 1f, -1234567, 0, 100f));
+    }
+
+    [Fact]
+    public void WritingTheInfoTextForEveryNewScoreAllocatesNothing()
+    {
+        var buffer = new char[RoundInfoText.MaxLength("Pip", "Chalkline")];
+        var score = 999;
+        var length = 0;
+        // Each hit shows a score, a miss count and an accuracy not shown before.
+        Assert.Equal(0, AllocationProbe.Steady(() =>
+        {
+            for (var i = 0; i < 100; i++, score += 7919)
+                length = RoundInfoText.Write(buffer, "Pip", "Chalkline", 1.5f, score, i, 100f - i / 7f);
+        }));
+        Assert.EndsWith(" | Misses:99 | Accuracy:85.86%", new string(buffer, 0, length));
     }
 
     [Theory]
