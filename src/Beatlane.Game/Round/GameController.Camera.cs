@@ -173,6 +173,7 @@ public partial class GameController
     protected override void LateUpdate()
     {
         var dt = Time.DeltaTime;
+        StepEventZooms(dt);
         if (stageGlide.IsMoving && background is { } root) root.Position = stageGlide.Step(dt, out _);
         if (cameraGlide.IsMoving && Camera.Main is { } camera)
         {

@@ -1,7 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using Beatlane.Engine;
 using Beatlane.Engine.Rendering;
-using Beatlane.Engine.Tweens;
 using Beatlane.Game.Interface.Effects;
 using Beatlane.Game.Round.Characters;
 using Beatlane.Game.Round.Stage;
@@ -14,9 +14,9 @@ public partial class GameController
     public const float DefaultMapZoomEvent = 0.015f;
     public const float DefaultCameraZoomEvent = 0.03f;
 
-    // Tween ids: a later zoom replaces the running one of its kind, and nothing else.
-    private readonly object cameraZoomId = new();
-    private readonly object mapZoomId = new();
+    // Stepped each frame (no tween object per event); a later zoom replaces the running one of its kind.
+    private StageGlide cameraZoomGlide;
+    private StageGlide mapZoomGlide;
     private readonly List<TextAnimation> lyricSearch = [];
 
     /// <summary>A chart event fired: its listeners run, then its trigger acts on the stage.</summary>
@@ -68,9 +68,9 @@ public partial class GameController
             Log.Warning("Camera zoom " + zoom.ToString(CultureInfo.InvariantCulture) + " refused: the view would vanish");
             return;
         }
-        Tween.Kill(cameraZoomId);
+        cameraZoomGlide.Stop();
         if (!(seconds > 0f)) camera.OrthographicSize = target;
-        else Tween.To(() => camera.OrthographicSize, v => camera.OrthographicSize = v, target, seconds).SetId(cameraZoomId).SetTarget(camera);
+        else cameraZoomGlide.Start(new Vector3(camera.OrthographicSize, 0f, 0f), new Vector3(target, 0f, 0f), seconds);
     }
 
     /// <summary>The stage grows to (1 + <paramref name="zoom"/>) of its loaded scale after <paramref name="seconds"/>.</summary>
@@ -84,19 +84,34 @@ public partial class GameController
             return;
         }
         mapZoom = 1f + zoom;
-        Tween.Kill(mapZoomId);
-        if (!(seconds > 0f)) map.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, map.Transform.LocalScale.Z);
-        else map.Transform.ScaleTo(scale, seconds).SetId(mapZoomId);
+        mapZoomGlide.Stop();
+        if (!(seconds > 0f)) map.Transform.LocalScale = new Vector3(scale, scale, map.Transform.LocalScale.Z);
+        else mapZoomGlide.Start(map.Transform.LocalScale, new Vector3(scale, scale, scale), seconds);
+    }
+
+    /// <summary>Runs the event zooms one frame on.</summary>
+    private void StepEventZooms(float dt)
+    {
+        if (cameraZoomGlide.IsMoving)
+        {
+            var size = cameraZoomGlide.Step(dt, out _).X;
+            if (Camera.Main is { } camera) camera.OrthographicSize = size;
+        }
+        if (mapZoomGlide.IsMoving)
+        {
+            var scale = mapZoomGlide.Step(dt, out _);
+            if (StageMap is { } map && Alive(map)) map.Transform.LocalScale = scale;
+        }
     }
 
     private void PlayEventAnimation(string animation, string who)
     {
-        Log.Info("Anim to play: " + animation + " charcter " + who);
         var map = StageMap;
-        var key = who.Trim().ToLowerInvariant();
+        // Read in place: an event mid-song makes no strings.
+        var key = who.AsSpan().Trim();
         var number = int.TryParse(key, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : -1;
-        var target = key is "hero" or "player" || number == 1 ? map?.myPlayer
-            : key is "cp" or "companion" || number == 2 ? map?.companionPlayer
+        var target = Is(key, "hero") || Is(key, "player") || number == 1 ? map?.myPlayer
+            : Is(key, "cp") || Is(key, "companion") || number == 2 ? map?.companionPlayer
             : map?.opPlayer;
         if (target is null || !Alive(target))
         {
@@ -109,16 +124,17 @@ public partial class GameController
     /// <summary>The character kind an event names: 0 the player, 1 the opponent, 2 the third character.</summary>
     public static int CharacterKindOf(string text)
     {
-        var key = text.Trim().ToLowerInvariant();
-        if (key is "cp" or "companion") return 2;
-        if (key is "rival" or "opponent") return 1;
+        var key = text.AsSpan().Trim();
+        if (Is(key, "cp") || Is(key, "companion")) return 2;
+        if (Is(key, "rival") || Is(key, "opponent")) return 1;
         return int.TryParse(key, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
     }
+
+    private static bool Is(ReadOnlySpan<char> key, ReadOnlySpan<char> word) => key.Equals(word, StringComparison.OrdinalIgnoreCase);
 
     private void ChangeCharacter(string kindText, string name)
     {
         var kind = CharacterKindOf(kindText);
-        Log.Info("Auto Change_Character: " + kindText + " to " + name + " Char type " + kind.ToString(CultureInfo.InvariantCulture));
         if (StageMap is not { } map || kind is < 0 or > 2) return;
         var (current, list) = kind switch
         {
@@ -127,12 +143,12 @@ public partial class GameController
             _ => (map.companionPlayer, map.companionPlayers),
         };
         if (current is null || !Alive(current) || current.SceneObject.Name == name) return;
-        var wanted = name.Trim().ToLowerInvariant();
+        var wanted = name.AsSpan().Trim();
         if (!list.Contains(current)) list.Add(current);
         Character? next = null;
         foreach (var c in list)
         {
-            if (Alive(c) && string.Equals(c.SceneObject.Name.Trim().ToLowerInvariant(), wanted, StringComparison.Ordinal))
+            if (Alive(c) && Is(c.SceneObject.Name.AsSpan().Trim(), wanted))
             {
                 next = c;
                 break;
@@ -140,7 +156,7 @@ public partial class GameController
         }
         if (next is null)
         {
-            Log.Info("Can not find character name " + wanted);
+            Log.Info("Can not find character name " + name.Trim().ToLowerInvariant());
             return;
         }
         if (ReferenceEquals(next, current)) return;
@@ -169,11 +185,12 @@ public partial class GameController
     }
 
     /// <summary>The stage child named <paramref name="childName"/> with a text animation, else the stage's first one (hidden ones too).</summary>
-    private TextAnimation? FindLyricText(string childName)
+    private TextAnimation? FindLyricText(string childName) => StageMap is { } map ? FindLyricText(map.SceneObject, childName) : null;
+
+    private TextAnimation? FindLyricText(SceneObject stage, string childName)
     {
-        if (StageMap is not { } map) return null;
         lyricSearch.Clear();
-        map.SceneObject.GetComponentsInChildren(lyricSearch, includeInactive: true);
+        stage.GetComponentsInChildren(lyricSearch, includeInactive: true);
         TextAnimation? first = null;
         foreach (var t in lyricSearch)
         {

@@ -162,6 +162,17 @@ public partial class GameController
         {
             source.controller = this;
             (eventHandler ?? Tarq.EventHandler.ins)?.AppendNoteEventListener(source.listNoteEvents);
+            PrepareLyrics(stage, source.listNoteEvents);
+        }
+    }
+
+    /// <summary>The stage's lyric lines are made ready on load, so a line shown mid-song allocates nothing.</summary>
+    private void PrepareLyrics(SceneObject stage, List<Tarq.NoteEventItem> items)
+    {
+        foreach (var item in items)
+        {
+            if (item.triggerType != Tarq.ChartTriggerType.Lyric) continue;
+            FindLyricText(stage, item.mappingEventData1 ?? "")?.Prepare(item.mappingEventData2 ?? "");
         }
     }
 

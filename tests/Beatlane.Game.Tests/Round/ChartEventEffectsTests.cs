@@ -45,6 +45,31 @@ public sealed class ChartEventEffectsTests : IDisposable
         Assert.Equal(c.baseMapScale, stage.Transform.LocalScale.X, 3);
     }
 
+    [Fact]
+    public void ZoomsAndAnimationEventsMidSongAllocateNothing()
+    {
+        var c = round.Controller;
+        var items = new[]
+        {
+            new NoteEventItem(-2, "", "Add Camera Zoom", "0.01", "0.025", true, NoteEventType.DATA_MUSIC_TRIGGER),
+            new NoteEventItem(-2, "", "Play Animation", "Sing2", " Player ", true, NoteEventType.DATA_MUSIC_TRIGGER),
+            new NoteEventItem(-2, "", "Add Camera Zoom", "0", "0", true, NoteEventType.DATA_MUSIC_TRIGGER),
+        };
+        var beat = c.musicController!.timePerBeat;
+        foreach (var item in items) c.HandleEvent(item);
+        round.Host.StepSeconds(beat * 1.1f);
+        Assert.Equal(0, Beatlane.Testing.AllocationProbe.Steady(() =>
+        {
+            foreach (var item in items)
+            {
+                c.HandleEvent(item);
+                round.Host.StepSeconds(beat * 1.1f);
+            }
+        }));
+        Assert.Equal(c.baseOrthographicSize, Camera.Main!.OrthographicSize, 3);
+        Assert.Equal(c.baseMapScale, round.Stage!.Transform.LocalScale.X, 3);
+    }
+
     [Theory]
     [InlineData("hero", "player")]
     [InlineData(" Player ", "player")]

@@ -15,58 +15,76 @@ public sealed class TextAnimation : Component
     public bool isPlayAnimation = true;
     public bool autoHideWhenFinish = true;
 
-    // Every stage of a line is made once, when it is first played, so typing makes no strings per frame.
+    // Every stage of a line is made once, when it is prepared or first played, so typing makes no strings per frame.
     private readonly Dictionary<string, string[]> stages = new(StringComparer.Ordinal);
-    private readonly Func<float> getProgress;
-    private readonly Action<float> setProgress;
-    private readonly Action hide;
+    // Lines prepared ahead (a stage's lyrics, on load) are kept for the whole round.
+    private readonly Dictionary<string, string[]> prepared = new(StringComparer.Ordinal);
     private string[] typing = [];
-    private float progress;
-
-    public TextAnimation()
-    {
-        getProgress = () => progress;
-        setProgress = ShowProgress;
-        hide = Hide;
-    }
+    // Stepped here rather than by a tween, so a line costs no tween object when it starts.
+    private float elapsed = -1f;
+    private float duration;
 
     public static float TypingSeconds(string text) => Typewriter.VisibleLength(text) * SecondsPerCharacter;
+
+    /// <summary>Makes the typing stages of a line this text will show, and readies the text for it, so playing it later allocates nothing.</summary>
+    public void Prepare(string text)
+    {
+        if (prepared.ContainsKey(text)) return;
+        prepared[text] = stages.Remove(text, out var known) ? known : Stages(text);
+        textUI?.Prepare(text);
+    }
 
     public void Play(string text)
     {
         SceneObject.SetActive(true);
         if (textUI is null) return;
         // A line still typing must not hide the new one when it finishes.
-        Tween.Kill(this);
+        elapsed = -1f;
         if (!isPlayAnimation)
         {
             textUI.Content = text;
             return;
         }
         typing = StagesOf(text);
-        progress = 0f;
+        duration = TypingSeconds(text);
+        elapsed = 0f;
         textUI.Content = typing[0];
-        var tween = Tween.To(getProgress, setProgress, 1f, TypingSeconds(text)).SetEase(Ease.Linear).SetId(this).SetTarget(textUI);
-        if (autoHideWhenFinish) tween.OnComplete(hide);
+    }
+
+    protected override void Update()
+    {
+        if (elapsed < 0f) return;
+        elapsed += Time.DeltaTime;
+        var p = duration > 0f ? Math.Min(1f, elapsed / duration) : 1f;
+        ShowProgress(p);
+        if (p < 1f) return;
+        elapsed = -1f;
+        if (autoHideWhenFinish) Hide();
     }
 
     private void ShowProgress(float p)
     {
-        progress = p;
         var visible = typing.Length - 1;
         var n = Math.Clamp((int)MathF.Floor(p * visible + 0.0001f), 0, visible);
-        if (textUI is not null) textUI.Content = typing[n];
+        if (textUI is not null && Alive(textUI)) textUI.Content = typing[n];
     }
 
     private string[] StagesOf(string text)
     {
+        if (prepared.TryGetValue(text, out var ahead)) return ahead;
         if (stages.TryGetValue(text, out var known)) return known;
+        var all = Stages(text);
+        if (stages.Count >= KeptLines) stages.Clear();
+        stages[text] = all;
+        return all;
+    }
+
+    private static string[] Stages(string text)
+    {
         var visible = Typewriter.VisibleLength(text);
         var all = new string[visible + 1];
         for (var i = 0; i < visible; i++) all[i] = Typewriter.Prefix(text, i);
         all[visible] = text;
-        if (stages.Count >= KeptLines) stages.Clear();
-        stages[text] = all;
         return all;
     }
 

@@ -49,7 +49,8 @@ public sealed class Character : Component, BeatTickReceiver, ICharacterVoice, Fe
     public SpriteRenderer? spriteRenderer;
     public bool isPlayingCustomAnimation;
 
-    private TaskHandle? customAnimationTask;
+    // Seconds left of the custom clip, counted here rather than by a task: an event's animation costs no object.
+    private float customAnimationLeft = -1f;
 
     private static string[] LaneNames(string prefix)
     {
@@ -170,15 +171,15 @@ public sealed class Character : Component, BeatTickReceiver, ICharacterVoice, Fe
         var clips = animator?.Controller?.Clips;
         if (clips is null) return;
         var exact = false;
-        foreach (var clip in clips)
+        for (var i = 0; i < clips.Count; i++)
         {
-            if (clip.Name != name) continue;
+            if (clips[i].Name != name) continue;
             exact = true;
-            PlayAnimation(clip);
+            PlayAnimation(clips[i]);
         }
         if (exact) return;
-        foreach (var clip in clips)
-            if (clip.Name.Contains(name, StringComparison.Ordinal)) PlayAnimation(clip);
+        for (var i = 0; i < clips.Count; i++)
+            if (clips[i].Name.Contains(name, StringComparison.Ordinal)) PlayAnimation(clips[i]);
     }
 
     [AnimationEventReceiver]
@@ -188,18 +189,22 @@ public sealed class Character : Component, BeatTickReceiver, ICharacterVoice, Fe
         if (animator is null || !SceneObject.ActiveInHierarchy) return;
         isPlayingCustomAnimation = true;
         animator.Play(clip.Name);
-        StopTask(customAnimationTask);
-        customAnimationTask = StartTask(EndCustomAfter(clip.Length));
+        customAnimationLeft = clip.Length;
     }
 
-    private IEnumerator EndCustomAfter(float seconds)
+    protected override void Update()
     {
-        yield return new WaitForSeconds(seconds);
-        EndCustomAnimation();
+        if (customAnimationLeft < 0f) return;
+        customAnimationLeft -= Time.DeltaTime;
+        if (customAnimationLeft <= 0f) EndCustomAnimation();
     }
 
     [AnimationEventReceiver]
-    public void EndCustomAnimation() => isPlayingCustomAnimation = false;
+    public void EndCustomAnimation()
+    {
+        isPlayingCustomAnimation = false;
+        customAnimationLeft = -1f;
+    }
 
     // Hiding a character stops the wait for its clip's end; the clip is over with it.
     protected override void OnDisable() => EndCustomAnimation();

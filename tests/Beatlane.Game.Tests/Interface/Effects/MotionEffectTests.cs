@@ -106,6 +106,32 @@ public class MotionEffectTests
     }
 
     [Fact]
+    public void A_prepared_line_types_in_and_hides_without_allocating()
+    {
+        using var host = KitHost.Start();
+        var text = Ui.Create<Text>("Lyric", KitHost.Canvas());
+        var anim = text.SceneObject.AddComponent<TextAnimation>();
+        anim.textUI = text;
+        var lines = new[] { "Gears are turning, hear them grind", "<b>Rivets</b> rattle, hold the line" };
+        foreach (var line in lines) anim.Prepare(line);
+        host.Step();
+        var shown = 0;
+        Assert.Equal(0, Beatlane.Testing.AllocationProbe.Steady(() =>
+        {
+            foreach (var line in lines)
+            {
+                anim.Play(line);
+                host.StepSeconds(TextAnimation.TypingSeconds(line) / 2);
+                shown = Typewriter.VisibleLength(text.Content);
+                host.StepSeconds(TextAnimation.TypingSeconds(line));
+            }
+        }));
+        Assert.InRange(shown, 14, 16);
+        Assert.False(text.SceneObject.ActiveSelf);
+        Assert.Equal(lines[1], text.Content);
+    }
+
+    [Fact]
     public void Moving_loops_stay_within_their_range_and_flip_direction_at_random()
     {
         using var host = KitHost.Start(seed: 3);
