@@ -127,7 +127,7 @@ public class SceneController : Component
     }
 
     /// <summary>A round could not start: the overlay goes and the scene may be left again.</summary>
-    public void CancelLoading()
+    public virtual void CancelLoading()
     {
         if (SceneLoadingIsShowing()) SceneLoading.Instance.EndLoading();
         isLoading = false;

@@ -121,6 +121,13 @@ public sealed class ModeSelectController : SceneController
         StartTask(this.StartGameRoutine(song, GameMode.StoryMode, Difficulty, isTryWeek: false));
     }
 
+    /// <summary>A start that could not go on (its pack did not come): the screen's buttons work again.</summary>
+    public override void CancelLoading()
+    {
+        base.CancelLoading();
+        isStarting = false;
+    }
+
     private static Song? FirstSongOfWeek(LevelController level) => level.GetWeekSong(level.currentWeek) is [var first, ..] ? first : null;
 
     /// <summary>The locked week's trial: one rewarded advertisement, then the week is played without unlocking anything.</summary>

@@ -6,6 +6,7 @@ using Beatlane.Game.Foundation.Loading;
 using Beatlane.Game.Foundation.Network;
 using Beatlane.Game.Interface.Toasts;
 using Beatlane.Game.Levels;
+using Beatlane.Game.Menus.ModeSelect;
 using Beatlane.Game.Navigation;
 using Beatlane.Game.Online.Packs;
 using Beatlane.Game.Round;
@@ -105,6 +106,30 @@ public sealed class ShippedPackTests
         Assert.True(c.musicController!.levelData.numNote > 50);
         Assert.True(c.perfectCount > 5, "notes were played: " + c.perfectCount);
         Assert.Equal(0, c.missCount);
+    }
+
+    [Fact]
+    public async Task OfflineTheWeekPanelShowsThePacksNoticeAndAFailedStartLeavesItsButtonsWorking()
+    {
+        await using var online = await Start(online: false);
+        LevelController.ins!.SetCurrentWeekUnlock(LevelController.ins.eventId, 8, NoteDirection.UP_TO_DOWN);
+        Home.LoadScene(SceneController.SCENE_MODE_SELECT);
+        online.Until(() => online.Context.Scenes.ActiveSceneName == SceneController.SCENE_MODE_SELECT && SceneObject.FindFirst<ModeSelectController>() is not null, 30);
+        online.Host.StepFrames(2);
+        var modes = SceneObject.FindFirst<ModeSelectController>()!;
+        modes.OnClickStoryMode();
+        online.Host.StepFrames(2);
+        var week = modes.weekSelect!;
+        Assert.Equal(8, LevelController.ins.currentWeek);
+        Assert.Equal(NetworkTexts.SongsNeedNetwork, week.packInfo!.assetPackNoticeLabel!.Content);
+        Assert.True(week.packInfo.assetPackNoticeLabel.SceneObject.ActiveSelf);
+
+        modes.OnClickStartStoryMode();
+        online.Until(() => Toasts().Count > 0 && !modes.isLoading, 30);
+        Assert.Contains(NetworkTexts.SongsNeedNetwork, Toasts());
+        Assert.False(modes.isStarting);
+        modes.CloseWeekPanel();
+        Assert.False(week.SceneObject.ActiveSelf);
     }
 
     public static TheoryData<string> NoNetwork => new() { "no settings", "server down" };
