@@ -11,18 +11,18 @@ public static class SongAdsPrice
     public const string UnlockToast = "Unlock song success!";
     public const string WatchAdsEvent = "FreePlay:WatchAds:";
 
-    /// <summary>The song plays without an advertisement: an online song that costs nothing, or one the player unlocked.</summary>
+    /// <summary>The song plays without an advertisement: free (<see cref="SongAdsRule.IsFree"/>) or unlocked by the player.</summary>
     /// <param name="key">The id the song's unlock and count are kept under (the two-player mode keeps its own); the song's id by default.</param>
     public static bool IsPlayable(Song song, GameStatic state, string? key = null) =>
-        (song.IsOnline && song.costAds == 0) || state.isSongUnlock(key ?? song.id ?? "");
+        SongAdsRule.IsPlayable(song, state.isSongUnlock(key ?? song.id ?? ""));
 
     /// <summary>The song's own price when it is online, else the price for the number of songs unlocked so far.</summary>
     public static int Price(Song song, GameStatic state) =>
-        song.IsOnline ? song.costAds : state.getNumberAdsNeedToUnLock(state.getTotalNumberSongUnlock());
+        SongAdsRule.Price(song, state.getTotalNumberSongUnlock(), state.getNumberAdsNeedToUnLock);
 
     /// <summary>Advertisements still to watch; never below 0 (the song's unlock flag counts as nothing left).</summary>
     public static int StillNeeded(Song song, GameStatic state, string? key = null) =>
-        song.unlock ? 0 : Math.Max(0, Price(song, state) - state.getNumberAdsOfSong(key ?? song.id ?? ""));
+        SongAdsRule.Remaining(song, Price(song, state), state.getNumberAdsOfSong(key ?? song.id ?? ""));
 
     /// <summary>
     /// One rewarded video was watched for the song: counted, and at the price the song unlocks (with the toast).

@@ -28,7 +28,7 @@ public sealed class MenuRulesTests
         var state = new GameStatic();
         Assert.Equal(price, SongAdsRule.Price(song, songsUnlocked, state.getNumberAdsNeedToUnLock));
         Assert.Equal(remaining, SongAdsRule.Remaining(song, price, watched));
-        Assert.Equal(online && cost == 0 || unlockFlag, SongAdsRule.IsPlayable(song, storedUnlock: false));
+        Assert.Equal(online && cost == 0, SongAdsRule.IsPlayable(song, storedUnlock: false));
     }
 
     [Theory]
