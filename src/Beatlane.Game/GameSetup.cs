@@ -72,7 +72,7 @@ public static class GameSetup
         public bool HasLoadedMap(Song song) =>
             AssetDeliveryDownload.Instance is { HasLoadedMap: true } packs && packs.weekId == song.weekId;
 
-        public bool needsNetwork => AssetDeliveryDownload.Instance.lastNeedsNetwork;
+        public bool NeedsNetwork => AssetDeliveryDownload.Instance.lastNeedsNetwork;
     }
 
     // The level manager is made later than the remote values, so it hears of them through here.

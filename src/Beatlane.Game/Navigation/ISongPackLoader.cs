@@ -11,5 +11,5 @@ public interface ISongPackLoader
     bool HasLoadedMap(Song song);
 
     /// <summary>The last load failed for want of the network (offline, or no answer from the pack address).</summary>
-    bool needsNetwork { get; }
+    bool NeedsNetwork { get; }
 }

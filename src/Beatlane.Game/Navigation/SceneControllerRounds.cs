@@ -55,7 +55,7 @@ public static class SceneControllerRounds
             }
             if (packs is null || !packs.HasLoadedMap(song))
             {
-                LogToastPresenter.For(EngineContext.Current).ShowToast(packs is { needsNetwork: true } ? NeedsNetwork : LoadAssetFail);
+                LogToastPresenter.For(EngineContext.Current).ShowToast(packs is { NeedsNetwork: true } ? NeedsNetwork : LoadAssetFail);
                 controller.CancelLoading();
                 yield break;
             }

@@ -20,7 +20,7 @@ public sealed class StartGameTests : IDisposable
         public bool isDone => ++polls > 3;
         public string statusText => "Downloading data...50%";
         public bool HasLoadedMap(Song song) => loads;
-        public bool needsNetwork => false;
+        public bool NeedsNetwork => false;
     }
 
     private readonly string data = Path.Combine(Path.GetTempPath(), "beatlane-start-" + Guid.NewGuid().ToString("N"));

@@ -65,7 +65,12 @@ public class SongUI : Component, IRecyclingRow
         SetUnlockState(unlocked, remainingAds);
         totalNumAdsToUnlock = total;
         highScore?.RefreshInfo(songID);
-        if (avatar is not null && newSong.opCharacterIcon is { } icon) avatar.Sprite = Foundation.Helpers.UiBuild.Sprite(icon);
+        if (avatar is not null && newSong.opCharacterIcon is { } icon)
+        {
+            // A song whose week pack is not here yet has no face to show: no blank square in its place.
+            avatar.Sprite = Foundation.Helpers.UiBuild.Sprite(icon);
+            avatar.SceneObject.SetActive(avatar.Sprite is not null);
+        }
         swapCharacterSelect?.Init(newSong);
         selectGameNoteDirection?.Init(newSong);
     }
