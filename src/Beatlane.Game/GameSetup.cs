@@ -67,6 +67,8 @@ public static class GameSetup
 
         public string statusText => AssetDeliveryDownload.Instance.statusText;
 
+        public float Progress => AssetDeliveryDownload.Instance.progress;
+
         public void LoadPack(Song song) => AssetDeliveryDownload.Instance.LoadPack(song, null, null);
 
         public bool HasLoadedMap(Song song) =>

@@ -50,8 +50,10 @@ public static class SceneControllerRounds
                 while (!packs.isDone)
                 {
                     SceneLoading.Instance.ShowCustomLoadingText(packs.statusText);
+                    SceneLoading.Instance.ShowDownloadProgress(packs.Progress);
                     yield return WaitForFixedStep.Instance;
                 }
+                SceneLoading.Instance.ShowDownloadProgress(null);
             }
             if (packs is null || !packs.HasLoadedMap(song))
             {

@@ -19,6 +19,7 @@ public sealed class StartGameTests : IDisposable
         public void LoadPack(Song song) => polls = 0;
         public bool isDone => ++polls > 3;
         public string statusText => "Downloading data...50%";
+        public float Progress => 0.5f;
         public bool HasLoadedMap(Song song) => loads;
         public bool NeedsNetwork => false;
     }

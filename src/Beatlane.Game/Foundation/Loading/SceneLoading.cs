@@ -68,6 +68,7 @@ public sealed class SceneLoading : Component
     public void StartLoading()
     {
         percent = 0;
+        downloadProgress = null;
         ShowPercent();
         if (group is not null)
         {
@@ -102,6 +103,15 @@ public sealed class SceneLoading : Component
     /// <summary>Where the spinner sits beside a percentage.</summary>
     public const float SpinnerX = -206f;
 
+    private float? downloadProgress;
+
+    /// <summary>While a download runs the bar shows how much of it has come (0 to 1); null gives the bar back to the loading.</summary>
+    public void ShowDownloadProgress(float? fraction)
+    {
+        downloadProgress = fraction is { } f ? Math.Clamp(f, 0f, 1f) : null;
+        ShowPercent();
+    }
+
     protected override void Update()
     {
         if (!IsShowing) return;
@@ -113,7 +123,7 @@ public sealed class SceneLoading : Component
 
     private void ShowPercent()
     {
-        if (progressFill is not null) progressFill.FillAmount = percent / 100f;
+        if (progressFill is not null) progressFill.FillAmount = downloadProgress ?? percent / 100f;
         if (showsCustomText || loadingText is null) return;
         loadingText.Content = FakeProgress.Text(percent);
     }

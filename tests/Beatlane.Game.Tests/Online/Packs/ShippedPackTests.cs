@@ -64,13 +64,23 @@ public sealed class ShippedPackTests
         Assert.False(resources.Exists("Level/" + song.id), "the packed week is not in content/");
 
         var shown = new HashSet<string>(StringComparer.Ordinal);
+        var barAgainstText = new List<(float bar, float text)>();
         Home.StartTask(Home.StartGameRoutine(song, GameMode.FreePlay, DifficultMode.normal, isTryWeek: false));
         online.Until(() =>
         {
-            if (SceneLoading.Instance.loadingText?.Content is { } text) shown.Add(text);
+            var overlay = SceneLoading.Instance;
+            if (overlay.loadingText?.Content is { } text)
+            {
+                shown.Add(text);
+                // While it downloads the bar is the download's, not the loading's own made-up count.
+                if (!AssetDeliveryDownload.Instance.isDone && text.StartsWith("Downloading data...", StringComparison.Ordinal))
+                    barAgainstText.Add((overlay.progressFill!.FillAmount, int.Parse(text["Downloading data...".Length..^1], System.Globalization.CultureInfo.InvariantCulture) / 100f));
+            }
             return GameController.THIS is { isLoadMapDone: true };
         }, 60);
         Assert.Contains(shown, t => t.StartsWith("Downloading data...", StringComparison.Ordinal) && t != "Downloading data...0%" && t != "Downloading data...100%");
+        Assert.NotEmpty(barAgainstText);
+        Assert.All(barAgainstText, p => Assert.InRange(p.bar - p.text, -0.001f, 0.02f));
 
         var round = GameController.THIS!;
         Assert.Equal(song.id, round.songID);
