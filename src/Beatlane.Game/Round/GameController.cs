@@ -487,10 +487,7 @@ public partial class GameController : SceneController
             }
             else
             {
-                visible = isTwoVorbilMode
-                    || (start - lastPlayerNoteEnd > GameConfig.minOpponentNoteGap
-                        && settings.isDisplayOpNote
-                        && (songID != "tutorial" || GameConfig.tutorialOpponentNotes == 1));
+                visible = IsOpponentNoteShown(start, settings);
             }
 
             var noteId = Math.Max(id, 0);
@@ -587,13 +584,19 @@ public partial class GameController : SceneController
             }
             else
             {
-                visible = isTwoVorbilMode
-                    || (onset.time - lastPlayerNoteEnd > GameConfig.minOpponentNoteGap && settings.isDisplayOpNote);
+                visible = IsOpponentNoteShown(onset.time, settings);
             }
             // Each onset is placed by its own time (several onsets in one frame are not level).
             SpawnNote(onset.time, 1, onset.length, 0f, GameConfig.boxSize, isPlayer, noteId, 0, visible, "");
         }
     }
+
+    // One rule for chart and onset notes alike, the tutorial stage's hidden opponent notes included.
+    private bool IsOpponentNoteShown(float start, RoundSettings settings) =>
+        isTwoVorbilMode
+        || (start - lastPlayerNoteEnd > GameConfig.minOpponentNoteGap
+            && settings.isDisplayOpNote
+            && (songID != "tutorial" || GameConfig.tutorialOpponentNotes == 1));
 
     public BoxBase SpawnNote(float start, int num, float length, float speed, float size, bool isPlayer, int noteId, int batchIndex, bool visible, string tag) =>
         SpawnNote(start, num, length, speed, size, isPlayer, noteId, batchIndex, visible, tag, 0);

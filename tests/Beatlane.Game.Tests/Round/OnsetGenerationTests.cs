@@ -6,6 +6,7 @@ using Beatlane.Game.Levels;
 
 namespace Beatlane.Game.Tests.Round;
 
+[Collection(GameConfigCollection.Name)]
 public class OnsetGenerationTests
 {
     private sealed class FakeAnalysis(float[] onsetTimes, float strength, float beatEvery) : ICustomSongAnalysis
@@ -45,6 +46,30 @@ public class OnsetGenerationTests
         Assert.Equal([2, 2, 2, 2, 6], watcher.Notes.Select(n => n.NoteId));
         Assert.All(watcher.Notes, n => Assert.Equal(2, n.Lane));
         Assert.Equal([false, false, false, false, true], watcher.Notes.Select(n => n.IsOpponent));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void OnTheTutorialStageOpponentOnsetsFollowTheTutorialsOpponentNoteSwitch(int tutorialOpponentNotes, bool shown)
+    {
+        GameConfig.tutorialOpponentNotes = tutorialOpponentNotes;
+        try
+        {
+            using var round = new RoundHarness("{\"bpm\":120,\"num_note\":100,\"track_1\":[]}", 20f);
+            RoundSettings.Current.isDisplayOpNote = true;
+            // The stage is the tutorial's (its id is taken when the round starts).
+            round.Step();
+            round.Controller.songID = "tutorial";
+            var level = new SceneObject("Level").AddComponent<LevelController>();
+            level.customSongData = new FakeAnalysis([3f, 12.2f], 0.3f, 0.5f);
+            var watcher = new NoteWatcher(round);
+            watcher.RunToEnd(() => 1f / 60f, maxSeconds: 60f);
+
+            Assert.Equal([false, true], watcher.Notes.Select(n => n.IsOpponent));
+            Assert.Equal([true, shown], watcher.Notes.Select(n => n.IsShown));
+        }
+        finally { GameConfig.ResetToDefaults(); }
     }
 
     [Fact]
