@@ -16,10 +16,19 @@ public partial class GameController
     private void NewSongRecord(Song song) =>
         playRecord = Activities?.NewRecord(song.id ?? "", song.week, LevelController.ins?.gameDifficultMode ?? DifficultMode.normal);
 
-    /// <summary>Free play hands the record on once the interstitial break answers, story mode at once, event mode never.</summary>
+    /// <summary>
+    /// Free play hands the record on once the interstitial break answers, story mode at once, event mode never;
+    /// a player's own song never, as its record would be the stage song's.
+    /// </summary>
     public virtual void OfferGameActivity()
     {
         var mode = LevelController.ins?.gameMode ?? GameMode.FreePlay;
+        if (LevelController.ins?.customSongData is not null)
+        {
+            Log.Info("Custom song round on the stage of " + songID + ": no play record");
+            if (mode == GameMode.FreePlay) NoInterstitialGate.For(EngineContext.Current).ShowAdsAndLoading(true, static _ => { }, static () => { });
+            return;
+        }
         if (mode == GameMode.FreePlay)
             NoInterstitialGate.For(EngineContext.Current).ShowAdsAndLoading(true, _ => PushGameActivity(), static () => { });
         else if (mode == GameMode.StoryMode)

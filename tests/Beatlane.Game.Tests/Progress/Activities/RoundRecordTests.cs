@@ -41,6 +41,14 @@ public class RoundRecordTests
         Assert.Equal(round.Controller.GetTopPercent(), record.Rating);
     }
 
+    [Fact]
+    public void A_round_of_the_players_own_song_leaves_no_record_for_the_stage_song()
+    {
+        var (round, seen) = PlayToResult(GameMode.FreePlay, level => level.customSongData = Beatlane.Game.Modes.CustomAudio.CustomSongAnalysis.Empty);
+        using var _ = round;
+        Assert.Empty(seen.Seen.OfType<GameActivity>());
+    }
+
     [Theory]
     [InlineData(1, 1)] // the week's last song opens the next week
     [InlineData(0, 0)] // another song of the week follows: nothing yet
