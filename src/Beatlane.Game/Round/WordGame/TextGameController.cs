@@ -182,6 +182,12 @@ public sealed class TextGameController : Component, ITapSpriteReceiver
     protected override void Update()
     {
         if (!running) return;
+        // A round lost or over takes the puzzle with it: no outcome may reach a round that has stopped.
+        if (GameController.THIS is { } round && Alive(round) && round.gameState is GameState.GAME_OVER or GameState.PRE_GAME_OVER)
+        {
+            Close();
+            return;
+        }
         HoldWhilePaused();
         if (timeBar is not null && timeCountDown is not null && timeLimit > 0)
             timeBar.FillAmount = Math.Clamp(timeCountDown.time / timeLimit, 0f, 1f);

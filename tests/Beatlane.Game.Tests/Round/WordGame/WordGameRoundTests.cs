@@ -96,6 +96,27 @@ public class WordGameRoundTests
     }
 
     [Fact]
+    public void ARoundLostWhileThePuzzleIsOpenClosesItWithoutAnOutcome()
+    {
+        var (round, game) = UntilThePuzzleShows();
+        using var _ = round;
+        var outcomes = 0;
+        game.onOutOfTime.AddListener(() => outcomes++);
+        game.onCompleteText.AddListener(() => outcomes++);
+        game.onWrongText.AddListener(() => outcomes++);
+        round.Controller.PreGameOver();
+        Assert.Equal(GameState.GAME_OVER, round.Controller.gameState);
+        var health = round.Controller.healthBar!.currentHealth;
+        round.Host.Step();
+        Assert.False(game.IsRunning);
+        round.Host.Input.Type(game.CurrentText);
+        round.Host.StepSeconds(game.TimeLimit + 1f);
+        Assert.Equal(0, outcomes);
+        Assert.Equal("Show", AnimatorStateName(round));
+        Assert.Equal(health, round.Controller.healthBar!.currentHealth);
+    }
+
+    [Fact]
     public void APausedRoundHoldsThePuzzlesTime()
     {
         var (round, game) = UntilThePuzzleShows();
