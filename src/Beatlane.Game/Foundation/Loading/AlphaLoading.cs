@@ -96,10 +96,16 @@ public sealed class AlphaLoading : Component
     protected override void Update()
     {
         if (IsEnding) return;
+        TickFakeProgress();
+        if (spinner is not null) spinner.LocalRotation -= 300f * Time.UnscaledDeltaTime;
+    }
+
+    /// <summary>One frame of the made-up percentage, and the overlay's own end once it has been up too long.</summary>
+    private void TickFakeProgress()
+    {
         var before = percent;
         percent = FakeProgress.Advance(percent, Random);
         if (percent != before) ShowPercent();
-        if (spinner is not null) spinner.LocalRotation -= 300f * Time.UnscaledDeltaTime;
         elapsed += Time.DeltaTime;
         if (elapsed > maxTimeDestroy) EndLoading(0.5f);
     }

@@ -115,10 +115,16 @@ public sealed class SceneLoading : Component
     protected override void Update()
     {
         if (!IsShowing) return;
+        AdvanceFakeProgress();
+        if (spinner is not null) spinner.LocalRotation -= 300f * Time.UnscaledDeltaTime;
+    }
+
+    /// <summary>One frame of the made-up percentage: a small step now and then, never past 99.</summary>
+    private void AdvanceFakeProgress()
+    {
         var before = percent;
         percent = FakeProgress.Advance(percent, Random);
         if (percent != before) ShowPercent();
-        if (spinner is not null) spinner.LocalRotation -= 300f * Time.UnscaledDeltaTime;
     }
 
     private void ShowPercent()

@@ -104,6 +104,16 @@ public sealed partial class AdsManager
         if (interstitialLoadFailed) RequestInterstitial();
     }
 
+    /// <summary>The primary interstitial closed; the SDK may say so on its own thread.</summary>
+    private void OnInterstitialClosed() => mainThread!.Post(OnFullScreenAdClosedMainThread);
+
+    private void OnFullScreenAdClosedMainThread()
+    {
+        // A close that arrives as the game shuts down starts no caller's scene change.
+        if (!Alive(this)) return;
+        OnFullScreenAdClosed();
+    }
+
     /// <summary>An interstitial closed, a fallback video ended, or a break found none: the caps restart.</summary>
     private void OnFullScreenAdClosed()
     {

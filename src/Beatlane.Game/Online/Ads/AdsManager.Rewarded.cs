@@ -106,7 +106,7 @@ public sealed partial class AdsManager
     private void HandleRewardBasedVideoFailedToLoad(IRewardedAd ad, string error)
     {
         Log.Info("Fail to load. Try load again (" + (adsData?.reward_video_id ?? "") + ": " + error + ")");
-        mainThread!.Post(() => RewardErrorFor(ad, "Rewarded video failed to load"));
+        mainThread!.Post(() => RewardErrorOnMainThread(ad, "Rewarded video failed to load"));
     }
 
     private void HandleRewardBasedVideoRewarded() => isRewardEarned = true;
@@ -115,10 +115,11 @@ public sealed partial class AdsManager
     {
         RequestRewardedAd();
         Log.Info("Done reward video. Try load again");
-        mainThread!.Post(() => OnRewardedVideoClosed(ad));
+        mainThread!.Post(() => RewardSkipOnMainThread(ad));
     }
 
-    private void OnRewardedVideoClosed(IRewardedAd ad)
+    /// <summary>The video closed: a skip, unless its reward came (a late one is still waited for a moment).</summary>
+    private void RewardSkipOnMainThread(IRewardedAd ad)
     {
         var request = reward;
         if (request is null || !ReferenceEquals(request.Source, ad)) return;
@@ -140,28 +141,36 @@ public sealed partial class AdsManager
             return;
         }
         Log.Debug("Rewarded interstitial ad loaded");
-        var queue = mainThread!;
-        ad.FailedToPresent += message =>
-        {
-            Forget(ad);
-            Log.Info("Rewarded interstitial ad has failed to present. " + message);
-            // Game code runs on the main thread, never on the SDK's.
-            queue.Post(() => RewardErrorFor(ad, "Rewarded interstitial failed to present"));
-        };
-        ad.Presented += () =>
-        {
-            Forget(ad);
-            Log.Info("Rewarded interstitial ad has presented.");
-        };
-        ad.Dismissed += () =>
-        {
-            Log.Info("Rewarded interstitial ad has dismissed presentation.");
-            RequestRewardedInterstitial();
-            Log.Info("Done reward video. Try load again");
-            queue.Post(() => OnRewardedInterstitialDismissed(ad));
-        };
+        ad.FailedToPresent += message => OnRewardedInterstitialFailedToPresent(ad, message);
+        ad.Presented += () => OnRewardedInterstitialPresented(ad);
+        ad.Dismissed += () => OnRewardedInterstitialDismissed(ad);
         ad.Paid += (currency, micros) => Log.Info("Rewarded interstitial paid " + micros.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + currency);
         rewardedInterstitial = ad;
+    }
+
+    // The rewarded interstitial's events may come on the SDK's thread: they only forget the handle, log and load;
+    // game code runs on the main thread.
+
+    private void OnRewardedInterstitialFailedToPresent(IRewardedInterstitialAd ad, string message)
+    {
+        Forget(ad);
+        Log.Info("Rewarded interstitial ad has failed to present. " + message);
+        mainThread!.Post(() => RewardErrorOnMainThread(ad, "Rewarded interstitial failed to present"));
+    }
+
+    /// <summary>On screen: none is ready until the next one loads.</summary>
+    private void OnRewardedInterstitialPresented(IRewardedInterstitialAd ad)
+    {
+        Forget(ad);
+        Log.Info("Rewarded interstitial ad has presented.");
+    }
+
+    private void OnRewardedInterstitialDismissed(IRewardedInterstitialAd ad)
+    {
+        Log.Info("Rewarded interstitial ad has dismissed presentation.");
+        RequestRewardedInterstitial();
+        Log.Info("Done reward video. Try load again");
+        mainThread!.Post(() => RewardSkipAfterDismiss(ad));
     }
 
     private void Forget(IRewardedInterstitialAd ad)
@@ -175,7 +184,8 @@ public sealed partial class AdsManager
         Reward(request);
     }
 
-    private void OnRewardedInterstitialDismissed(IRewardedInterstitialAd ad)
+    /// <summary>Dismissed without its reward: a skip (a reward that comes late is still waited for a moment).</summary>
+    private void RewardSkipAfterDismiss(IRewardedInterstitialAd ad)
     {
         var request = reward;
         if (request is null || !ReferenceEquals(request.Source, ad) || isRewardEarned) return;
@@ -291,7 +301,7 @@ public sealed partial class AdsManager
     }
 
     /// <summary>A failure of one ad ends only the request that is waiting on that ad.</summary>
-    private void RewardErrorFor(object source, string what)
+    private void RewardErrorOnMainThread(object source, string what)
     {
         var request = reward;
         if (request is null || !ReferenceEquals(request.Source, source))

@@ -132,11 +132,13 @@ public sealed partial class AdsManager : Component, IFallbackShowListener, IInte
         analytics = context.GetOrAddService<PlatformServices>().Analytics;
         // Read now, not only once the SDK is ready: a paid removal holds from the first frame.
         isRemoveAds = RemoveAdsFlag();
-        var queue = mainThread!;
-        primary.Initialize(() => queue.Post(OnAdsInitialized));
+        primary.Initialize(OnAdsSdkInitComplete);
         primary.SetAppVolume(0.5f);
         fallback.Initialize(adsData!.FALLBACK_ADS_ID, GameConfig.isTestMode);
     }
+
+    /// <summary>The primary SDK is ready; it may say so on its own thread, so the rest waits for the main one.</summary>
+    private void OnAdsSdkInitComplete() => mainThread!.Post(OnAdsInitialized);
 
     private void OnAdsInitialized()
     {
@@ -168,7 +170,7 @@ public sealed partial class AdsManager : Component, IFallbackShowListener, IInte
         var ad = primary.CreateInterstitial(adsData.full_video_id);
         var queue = mainThread!;
         interstitialLoadFailed = false;
-        ad.Closed += () => queue.Post(OnFullScreenAdClosed);
+        ad.Closed += OnInterstitialClosed;
         ad.FailedToLoad += error =>
         {
             interstitialLoadFailed = true;
@@ -187,7 +189,7 @@ public sealed partial class AdsManager : Component, IFallbackShowListener, IInte
         ad.FailedToLoad += error => HandleRewardBasedVideoFailedToLoad(ad, error);
         ad.UserEarnedReward += HandleRewardBasedVideoRewarded;
         ad.Closed += () => HandleRewardBasedVideoClosed(ad);
-        ad.FailedToShow += error => queue.Post(() => RewardErrorFor(ad, "Rewarded video failed to show: " + error));
+        ad.FailedToShow += error => queue.Post(() => RewardErrorOnMainThread(ad, "Rewarded video failed to show: " + error));
         rewarded = ad;
         ad.Load();
     }

@@ -22,13 +22,17 @@ public sealed class RestHttpTransport : RestTransport
     public TimeSpan Timeout { get; init; } = WebRequest.DefaultTimeout;
 
     // Every task is an iterator: nothing is built, logged or sent before the engine first steps it.
-    public IEnumerator GetRequest(string url, IReadOnlyList<KeyValuePair<string, string>>? headers, IReadOnlyList<KeyValuePair<string, string>>? queries)
+    public IEnumerator GetRequest(string url, IReadOnlyList<KeyValuePair<string, string>>? headers, IReadOnlyList<KeyValuePair<string, string>>? queries) =>
+        GetRequestRoutine(url, headers, queries, Timeout);
+
+    private static IEnumerator GetRequestRoutine(string url, IReadOnlyList<KeyValuePair<string, string>>? headers,
+        IReadOnlyList<KeyValuePair<string, string>>? queries, TimeSpan timeout)
     {
         var full = WithQueries(url, queries);
         // The address without its query, which may carry ids.
         Log.Info("GET " + UrlSafety.ForLog(full));
         using var request = WebRequest.Get(full);
-        var run = Run(request, headers, ConnectionErrorMessage, forceJson: false, Timeout);
+        var run = Run(request, headers, ConnectionErrorMessage, forceJson: false, timeout);
         while (run.MoveNext()) yield return run.Current;
     }
 
