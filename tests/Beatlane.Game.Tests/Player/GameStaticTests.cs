@@ -169,6 +169,7 @@ public sealed class GameStaticTests : IDisposable
         });
         Assert.Equal("b", G.getNextSong("a")!.id);
         Assert.Null(G.getNextSong("c"));
+        Assert.Null(G.getNextSong("zz"));
         Assert.Null(G.getPreviousSong("tutorial"));
         Assert.Null(G.getSongByID("zz"));
         Assert.Equal(1, G.getFirstSongLock());

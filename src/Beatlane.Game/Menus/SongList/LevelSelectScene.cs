@@ -30,6 +30,7 @@ public static class LevelSelectScene
     {
         MenuEssentials.Create();
         var controller = new SceneObject("SceneController").AddComponent<FreePlayController>();
+        new SceneObject(nameof(SongDiscAvatar)).AddComponent<SongDiscAvatar>();
         controller.SceneObject.AddComponent<MenuMusic>();
         var root = MenuLook.Canvas("LevelSelectCanvas");
         MenuLook.Backdrop(root, "ui/loading_1", 0.62f);

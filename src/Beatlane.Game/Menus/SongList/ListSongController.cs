@@ -1,3 +1,4 @@
+using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Storage;
 using Beatlane.Engine.UI;
 using Beatlane.Engine.UI.Widgets;
@@ -66,6 +67,7 @@ public sealed class ListSongController : Component, IRecyclingListSource, ISongL
     protected override void Start()
     {
         if (State is { } state) state.listSongController = this;
+        if (EngineContext.Current.IsDevelopment && GameConfig.isTestMode) LogShuffledSongIds(GameStatic.listSongIds, GameRandom.Current);
         var level = LevelController.ins;
         allSongs.Clear();
         foreach (var song in level?.listSong ?? [])
@@ -115,7 +117,7 @@ public sealed class ListSongController : Component, IRecyclingListSource, ISongL
                 if (listSongs.Count == 0) Inform("No favourites yet: tap the star of a song");
                 break;
             case SEARCH_SONGS:
-                listSongs.AddRange(search.Search(LevelController.ins?.listSong ?? allSongs, searchInputField?.Text));
+                listSongs.AddRange(SearchSongs(searchInputField?.Text));
                 if (listSongs.Count == 0)
                 {
                     Inform("No song or singer matches \"" + (searchInputField?.Text ?? "") + "\"");
@@ -179,6 +181,32 @@ public sealed class ListSongController : Component, IRecyclingListSource, ISongL
 
     /// <summary>The number a row shows: 1-based above the notice row, the same index below it (the notice has none).</summary>
     public static int RowNumber(int row, int noticeIndex) => row < noticeIndex ? row + 1 : row;
+
+    /// <summary>Songs whose title, then whose singer, holds the query; a longer query narrows the last result.</summary>
+    public List<Song> SearchSongs(string? query) => search.Search(LevelController.ins?.listSong ?? allSongs, query);
+
+    /// <summary>The song's place in the level manager's list; -1 when it is not there.</summary>
+    public static int GetSongIndex(string id) => LevelController.ins?.listSong.FindIndex(s => s.id == id) ?? -1;
+
+    /// <summary>
+    /// The built-in ids in a random order, quoted and comma-separated, for pasting into a test list; a line
+    /// break comes before each pick that leaves a count ending in 9.
+    /// </summary>
+    public static string LogShuffledSongIds(IReadOnlyList<string> ids, Engine.Platform.RandomRange random)
+    {
+        var left = new List<string>(ids);
+        var text = new System.Text.StringBuilder();
+        while (left.Count > 0)
+        {
+            if (left.Count % 10 == 9) text.Append('\n');
+            var i = random.NextInt(0, left.Count);
+            text.Append('"').Append(left[i]).Append("\",");
+            left.RemoveAt(i);
+        }
+        var shuffled = text.ToString();
+        Log.Info("Built-in song ids (" + ids.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + "), shuffled: " + shuffled);
+        return shuffled;
+    }
 
     public void searchSongValueChange(string text) => loadListSong(SEARCH_SONGS, false);
 

@@ -43,6 +43,7 @@ public static class SongCellBuilder
         var disc = MenuLook.Icon(row, "Disc", "ui/disc", new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(112, 112));
         var avatar = MenuLook.Icon(disc.Transform, "Avatar", "chars/default-op/icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70));
         cell.avatar = avatar;
+        cell.disc = disc;
 
         cell.songNameTxt = UiBuild.Label(row, "SongName", "", 30, Color.White, TextAnchor.MiddleLeft, bold: true);
         cell.songNameTxt.Rect().Place(new Vector2(0f, 0.5f), new Vector2(224, 34), new Vector2(400, 40), new Vector2(0f, 0.5f));
@@ -51,6 +52,10 @@ public static class SongCellBuilder
         cell.songNameTxt.ResizeTextMaxSize = 30;
         cell.singerTxt = UiBuild.Label(row, "Singer", "", 22, new Color(0.85f, 0.82f, 1f), TextAnchor.MiddleLeft);
         cell.singerTxt.Rect().Place(new Vector2(0f, 0.5f), new Vector2(224, -4), new Vector2(400, 30), new Vector2(0f, 0.5f));
+        // Shown only when a song's requests are counted (SetVoteNumber).
+        cell.numVoteTxt = UiBuild.Label(row, "NumVote", "", 20, MenuLook.Gold, TextAnchor.MiddleLeft, bold: true);
+        cell.numVoteTxt.Rect().Place(new Vector2(0f, 0.5f), new Vector2(640, -44), new Vector2(180, 26), new Vector2(0f, 0.5f));
+        cell.numVoteTxt.SceneObject.SetActive(false);
         for (var i = 0; i < 3; i++)
         {
             var star = MenuLook.Icon(row, "Star" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "ui/star",

@@ -21,10 +21,13 @@ public class SongUI : Component, IRecyclingRow
     public const string FavouriteRemoved = "Xoá khỏi yêu thích!";
     public const string FavouriteAdded = "Thêm bài hát vào yêu thích thành công !";
     public const string Difficult = "Difficult";
+    public const string VoteSuffix = " Yêu cầu";
 
     public Text? indexTxt;
     public Text? songNameTxt;
     public Text? singerTxt;
+    public Text? numVoteTxt;
+    public Text? rankText;
     public readonly List<SceneObject> Stars = [];
     public TabHeader? favoriteStar;
     public Text? guildText;
@@ -44,6 +47,9 @@ public class SongUI : Component, IRecyclingRow
     public SelectGameNoteDirection? selectGameNoteDirection;
     public HighScore? highScore;
     public Image? avatar;
+
+    /// <summary>The disc behind the avatar, from the scene's <see cref="SongDiscAvatar"/> table.</summary>
+    public Image? disc;
     public ListSongController? list;
     public bool isUnlocked;
     public int remaining;
@@ -71,8 +77,20 @@ public class SongUI : Component, IRecyclingRow
             avatar.Sprite = Foundation.Helpers.UiBuild.Sprite(icon);
             avatar.SceneObject.SetActive(avatar.Sprite is not null);
         }
+        if (disc is not null && SongDiscAvatar.ins?.getAvatar(songID) is { } discSprite) disc.Sprite = Foundation.Helpers.UiBuild.Sprite(discSprite);
         swapCharacterSelect?.Init(newSong);
         selectGameNoteDirection?.Init(newSong);
+    }
+
+    /// <summary>The number of players asking for the song, shown in the rank's place.</summary>
+    public void SetVoteNumber(int n)
+    {
+        if (numVoteTxt is not null)
+        {
+            numVoteTxt.Content = n.ToString(System.Globalization.CultureInfo.InvariantCulture) + VoteSuffix;
+            numVoteTxt.SceneObject.SetActive(true);
+        }
+        rankText?.SceneObject.SetActive(false);
     }
 
     public void SetUnlockState(bool unlocked, int remainingAds)
