@@ -67,8 +67,8 @@ public sealed class ListSongController : Component, IRecyclingListSource, ISongL
     protected override void Start()
     {
         if (State is { } state) state.listSongController = this;
-        if (EngineContext.Current.IsDevelopment && GameConfig.isTestMode) LogShuffledSongIds(GameStatic.listSongIds, GameRandom.Current);
         var level = LevelController.ins;
+        if (EngineContext.Current.IsDevelopment && GameConfig.isTestMode) LogShuffledSongIds(BuiltInSongIds(level), GameRandom.Current);
         allSongs.Clear();
         foreach (var song in level?.listSong ?? [])
         {
@@ -187,6 +187,15 @@ public sealed class ListSongController : Component, IRecyclingListSource, ISongL
 
     /// <summary>The song's place in the level manager's list; -1 when it is not there.</summary>
     public static int GetSongIndex(string id) => LevelController.ins?.listSong.FindIndex(s => s.id == id) ?? -1;
+
+    /// <summary>The ids named as built in, then the catalogue's songs that ship with the game.</summary>
+    private static List<string> BuiltInSongIds(LevelController? level)
+    {
+        var ids = new List<string>(GameStatic.listSongIds);
+        foreach (var song in level?.songData?.listSong ?? [])
+            if (song.isIncludeInBuild && song.id is { Length: > 0 } id && !ids.Contains(id)) ids.Add(id);
+        return ids;
+    }
 
     /// <summary>
     /// The built-in ids in a random order, quoted and comma-separated, for pasting into a test list; a line
