@@ -82,6 +82,15 @@ public sealed class RaylibFontFace : IDisposable
         return new Vector2(width, size);
     }
 
+    /// <summary>Bakes the glyphs of <paramref name="text"/> at every baked size used between the two sizes.</summary>
+    public void Prepare(ReadOnlySpan<char> text, float smallestSize, float largestSize)
+    {
+        if (text.IsEmpty || !(largestSize > 0f)) return;
+        var from = BucketFor(Math.Max(1f, Math.Min(smallestSize, largestSize)));
+        var to = BucketFor(Math.Max(smallestSize, largestSize));
+        for (var i = from; i <= to; i++) Atlas(BakedSizes[i]).Bake(text);
+    }
+
     /// <summary>Draws one line with its top-left at <paramref name="position"/>.</summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, float spacing, Raylib_cs.Color tint)
     {

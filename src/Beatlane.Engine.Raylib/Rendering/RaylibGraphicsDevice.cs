@@ -99,6 +99,9 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public Vector2 MeasureText(Font? font, ReadOnlySpan<char> text, float size, float spacing = 0f) =>
         FaceOf(font)?.Measure(text, size, spacing) ?? MeasureWithRaylibDefault(text, size, spacing);
 
+    public void PrepareText(Font? font, ReadOnlySpan<char> text, float smallestSize, float largestSize) =>
+        FaceOf(font)?.Prepare(text, smallestSize, largestSize);
+
     /// <summary>The face of a font from this device; null for none (raylib's built-in font is used then).</summary>
     internal RaylibFontFace? FaceOf(Font? font) => font?.Handle as RaylibFontFace ?? fallbackFace;
 

@@ -17,6 +17,12 @@ public interface IGraphicsDevice
     /// <summary>Width and height of one line of text, in pixels.</summary>
     Vector2 MeasureText(Font? font, ReadOnlySpan<char> text, float size, float spacing = 0f);
 
+    /// <summary>
+    /// Readies the glyphs of <paramref name="text"/> for every size it will be drawn at between the two, so drawing
+    /// it later (a hit text, a line typed in mid-round) rasterises nothing. A device without glyph caches does nothing.
+    /// </summary>
+    void PrepareText(Font? font, ReadOnlySpan<char> text, float smallestSize, float largestSize) { }
+
     /// <summary>The drawable area in pixels.</summary>
     Vector2 ScreenSize { get; }
 }

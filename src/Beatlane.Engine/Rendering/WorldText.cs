@@ -1,3 +1,4 @@
+using Beatlane.Engine.Hosting;
 using Beatlane.Engine.Rendering.Masks;
 using System.Numerics;
 
@@ -43,6 +44,28 @@ public sealed class WorldText : Renderer
             if (lineCount == lineEnds.Length) System.Array.Resize(ref lineEnds, lineCount * 2);
             lineEnds[lineCount++] = i;
         }
+    }
+
+    /// <summary>
+    /// Readies this text for showing texts like <paramref name="sample"/> later (up to
+    /// <paramref name="longest"/> characters) while its own scale runs between the two given: room in its
+    /// buffer, and the sample's glyphs baked for every size it can be drawn at through the main camera (with
+    /// room for the camera's zooms).
+    /// </summary>
+    public void Prepare(ReadOnlySpan<char> sample, int longest, float smallestScale = 1f, float largestScale = 1f)
+    {
+        if (chars.Length < longest)
+        {
+            var grown = new char[longest];
+            chars.AsSpan(0, length).CopyTo(grown);
+            chars = grown;
+        }
+        var context = EngineContext.CurrentOrNull;
+        if (context?.FindService<IGraphicsDevice>() is not { } device || Camera.Main is not { } camera) return;
+        var ppu = camera.PixelsPerUnit(device.ScreenSize);
+        var parent = MathF.Abs(Transform.Parent?.LossyScale.Y ?? 1f);
+        var font = Font ?? Fonts.Default;
+        device.PrepareText(font, sample, Size * parent * smallestScale * ppu * 0.8f, Size * parent * largestScale * ppu * 1.25f);
     }
 
     public Font? Font { get; set; }

@@ -69,15 +69,37 @@ public partial class GameController
         var obj = textTouchEffPool.TryGetFree();
         if (obj is null)
         {
-            var template = mapData?.textScoreBonusEffect ?? textScoreBonusEffectPrefab;
-            if (template is null) return null;
-            obj = SceneObject.Instantiate(template, worldGame);
-            obj.Transform.Position = new Vector3(0f, -2f, 0f);
-            obj.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
+            obj = MakeHitText();
+            if (obj is null) return null;
             textTouchEffPool.AddUsed(obj);
-            obj.GetComponent<TextScoreBonusEffect>()?.SetPoolGameObject(textTouchEffPool);
         }
         return obj.GetComponent<TextScoreBonusEffect>();
+    }
+
+    private SceneObject? MakeHitText()
+    {
+        var template = mapData?.textScoreBonusEffect ?? textScoreBonusEffectPrefab;
+        if (template is null) return null;
+        var obj = SceneObject.Instantiate(template, worldGame);
+        obj.Transform.Position = new Vector3(0f, -2f, 0f);
+        obj.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
+        obj.GetComponent<TextScoreBonusEffect>()?.SetPoolGameObject(textTouchEffPool);
+        return obj;
+    }
+
+    /// <summary>
+    /// Parks the hit text a round shows, with its texts' glyphs baked: one runs at a time, as a new hit stops the
+    /// last and takes it back at once.
+    /// </summary>
+    private void WarmHitTexts()
+    {
+        for (var have = textTouchEffPool.used.Count + textTouchEffPool.free.Count; have < 1; have++)
+        {
+            if (MakeHitText() is not { } obj) return;
+            if (obj.GetComponent<TextScoreBonusEffect>() is { } fx) fx.PrepareTexts();
+            obj.SetActive(false);
+            textTouchEffPool.free.Add(obj);
+        }
     }
 
     /// <summary>A slot for the rounds built on this one; the standard round does nothing when a press ends.</summary>

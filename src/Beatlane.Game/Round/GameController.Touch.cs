@@ -389,14 +389,9 @@ public partial class GameController
     public virtual void addTouchEffect(BoxBase box, Vector3 position, int lane, Template? effect)
     {
         if (!RoundSettings.Current.IsShowNoteSplash) return;
-        var template = effect ?? StageMap?.tapEffect ?? touchEffectPrefab;
+        var template = TouchEffectTemplate(effect);
         if (template is null) return;
-        var key = TouchEffect.IdOf(template);
-        if (!touchEffectPoolHash.TryGetValue(key, out var pool))
-        {
-            pool = new SceneObjectPool();
-            touchEffectPoolHash[key] = pool;
-        }
+        var pool = TouchEffectPool(template);
         var obj = pool.TryGetFree();
         if (obj is null)
         {
@@ -408,6 +403,50 @@ public partial class GameController
         fx.SetEffectDirection(TouchEffectUpwards(box));
         fx.Play(lane);
         fx.ReturnToPoolAfter(pool, fx.time);
+    }
+
+    /// <summary>The effect a note's hit shows: its own, else the stage's, else the round's.</summary>
+    private Template? TouchEffectTemplate(Template? noteEffect) => noteEffect ?? StageMap?.tapEffect ?? touchEffectPrefab;
+
+    private SceneObjectPool TouchEffectPool(Template template)
+    {
+        var key = TouchEffect.IdOf(template);
+        if (!touchEffectPoolHash.TryGetValue(key, out var pool))
+        {
+            pool = new SceneObjectPool();
+            touchEffectPoolHash[key] = pool;
+        }
+        return pool;
+    }
+
+    /// <summary>
+    /// Parks as many touch effects of each kind as the player's notes ever show at once (hits within one
+    /// effect's lifetime), so the first hit and the densest passage make none.
+    /// </summary>
+    private void WarmTouchEffects(Dictionary<Template, List<(float, float)>> hitsByEffect)
+    {
+        foreach (var (template, hits) in hitsByEffect)
+        {
+            var pool = TouchEffectPool(template);
+            var have = pool.used.Count + pool.free.Count;
+            var sample = pool.free.Count > 0 ? pool.free[0] : pool.used.Count > 0 ? pool.used[0] : null;
+            if (sample is null)
+            {
+                sample = SceneObject.Instantiate(template, worldGame);
+                sample.SetActive(false);
+                pool.free.Add(sample);
+                have++;
+            }
+            // The spans were made at one second; the effect's own lifetime counts.
+            var lifetime = sample.GetComponent<TouchEffect>()?.time ?? 1f;
+            for (var i = 0; i < hits.Count; i++) hits[i] = (hits[i].Item1, hits[i].Item1 + lifetime);
+            for (var wanted = NotePeak.Of(hits) + 1; have < wanted; have++)
+            {
+                var obj = SceneObject.Instantiate(template, worldGame);
+                obj.SetActive(false);
+                pool.free.Add(obj);
+            }
+        }
     }
 
     /// <summary>The two-lane tap buttons show while a chord on their lanes is close to the tap line.</summary>

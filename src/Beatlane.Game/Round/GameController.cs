@@ -698,21 +698,23 @@ public partial class GameController : SceneController
         if (chart is null || boxSpeed <= 0f || boxsContainer is null) return;
         var level = LevelController.ins;
         var exitDistance = ExitDistance();
-        var lives = new Dictionary<SceneObjectPool, (Template? template, List<(float, float)> spans)>();
+        var lives = new Dictionary<SceneObjectPool, (Template? template, List<(float, float)> spans, List<float> playerHits)>();
         foreach (var entry in chart.AllEntries())
         {
             if (!MapEntry(entry, out var id, out var tag, out var side)) continue;
             var isPlayer = (side != (level?.isSwapCharacter ?? false)) ^ isDataSwap;
             var size = MathF.Max(entry.length * boxSpeed, GameConfig.boxSize);
             var pool = NotePool(size, Math.Max(id, 0), tag, isPlayer, out var template);
-            if (!lives.TryGetValue(pool, out var kind)) lives[pool] = kind = (template, []);
+            if (!lives.TryGetValue(pool, out var kind)) lives[pool] = kind = (template, [], []);
             var start = entry.start_time;
             // A quarter second either side covers the frame the note is made in and the one it leaves in.
             kind.spans.Add((start - timeMoving - 0.25f, start + (exitDistance + size) / boxSpeed + 0.25f));
+            if (isPlayer) kind.playerHits.Add(start);
         }
         var made = 0;
         var total = 0;
-        foreach (var (pool, (template, spans)) in lives)
+        var hitsByEffect = new Dictionary<Template, List<(float, float)>>();
+        foreach (var (pool, (template, spans, playerHits)) in lives)
         {
             if (template is null) continue;
             var wanted = NotePeak.Of(spans) + 2;
@@ -727,10 +729,16 @@ public partial class GameController : SceneController
                 pool.free.Add(obj);
                 made++;
             }
+            var sample = pool.free.Count > 0 ? pool.free[0] : pool.used.Count > 0 ? pool.used[0] : null;
+            if (playerHits.Count == 0 || TouchEffectTemplate(sample?.GetComponent<BoxBase>()?.touchEffPrefab) is not { } effect) continue;
+            if (!hitsByEffect.TryGetValue(effect, out var hits)) hitsByEffect[effect] = hits = [];
+            foreach (var start in playerHits) hits.Add((start, start + 1f));
         }
         // Every note on the board may be held or found by one touch.
         touchedBoxes.EnsureCapacity(total);
         WarmTouchLists(total);
+        WarmTouchEffects(hitsByEffect);
+        WarmHitTexts();
         Log.Debug("Note pools ready for chart of song " + songID + ": " + made + " notes made ahead");
     }
 

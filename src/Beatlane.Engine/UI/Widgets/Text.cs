@@ -82,7 +82,7 @@ public sealed class Text : Graphic, ILayoutElement
     /// Readies this widget for showing <paramref name="text"/> later (a line typed in mid-round): room for it in the
     /// layout and its glyphs baked at the sizes it is measured and drawn at, so showing it then allocates nothing.
     /// </summary>
-    public void Prepare(ReadOnlySpan<char> text)
+    public void Prepare(string text)
     {
         layout.Reserve(text.Length);
         // The old buffer stays alive while the shown text still points into it.
@@ -92,12 +92,17 @@ public sealed class Text : Graphic, ILayoutElement
         var m = RectTransform.LocalToScreen;
         var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
         var size = bestFit ? maxSize : fontSize;
+        var drawn = sy > 0.0001f ? size * sy : size;
         foreach (var f in (ReadOnlySpan<Font?>)[s.Font, s.BoldFont])
         {
-            if (f is null) continue;
-            s.Device.MeasureText(f, text, size);
-            if (sy > 0.0001f) s.Device.MeasureText(f, text, size * sy);
+            // Laid out at its own size, drawn at the screen's.
+            if (f is not null) s.Device.PrepareText(f, text, Math.Min(size, drawn), Math.Max(size, drawn));
         }
+        // A dry run lays the line out once, so the lists the layout keeps are large enough for it; the text
+        // shown now is laid out again when next asked.
+        RichText.Parse(text.AsMemory(), richText, spans, ref richScratch);
+        layout.Build(spans, size, RectTransform.LaidOutRect.Width, horizontalOverflow == HorizontalWrapMode.Wrap, s, emit: true);
+        Invalidate(spans: true);
     }
 
     /// <summary>The font; null draws in the game's default font.</summary>

@@ -50,6 +50,17 @@ public sealed class TextScoreBonusEffect : Component
 
     public void SetPoolGameObject(SceneObjectPool pool) => this.pool = pool;
 
+    // Every character a timing or combo text can hold.
+    private const string TextCharacters = "x-0123456789.ms";
+
+    /// <summary>Readies the timing text and its outline for any hit, at the scales the effect shows them at.</summary>
+    public void PrepareTexts()
+    {
+        // Half size while rising; the plain kind grows to full size.
+        mainText?.Prepare(TextCharacters, HitTexts.MaxLength + 1, 0.5f, 1f);
+        foreach (var o in mainTextOutline) o.Prepare(TextCharacters, HitTexts.MaxLength + 1, 0.5f, 1f);
+    }
+
     public void PlayEffectByState(RatingKind rating, ReadOnlySpan<char> comboText, ReadOnlySpan<char> mainText)
     {
         switch (rating)

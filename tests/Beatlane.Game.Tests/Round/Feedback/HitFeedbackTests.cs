@@ -125,6 +125,25 @@ public sealed class HitFeedbackTests : IDisposable
     }
 
     [Fact]
+    public void TheEffectsOfTheDensestPassageAreMadeWhenTheRoundLoads()
+    {
+        // A burst of chords, four lanes every tenth of a second, after a lone note.
+        var notes = new List<N[]> { new[] { new N(2f, 0, true) } };
+        for (var i = 0; i < 12; i++) notes.Add([.. Enumerable.Range(0, 4).Select(lane => new N(3f + i * 0.1f, lane, true))]);
+        using var play = new PlayedRound(Of(120, [.. notes]), 8f);
+        var c = play.Controller;
+        c.touchEffectPrefab = RoundFeedbackBuilder.TouchEffectTemplate(play.Round.Host.Context);
+        c.textScoreBonusEffectPrefab = RoundFeedbackBuilder.HitTextTemplate(play.Round.Host.Context);
+        play.PlayUntil(() => c.isLoadMapDone);
+        int Made() => c.touchEffectPoolHash.Values.Sum(p => p.used.Count + p.free.Count) + c.textTouchEffPool.used.Count + c.textTouchEffPool.free.Count;
+        var atLoad = Made();
+        Assert.True(atLoad > 4, atLoad + " effects made at load");
+        play.PlayToEnd();
+        Assert.Equal(49, c.perfectCount);
+        Assert.Equal(atLoad, Made());
+    }
+
+    [Fact]
     public void AReusedNoteStartsWithoutTheGradeOfItsLastLife()
     {
         var box = new SceneObject("note").AddComponent<BoxBase>();
@@ -146,7 +165,9 @@ public sealed class HitFeedbackTests : IDisposable
         Assert.True(fx.particle.IsPlaying);
         play.Round.StepSeconds(fx.time + 0.1f);
         Assert.Empty(pool.used);
-        Assert.Single(pool.free);
+        // The one shown and the spare parked with it when the round loaded.
+        Assert.Equal(2, pool.free.Count);
+        Assert.Contains(fx.SceneObject, pool.free);
     }
 
     [Theory]
