@@ -116,11 +116,17 @@ public sealed class ParticleEmitter : Renderer
 
     public void Clear() => count = 0;
 
+    /// <summary>Makes room for <see cref="MaxParticles"/> now, so the first burst (a pooled effect's first hit) allocates nothing.</summary>
+    public void Reserve()
+    {
+        if (pool.Length != maxParticles) Array.Resize(ref pool, maxParticles);
+    }
+
     /// <summary>Emits <paramref name="n"/> particles now, as many as the pool has room for.</summary>
     public void Emit(int n)
     {
         if (n <= 0) return;
-        if (pool.Length != maxParticles) Array.Resize(ref pool, maxParticles);
+        Reserve();
         var origin = Space == ParticleSpace.World ? Origin() : Vector2.Zero;
         var frame = Space == ParticleSpace.World ? Transform.Rotation : 0f;
         for (var i = 0; i < n && count < pool.Length; i++)

@@ -93,6 +93,8 @@ public partial class GameController
     /// </summary>
     private void WarmHitTexts()
     {
+        textTouchEffPool.used.EnsureCapacity(2);
+        textTouchEffPool.free.EnsureCapacity(2);
         for (var have = textTouchEffPool.used.Count + textTouchEffPool.free.Count; have < 1; have++)
         {
             if (MakeHitText() is not { } obj) return;

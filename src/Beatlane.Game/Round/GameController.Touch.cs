@@ -433,6 +433,7 @@ public partial class GameController
             if (sample is null)
             {
                 sample = SceneObject.Instantiate(template, worldGame);
+                sample.GetComponent<TouchEffect>()?.Prepare();
                 sample.SetActive(false);
                 pool.free.Add(sample);
                 have++;
@@ -440,9 +441,13 @@ public partial class GameController
             // The spans were made at one second; the effect's own lifetime counts.
             var lifetime = sample.GetComponent<TouchEffect>()?.time ?? 1f;
             for (var i = 0; i < hits.Count; i++) hits[i] = (hits[i].Item1, hits[i].Item1 + lifetime);
-            for (var wanted = NotePeak.Of(hits) + 1; have < wanted; have++)
+            var wanted = NotePeak.Of(hits) + 1;
+            pool.used.EnsureCapacity(wanted);
+            pool.free.EnsureCapacity(wanted);
+            for (; have < wanted; have++)
             {
                 var obj = SceneObject.Instantiate(template, worldGame);
+                obj.GetComponent<TouchEffect>()?.Prepare();
                 obj.SetActive(false);
                 pool.free.Add(obj);
             }

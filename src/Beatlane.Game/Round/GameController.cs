@@ -706,10 +706,19 @@ public partial class GameController : SceneController
             var size = MathF.Max(entry.length * boxSpeed, GameConfig.boxSize);
             var pool = NotePool(size, Math.Max(id, 0), tag, isPlayer, out var template);
             if (!lives.TryGetValue(pool, out var kind)) lives[pool] = kind = (template, [], []);
+            // The voices that sing this note's tag, found now rather than at its first hit.
+            if (isPlayer) mapData?.GetMyPlayer(tag);
+            else mapData?.GetOpPlayer(tag);
             var start = entry.start_time;
             // A quarter second either side covers the frame the note is made in and the one it leaves in.
             kind.spans.Add((start - timeMoving - 0.25f, start + (exitDistance + size) / boxSpeed + 0.25f));
-            if (isPlayer) kind.playerHits.Add(start);
+            if (isPlayer)
+            {
+                // A held note shows one more every HoldEffectDistance of its hold.
+                kind.playerHits.Add(start);
+                if (entry.length > 0f)
+                    for (var d = BoxBase.HoldEffectDistance; d < size; d += BoxBase.HoldEffectDistance) kind.playerHits.Add(start + d / boxSpeed);
+            }
         }
         var made = 0;
         var total = 0;

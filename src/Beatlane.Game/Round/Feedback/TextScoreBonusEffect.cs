@@ -59,6 +59,10 @@ public sealed class TextScoreBonusEffect : Component
         // Half size while rising; the plain kind grows to full size.
         mainText?.Prepare(TextCharacters, HitTexts.MaxLength + 1, 0.5f, 1f);
         foreach (var o in mainTextOutline) o.Prepare(TextCharacters, HitTexts.MaxLength + 1, 0.5f, 1f);
+        if (digitStartY.Length != numSprites.Count) digitStartY = new float[numSprites.Count];
+        // Each grade's picture parts are looked up once, now rather than at its first hit.
+        foreach (var grade in (ReadOnlySpan<SceneObject?>)[gTextPerfect, gTextGood, gTextCool, gTextBad]) pictureFade.Bind(grade);
+        pictureFade.Bind(null);
     }
 
     public void PlayEffectByState(RatingKind rating, ReadOnlySpan<char> comboText, ReadOnlySpan<char> mainText)

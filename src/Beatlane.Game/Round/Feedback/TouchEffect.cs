@@ -41,6 +41,9 @@ public sealed class TouchEffect : Component
         if (lane >= 0 && lane < listTrigger.Length && Alive(listTrigger[lane])) listTrigger[lane]!.Trigger();
     }
 
+    /// <summary>Readies a parked effect so its first play allocates nothing.</summary>
+    public void Prepare() => particle?.Reserve();
+
     public void SetColorId(int lane)
     {
         if (particle is not null && lane >= 0 && lane < colorLane.Length) particle.StartColor = colorLane[lane];

@@ -72,6 +72,9 @@ public class BoxBase : Component
     public float lastHoldEffectAt;
     public bool isMustTouchExactly;
     public Template? touchEffPrefab;
+
+    /// <summary>World units of a held note's hold between two of its touch effects.</summary>
+    public const float HoldEffectDistance = 3f;
     public int priorityCheckTouch = 10;
     public bool isNoteDownToUp;
 
@@ -330,7 +333,7 @@ public class BoxBase : Component
         var c = controller;
         if (c is null) return;
         heldLength = MathF.Max(heldLength, holdDistance);
-        if ((!isOpponent || c.isTwoVorbilMode) && holdDistance > lastHoldEffectAt + 3f && rating == RatingKind.PERFECT)
+        if ((!isOpponent || c.isTwoVorbilMode) && holdDistance > lastHoldEffectAt + HoldEffectDistance && rating == RatingKind.PERFECT)
         {
             lastHoldEffectAt = holdDistance;
             c.addTouchEffect(this, new Vector3(Transform.Position.X, c.GetBoxsContainer(isNoteDownToUp).Position.Y, 0f), animIndex, touchEffPrefab);

@@ -65,11 +65,16 @@ public sealed class MapData : Component, IRoundStage
     private static List<Character> Tagged(List<Character> alternates, Character? main, string tag)
     {
         var result = new List<Character>();
+        Tagged(alternates, main, tag, result);
+        return result;
+    }
+
+    private static void Tagged(List<Character> alternates, Character? main, string tag, List<Character> into)
+    {
         if (!string.IsNullOrEmpty(tag))
             foreach (var c in alternates)
-                if (Alive(c) && c.HasTag(tag)) result.Add(c);
-        if (result.Count == 0 && main is not null) result.Add(main);
-        return result;
+                if (Alive(c) && c.HasTag(tag)) into.Add(c);
+        if (into.Count == 0 && main is not null) into.Add(main);
     }
 
     /// <summary>The first character of a side for a tag (its main character when no alternate bears the tag), without a list.</summary>
@@ -83,24 +88,28 @@ public sealed class MapData : Component, IRoundStage
     }
 
     // Made once: a method group passed on every note would be a new delegate each time.
-    private Func<string, List<Character>>? findMine, findTheirs;
+    private Action<string, List<Character>>? findMine, findTheirs;
 
-    ICharacterVoice? IRoundStage.GetMyPlayer(string tag) => Chorus(myChoruses, tag ?? "", findMine ??= GetMyPlayer);
-    ICharacterVoice? IRoundStage.GetOpPlayer(string tag) => Chorus(opChoruses, tag ?? "", findTheirs ??= GetOpPlayer);
+    private void FillMine(string tag, List<Character> into) => Tagged(myPlayers, myPlayer, tag, into);
+    private void FillTheirs(string tag, List<Character> into) => Tagged(opPlayers, opPlayer, tag, into);
+
+    ICharacterVoice? IRoundStage.GetMyPlayer(string tag) => Chorus(myChoruses, tag ?? "", findMine ??= FillMine);
+    ICharacterVoice? IRoundStage.GetOpPlayer(string tag) => Chorus(opChoruses, tag ?? "", findTheirs ??= FillTheirs);
 
     /// <summary>The singers of a role and tag as one voice, cached so a note's hit allocates nothing.</summary>
-    private static CharacterChorus Chorus(Dictionary<string, CharacterChorus> cache, string tag, Func<string, List<Character>> find)
+    private static CharacterChorus Chorus(Dictionary<string, CharacterChorus> cache, string tag, Action<string, List<Character>> find)
     {
         if (!cache.TryGetValue(tag, out var chorus))
         {
             chorus = NewChorus(tag, find);
+            chorus.Prepare();
             cache[tag] = chorus;
         }
         return chorus;
     }
 
     // Apart, so a cached chorus costs no closure.
-    private static CharacterChorus NewChorus(string tag, Func<string, List<Character>> find) => new(() => find(tag));
+    private static CharacterChorus NewChorus(string tag, Action<string, List<Character>> find) => new(into => find(tag, into));
 
     /// <summary>Characters changed: tagged lists are looked up again.</summary>
     public void InvalidateSingers()
@@ -226,13 +235,28 @@ public sealed class MapData : Component, IRoundStage
 }
 
 /// <summary>The characters of a role and tag singing as one.</summary>
-internal sealed class CharacterChorus(Func<List<Character>> find) : ICharacterVoice
+internal sealed class CharacterChorus(Action<List<Character>> find) : ICharacterVoice
 {
-    private List<Character>? singers;
+    // Found again into the same list after a character change, so a change mid-song allocates nothing.
+    private readonly List<Character> singers = new(4);
+    private bool stale = true;
 
-    private List<Character> Singers => singers ??= find();
+    private List<Character> Singers
+    {
+        get
+        {
+            if (!stale) return singers;
+            singers.Clear();
+            find(singers);
+            stale = false;
+            return singers;
+        }
+    }
 
-    public void Invalidate() => singers = null;
+    public void Invalidate() => stale = true;
+
+    /// <summary>Finds the singers now rather than at the first note (a round warms its voices when it loads).</summary>
+    public void Prepare() => _ = Singers;
 
     public void Sing(int animIndex)
     {

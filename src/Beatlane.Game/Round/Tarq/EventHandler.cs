@@ -36,7 +36,14 @@ public sealed class EventHandler : Component, IChartEventHandler
         if (ReferenceEquals(ChartEvents.Handler, this)) ChartEvents.Handler = null;
     }
 
-    public void AppendNoteEventListener(IEnumerable<NoteEventItem> items) => noteEvents.AddRange(items);
+    // Delayed items wait here, stepped each frame, so an event that waits costs no task or closure.
+    private readonly List<(NoteEventItem Item, bool ToRound, float Left)> delayed = [];
+
+    public void AppendNoteEventListener(IEnumerable<NoteEventItem> items)
+    {
+        noteEvents.AddRange(items);
+        delayed.EnsureCapacity(noteEvents.Count);
+    }
 
     public void AppendEventListener(IEnumerable<EventItem> items) => events.AddRange(items);
 
@@ -64,9 +71,29 @@ public sealed class EventHandler : Component, IChartEventHandler
         return kind != NoteEventType.GENERATE_NOTE || item.ignoreGenerateNote;
     }
 
-    // Apart from the matching, so an event that runs at once makes no closure.
-    private void Delay(NoteEventItem item, bool toRound) =>
-        StartTask(DelayedCall.Routine(item.delayTime, toRound ? () => HandleEvent(item) : item.onTrigger.Invoke));
+    private void Delay(NoteEventItem item, bool toRound) => delayed.Add((item, toRound, item.delayTime));
+
+    protected override void Update()
+    {
+        if (delayed.Count == 0) return;
+        var dt = Time.DeltaTime;
+        // Items a firing one delays join after this frame's.
+        var n = delayed.Count;
+        for (var i = 0; i < n;)
+        {
+            var d = delayed[i];
+            d.Left -= dt;
+            if (d.Left > 0f)
+            {
+                delayed[i++] = d;
+                continue;
+            }
+            delayed.RemoveAt(i);
+            n--;
+            if (d.ToRound) HandleEvent(d.Item);
+            else d.Item.onTrigger.Invoke();
+        }
+    }
 
     /// <summary>A song event reaches the round, when a round is still running.</summary>
     public void HandleEvent(NoteEventItem item) => GameController.THIS?.HandleEvent(item);

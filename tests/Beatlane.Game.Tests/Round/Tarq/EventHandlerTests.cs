@@ -94,6 +94,14 @@ public sealed class EventHandlerTests
         Assert.Equal(0, runs);
         host.StepFrames(2, 0.1f);
         Assert.Equal(1, runs);
+        // Waiting costs no task or closure: a delayed event mid-song allocates nothing.
+        Assert.Equal(0, AllocationProbe.Steady(() =>
+        {
+            handler.HandleEvent(NoteEventType.MISS_NOTE, new NoteEventData(0, "", true));
+            host.StepFrames(6, 0.1f);
+        }));
+        Assert.InRange(runs, 2, 4);
+        runs = 1;
 
         handler.HandleEvent(NoteEventType.MISS_NOTE, new NoteEventData(0, "", true));
         EngineObject.Destroy(handler.SceneObject);
