@@ -12,6 +12,7 @@ using Beatlane.Game.Foundation.Loading;
 using Beatlane.Game.Foundation.Stores;
 using Beatlane.Game.Levels;
 using Beatlane.Game.Menus;
+using Beatlane.Game.Player;
 
 namespace Beatlane.Game.Modes.CustomAudio;
 
@@ -226,8 +227,10 @@ public sealed class RhythmDataConverter : SceneController
         var stage = Prefs.GetString(InUseCharacterStorage.MapKey, InUseCharacterStorage.DefaultMap);
         if (string.IsNullOrEmpty(stage) || stage == InUseCharacterStorage.DefaultMap || !HasStage(level, stage))
         {
-            // Only a song of the build with a stage can hold the round; its stage is the one remembered.
-            var song = level.SetRandomSong(s => s.isIncludeInBuild && HasStage(level, s.id));
+            // Only a song of the build with a stage can hold the round; its stage is the one remembered. A song
+            // still locked would have the round's panels offer to unlock a song the player never chose.
+            var state = GameStatic.ins;
+            var song = level.SetRandomSong(s => s.isIncludeInBuild && HasStage(level, s.id) && (state is null || SongAdsPrice.IsPlayable(s, state)));
             stage = song?.id ?? "";
             if (stage.Length > 0) Prefs.SetString(InUseCharacterStorage.MapKey, stage);
             Log.Info("Custom song stage drawn at random: " + (stage.Length > 0 ? stage : "none"));

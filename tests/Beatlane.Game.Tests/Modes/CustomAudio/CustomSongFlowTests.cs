@@ -144,6 +144,8 @@ public sealed class CustomSongFlowTests : IDisposable
         Assert.True(stage.isIncludeInBuild);
         Assert.True(context.Resources.Exists("maps/" + stage.id));
         if (storedStage.Length > 0) Assert.Equal(storedStage, stage.id);
+        // A stage drawn at random is a song the player may play: no panel of the round offers to unlock it.
+        else Assert.True(Beatlane.Game.Player.SongAdsPrice.IsPlayable(stage, Beatlane.Game.Player.GameStatic.ins!), stage.id + " is locked");
         Assert.Same(analysis, level.customSongData);
 
         // Played by itself, so that missed notes do not end the round before the song is well under way.
