@@ -65,7 +65,13 @@ public class UiAllocationTests
         Assert.Equal(0, allocated);
         Assert.Equal(["12,346"], counter.LaidOutRuns.Select(r => r.Text));
 
-        // Hovering the mouse over the rows: raycasts, enter and exit.
+        // Hovering the mouse over the rows: raycasts, enter and exit, through canvases the raycaster sorts every frame
+        // (a menu has several, each with its own order).
+        for (var order = 1; order <= 4; order++)
+        {
+            var layer = Ui.CreateCanvas("Layer" + order, sortingOrder: order * 10);
+            Ui.Create<Image>("Strip", layer.Rect()).Rect().Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(200, 20));
+        }
         var events = EventSystem.Current;
         var input = ui.Host.Context.Input;
         events.Run(ui.Host.Context);

@@ -14,7 +14,7 @@ internal sealed class UiRaycaster
     private static readonly Comparison<Canvas> TopFirst = static (a, b) =>
     {
         // Overlays lie above the world; then higher sorting orders; then the later enabled.
-        var c = b.Pass.CompareTo(a.Pass);
+        var c = ((int)b.Pass).CompareTo((int)a.Pass); // Enum.CompareTo boxes: compare as ints
         if (c != 0) return c;
         c = b.SortingOrder.CompareTo(a.SortingOrder);
         return c != 0 ? c : b.sequence.CompareTo(a.sequence);
