@@ -117,6 +117,22 @@ public sealed class ChartEventEffectsTests : IDisposable
         // And back by name: the old character was kept in the list.
         Fire("Change Character", "opponent", first.SceneObject.Name);
         Assert.Same(first, stage.opPlayer);
+
+        // Changing mid-song, to and fro, allocates nothing.
+        var toOther = new NoteEventItem(-2, "", "Change Character", "opponent", "op-velma", true, NoteEventType.DATA_MUSIC_TRIGGER);
+        var back = new NoteEventItem(-2, "", "Change Character", "opponent", first.SceneObject.Name, true, NoteEventType.DATA_MUSIC_TRIGGER);
+        var c = round.Controller;
+        Assert.Equal(0, Beatlane.Testing.AllocationProbe.Steady(() =>
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                c.HandleEvent(toOther);
+                round.Host.Step();
+                c.HandleEvent(back);
+                round.Host.Step();
+            }
+        }));
+        Assert.Same(first, stage.opPlayer);
     }
 
     [Fact]

@@ -11,8 +11,8 @@ public class BPMTick : Component
     public int beatCount;
     public float elapsed;
 
-    public event BeatTickHandler? onTick;
-
+    // Called in turn on each beat: a list rather than an event, so a character changed mid-song (unsubscribed
+    // and subscribed again) makes no delegate.
     private readonly List<BeatTickReceiver> subscribed = [];
     private bool started;
 
@@ -37,23 +37,21 @@ public class BPMTick : Component
     public void RemoveTick(SceneObject obj)
     {
         listTick.Remove(obj);
-        if (obj.GetComponent<BeatTickReceiver>() is { } receiver && subscribed.Remove(receiver)) onTick -= receiver.Tick;
+        if (obj.GetComponent<BeatTickReceiver>() is { } receiver) subscribed.Remove(receiver);
     }
 
     private void Subscribe(SceneObject? obj)
     {
         if (!Alive(obj) || obj!.GetComponent<BeatTickReceiver>() is not { } receiver || subscribed.Contains(receiver)) return;
         subscribed.Add(receiver);
-        onTick += receiver.Tick;
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => subscribed.Clear();
+
+    public void FireTick(int bpm)
     {
-        foreach (var receiver in subscribed) onTick -= receiver.Tick;
-        subscribed.Clear();
+        for (var i = 0; i < subscribed.Count; i++) subscribed[i].Tick(bpm);
     }
-
-    public void FireTick(int bpm) => onTick?.Invoke(bpm);
 
     protected override void Update()
     {

@@ -183,15 +183,14 @@ public sealed class MapData : Component, IRoundStage
         second.SetSortingOrder(firstOrder);
     }
 
-    public void ChangeMyPlayerInMap(SceneObject? obj) => ChangeInMap(obj, "ChangeMyPlayerInMap ", 0);
-    public void ChangeOpPlayerInMap(SceneObject? obj) => ChangeInMap(obj, "ChangeOpPlayerInMap ", 1);
-    public void ChangeCompanionInMap(SceneObject? obj) => ChangeInMap(obj, "ChangeCompanionInMap ", 2);
+    public void ChangeMyPlayerInMap(SceneObject? obj) => ChangeInMap(obj, 0);
+    public void ChangeOpPlayerInMap(SceneObject? obj) => ChangeInMap(obj, 1);
+    public void ChangeCompanionInMap(SceneObject? obj) => ChangeInMap(obj, 2);
 
-    private void ChangeInMap(SceneObject? obj, string label, int role)
+    private void ChangeInMap(SceneObject? obj, int role)
     {
         var round = GameController.THIS;
         if (obj is null || round is null) return;
-        Log.Debug(label + obj.Name);
         var character = obj.GetComponent<Character>();
         if (character is null)
         {
