@@ -76,6 +76,8 @@ internal static class InterfaceArt
         Add("ui/letter_tile.png", 96, 96, c => LetterTile(c, ""));
         Add("ui/letter_slot.png", 96, 96, LetterSlot);
         Add("ui/disc.png", 160, 160, Disc);
+        // The card a stage's lose cut-scene holds up, the size of a week card so it takes its place.
+        Add("ui/try_again.png", 640, 360, TryAgainCard);
         Add("ui/tutorial_hand.png", 128, 128, TutorialHand);
         Add("ui/tutorial_warning.png", 128, 128, Warning);
         Add("achievements/unlock_mode_icon.png", 128, 128, Trophy);
@@ -293,6 +295,26 @@ internal static class InterfaceArt
             using var star = Ink.Star(w / 2f + s * 250, 44, 20, 9, 5);
             Ink.Bold(c, star, C("#FFD84A"), 3);
         }
+    }
+
+    private static void TryAgainCard(SKCanvas c)
+    {
+        const int w = 640, h = 360;
+        using var shadow = Ink.RoundRect(14, 22, w - 28, h - 30, 44);
+        c.DrawPath(shadow, Ink.Glow(Ink.Alpha(Ink.Outline, 0.45f), 8));
+        Panel(c, w, h - 8, C("#FF7AA8"), C("#7A3CE8"), 44);
+        for (var i = 0; i < 6; i++)
+        {
+            // Stars scattered along the edges, clear of the words.
+            var x = 70 + i * 100f;
+            var y = i % 2 == 0 ? 56f : 300f;
+            using var star = Ink.Star(x, y, 16, 7, 5);
+            Ink.Bold(c, star, Ink.Alpha(C("#FFD84A"), 0.9f), 3);
+        }
+        var size = Ink.Fit("TRY AGAIN!", 104, 540);
+        Ink.Title(c, "TRY AGAIN!", size, w / 2f, 170 + size * 0.36f, C("#FFF6A0"), C("#FF8A2E"), 9, 7);
+        var small = Ink.Fit("Shake it off and play it back", 34, 500);
+        Ink.Title(c, "Shake it off and play it back", small, w / 2f, 262, C("#FFFFFF"), C("#E8DCF4"), 5, 3);
     }
 
     private static void Toast(SKCanvas c)
