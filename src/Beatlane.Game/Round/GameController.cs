@@ -722,6 +722,8 @@ public partial class GameController : SceneController
         }
         var made = 0;
         var total = 0;
+        // The settings every note reads, made now rather than by the first note that asks (mid-song).
+        _ = RoundSettings.Current;
         var hitsByEffect = new Dictionary<Template, List<(float, float)>>();
         foreach (var (pool, (template, spans, playerHits)) in lives)
         {

@@ -84,6 +84,9 @@ public sealed class AudioManager2 : SceneSingleton<AudioManager2>
         PlayOn(source, clip);
     }
 
+    /// <summary>Reads a sound effect now, so the frame that first plays it reads nothing.</summary>
+    public void PreloadSFX(string name) => LoadClip(AudioPrefsKeys.SfxFolder, name);
+
     public void PlaySFX(AudioClip? clip, string? folder = null)
     {
         if (clip is null)

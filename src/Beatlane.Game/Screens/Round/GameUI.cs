@@ -78,7 +78,12 @@ public sealed class GameUI : Component, IRoundHud
     {
         var level = LevelController.ins;
         gButtonSkipTutorial?.SetActive(level is { gameMode: GameMode.StoryMode, currentSongId: 0 });
+        // Loaded with the screen: each step would otherwise read its sound in the frame it plays.
+        foreach (var name in CountdownSounds) AudioManager2.Instance.PreloadSFX(name);
     }
+
+    // Step n plays CountdownSounds[4 - n]: "intro1" first, "intro5" with the go.
+    private static readonly string[] CountdownSounds = ["intro1", "intro2", "intro3", "intro4", "intro5"];
 
     protected override void Update()
     {
@@ -183,7 +188,7 @@ public sealed class GameUI : Component, IRoundHud
     public void ShowCountdownStep(int step)
     {
         for (var i = 0; i < listCountDown.Length; i++) listCountDown[i].SetActive(i == step - 1);
-        PlaySfx("intro" + (5 - step).ToString(CultureInfo.InvariantCulture));
+        if (step is >= 0 and <= 4) PlaySfx(CountdownSounds[4 - step]);
     }
 
     // ---- Info text ----
