@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Beatlane.Engine;
+using Beatlane.Engine.Storage;
 using Beatlane.Game.Round.Chart;
 using Beatlane.Testing.Round;
 
@@ -17,6 +18,7 @@ public class ChartReadBenchmark
     private string longKeys = "";
     private string shortKeys = "";
     private byte[] longKeyBytes = [];
+    private string chartFile = "";
 
     [GlobalSetup]
     public void Setup()
@@ -27,6 +29,8 @@ public class ChartReadBenchmark
         longKeys = generated.Json;
         shortKeys = ChartGenerator.Generate(options with { ShortKeys = true }).Json;
         longKeyBytes = Encoding.UTF8.GetBytes(longKeys);
+        chartFile = Path.Combine(Path.GetTempPath(), "beatlane-bench-chart-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".json");
+        File.WriteAllBytes(chartFile, longKeyBytes);
         Console.WriteLine($"// chart: {generated.Notes.Count} notes in {generated.RowCount} rows, {longKeys.Length} characters, {longKeyBytes.Length} bytes");
     }
 
@@ -45,4 +49,19 @@ public class ChartReadBenchmark
 
     [Benchmark]
     public int ShortKeys() => LevelChartData.FromText("bench", shortKeys).numNote;
+
+    /// <summary>A chart file read as a round used to read it: decoded to text, then read as text.</summary>
+    [Benchmark]
+    public int FileAsText() => LevelChartData.FromText("bench", BoundedFile.ReadAllText(chartFile)!).numNote;
+
+    /// <summary>A chart file read as a round reads it now: its bytes, checked as UTF-8, read in one pass.</summary>
+    [Benchmark]
+    public int FileAsBytes()
+    {
+        var bytes = BoundedFile.ReadAllBytes(chartFile)!;
+        return System.Text.Unicode.Utf8.IsValid(bytes) ? LevelChartData.FromUtf8("bench", bytes).numNote : 0;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => File.Delete(chartFile);
 }

@@ -97,6 +97,18 @@ public sealed class ResourceStore
         return BoundedFile.ReadAllText(file);
     }
 
+    /// <summary>
+    /// The file of a text resource as stored, found and capped as <see cref="LoadText"/> finds it; null when there
+    /// is none, and for a text registered in code (read that with <see cref="LoadText"/>).
+    /// </summary>
+    public byte[]? LoadTextBytes(string path)
+    {
+        var key = Normalise(path);
+        if (registered.ContainsKey(key)) return null;
+        var file = FindFile(key, TextExtensions);
+        return file is null ? null : BoundedFile.ReadAllBytes(file);
+    }
+
     public byte[]? LoadBytes(string path)
     {
         var key = Normalise(path);

@@ -53,8 +53,13 @@ public sealed class LevelChartData
     {
         this.songId = songId;
         Log.Debug("Load file name " + chartName);
-        var (text, file) = FindText(chartName, stageData, source, difficulty);
+        var (text, bytes, file) = FindText(chartName, stageData, source, difficulty);
         SourceFile = file;
+        if (bytes is not null)
+        {
+            LoadFile(bytes, chartName);
+            return;
+        }
         if (text is null)
         {
             Log.Error("Chart not found: \"" + chartName + "\" (song " + songId + "); the round has no notes");
@@ -98,8 +103,11 @@ public sealed class LevelChartData
             yield return entry;
     }
 
-    /// <summary>The chart's text and where it comes from (named in messages about it).</summary>
-    private static (string? Text, string File) FindText(string chartName, IStageChartSource? stageData, IChartTextSource source, DifficultMode difficulty)
+    /// <summary>
+    /// The chart's text, or its file's bytes when the source gives them, and where it comes from (named in messages
+    /// about it).
+    /// </summary>
+    private static (string? Text, byte[]? Bytes, string File) FindText(string chartName, IStageChartSource? stageData, IChartTextSource source, DifficultMode difficulty)
     {
         var stageCharts = stageData?.noteDatas;
         var index = (int)difficulty;
@@ -107,17 +115,45 @@ public sealed class LevelChartData
         {
             // A stage that carries fewer charts than the difficulty needs falls through to the files.
             if (index >= 0 && index < stageCharts.Count && !string.IsNullOrEmpty(stageCharts[index]))
-                return (stageCharts[index], "the stage's chart for " + difficulty);
+                return (stageCharts[index], null, "the stage's chart for " + difficulty);
             Log.Warning("Stage has no chart for difficulty " + difficulty + " (" + stageCharts.Count + " charts); using the chart files");
         }
         if (!ContentId.IsValid(chartName))
         {
             Log.Error("Chart name refused: \"" + chartName + "\"");
-            return (null, "chart \"" + chartName + "\"");
+            return (null, null, "chart \"" + chartName + "\"");
+        }
+        var downloadedFile = chartName + ".json in the data folder";
+        var builtInFile = "Level/" + chartName + ".json";
+        if (source is IChartUtf8Source files)
+        {
+            // An empty file (or one holding only a byte order mark) counts as none, as an empty text does.
+            if (files.ReadDownloadedBytes(chartName) is { } downloadedBytes && !IsEmptyFile(downloadedBytes))
+                return (null, downloadedBytes, downloadedFile);
+            if (files.ReadBuiltInBytes(chartName) is { } builtInBytes) return (null, builtInBytes, builtInFile);
         }
         var downloaded = source.ReadDownloaded(chartName);
-        if (!string.IsNullOrEmpty(downloaded)) return (downloaded, chartName + ".json in the data folder");
-        return (source.ReadBuiltIn(chartName), "Level/" + chartName + ".json");
+        if (!string.IsNullOrEmpty(downloaded)) return (downloaded, null, downloadedFile);
+        return (source.ReadBuiltIn(chartName), null, builtInFile);
+    }
+
+    private static bool IsEmptyFile(byte[] bytes) => bytes.Length == 0 || bytes.AsSpan().SequenceEqual("\uFEFF"u8);
+
+    /// <summary>
+    /// A chart file as stored: read in one pass when it is UTF-8, as nearly every chart is; a file in another
+    /// encoding, or with bytes that are not UTF-8, is decoded to text leniently first, as a text read decodes it.
+    /// </summary>
+    private void LoadFile(byte[] bytes, string chartName)
+    {
+        var body = bytes.AsSpan();
+        if (body.StartsWith("\uFEFF"u8)) body = body[3..];
+        var utf16 = body.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE]) || body.StartsWith((ReadOnlySpan<byte>)[0xFE, 0xFF]);
+        if (utf16 || !System.Text.Unicode.Utf8.IsValid(body))
+        {
+            Load(Beatlane.Engine.Storage.BoundedFile.DecodeText(bytes), chartName);
+            return;
+        }
+        LoadUtf8(body, chartName);
     }
 
     private void Load(string text, string chartName)
@@ -166,11 +202,13 @@ public sealed class LevelChartData
         if (utf8.Trim(" \t\r\n"u8).IsEmpty)
         {
             Log.Error("Chart \"" + chartName + "\" is empty; the round has no notes");
+            LoadProblem = new ContentProblem(SourceFile, "", "the chart is empty");
             return;
         }
         if (utf8.Length > MaxChartChars)
         {
             Log.Error("Chart \"" + chartName + "\" is too large (" + utf8.Length + " bytes); the round has no notes");
+            LoadProblem = new ContentProblem(SourceFile, "", "the chart is too large");
             return;
         }
         // Checked whole and once: the reader decodes only the texts it keeps.
