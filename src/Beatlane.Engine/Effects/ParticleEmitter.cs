@@ -231,10 +231,16 @@ public sealed class ParticleEmitter : Renderer
         return new Vector2(w.X, w.Y);
     }
 
+    // Made with the first ParticleEmitter rather than at its first draw (a lambda's cache is filled when first used):
+    // an explicit static constructor runs before the first instance is made.
+    private static readonly Action<RenderContext, ParticleEmitter> DrawAction = static (ctx, self) => self.DrawParticles(ctx);
+
+    static ParticleEmitter() { }
+
     public override void Render(RenderContext rc)
     {
         if (count == 0 || StartColor.A <= 0f) return;
-        MaskedDraw.Run(rc, WorldRectMask.Resolve(this, Mask, MaskInteraction), MaskInteraction, this, static (ctx, self) => self.DrawParticles(ctx));
+        MaskedDraw.Run(rc, WorldRectMask.Resolve(this, Mask, MaskInteraction), MaskInteraction, this, DrawAction);
     }
 
     private void DrawParticles(RenderContext rc)

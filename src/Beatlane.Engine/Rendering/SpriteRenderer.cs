@@ -26,10 +26,16 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    // Made with the first SpriteRenderer rather than at its first draw (a lambda's cache is filled when first used):
+    // an explicit static constructor runs before the first instance is made.
+    private static readonly Action<RenderContext, SpriteRenderer> DrawAction = static (ctx, self) => self.DrawSprite(ctx);
+
+    static SpriteRenderer() { }
+
     public override void Render(RenderContext rc)
     {
         if (Sprite is null || Color.A <= 0f) return;
-        MaskedDraw.Run(rc, WorldRectMask.Resolve(this, Mask, MaskInteraction), MaskInteraction, this, static (ctx, self) => self.DrawSprite(ctx));
+        MaskedDraw.Run(rc, WorldRectMask.Resolve(this, Mask, MaskInteraction), MaskInteraction, this, DrawAction);
     }
 
     /// <summary>Drawn as it stands, it hides every pixel of the screen: opaque, unmasked, unturned and over all of it.</summary>

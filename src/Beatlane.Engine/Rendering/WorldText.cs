@@ -76,10 +76,16 @@ public sealed class WorldText : Renderer
     public MaskInteraction MaskInteraction { get; set; }
     public IClipRegion? Mask { get; set; }
 
+    // Made with the first WorldText rather than at its first draw (a lambda's cache is filled when first used):
+    // an explicit static constructor runs before the first instance is made.
+    private static readonly Action<RenderContext, WorldText> DrawAction = static (ctx, self) => self.DrawLines(ctx);
+
+    static WorldText() { }
+
     public override void Render(RenderContext rc)
     {
         if (length == 0 || Color.A <= 0f) return;
-        MaskedDraw.Run(rc, WorldRectMask.Resolve(this, Mask, MaskInteraction), MaskInteraction, this, static (ctx, self) => self.DrawLines(ctx));
+        MaskedDraw.Run(rc, WorldRectMask.Resolve(this, Mask, MaskInteraction), MaskInteraction, this, DrawAction);
     }
 
     private void DrawLines(RenderContext rc)
