@@ -24,7 +24,8 @@ public sealed class AudioSource : Component
         set
         {
             if (ReferenceEquals(clip, value)) return;
-            ReleaseVoice();
+            // Keeping the voice for the next clip means changing sounds makes nothing new.
+            if (value is null || voice is null || !voice.TryChangeClip(value)) ReleaseVoice();
             clip = value;
             pendingTime = 0;
             scheduledEnd = null;

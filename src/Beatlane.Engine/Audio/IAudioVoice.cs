@@ -46,4 +46,10 @@ public interface IAudioVoice : IDisposable
     void Stop();
 
     bool IsDisposed { get; }
+
+    /// <summary>
+    /// Puts another clip on a one-track voice, stopped at 0 with no scheduled end, so a source that changes
+    /// sounds keeps one voice. False (nothing changed) for a pair of clips or a disposed voice.
+    /// </summary>
+    bool TryChangeClip(AudioClip clip);
 }

@@ -149,6 +149,24 @@ internal sealed class MixerVoice : IAudioVoice
         }
     }
 
+    public bool TryChangeClip(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        lock (gate)
+        {
+            if (disposed || tracks.Length != 1) return false;
+            tracks[0] = clip;
+            trackVolumes[0] = 1f;
+            length = clip.Length;
+            state = VoiceState.Stopped;
+            position = 0;
+            reachedEnd = false;
+            scheduledEnd = double.PositiveInfinity;
+            AnchorUnlocked(Mixer.Now);
+            return true;
+        }
+    }
+
     public void Dispose()
     {
         lock (gate)

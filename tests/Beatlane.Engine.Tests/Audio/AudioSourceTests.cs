@@ -129,6 +129,37 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_source_changing_sounds_keeps_one_voice_and_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var tick = AudioTestClips.Constant("tick", 0.2, 0.5f);
+        var go = AudioTestClips.Constant("go", 0.4, 0.25f);
+        var source = NewSource(tick);
+        source.Volume = 0.5f;
+        void PlayBoth()
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                source.Clip = i % 2 == 0 ? tick : go;
+                source.Play();
+                host.StepFrames(3);
+            }
+        }
+        PlayBoth();
+        Assert.Equal(0, Beatlane.Testing.AllocationProbe.Steady(PlayBoth));
+        // The kept voice is the new clip's, from its start, with the source's settings.
+        Assert.True(source.IsPlaying); // the last one, "go", still sounds
+        source.Clip = tick;
+        Assert.Equal((false, 0f), (source.IsPlaying, source.Time));
+        Assert.Equal(0.2f, source.Length, 4);
+        source.Play();
+        host.Step();
+        Assert.True(source.IsPlaying);
+        Assert.Equal(1, host.Context.Audio.PlayingVoiceCount);
+        Assert.Equal(0.5f, source.Volume);
+    }
+
+    [Fact]
     public void Song_clock_is_stepped_before_update_each_frame()
     {
         using var host = new HeadlessHost();
