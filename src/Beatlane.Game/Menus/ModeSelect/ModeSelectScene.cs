@@ -49,7 +49,7 @@ public static class ModeSelectScene
             nameof(ModeSelectController.OnClickYourSong));
         Lock<TwoVorbilModeLocker>(two, warning);
 
-        var character = MenuLook.PlaceButton(root, "CharacterButton", "orange", "Characters", new Vector2(0f, 0f), new Vector2(170, 70), new Vector2(260, 84),
+        var character = MenuLook.PlaceButton(root, "CharacterButton", "orange", "Characters", new Vector2(0f, 0f), new Vector2(170, 80), new Vector2(260, 84),
             controller.OnClickCharacter, nameof(ModeSelectController.OnClickCharacter), 28);
         controller.gCharacterButton = character.SceneObject;
 
@@ -74,8 +74,8 @@ public static class ModeSelectScene
 
         // The button comes before the overlays so that they cover it.
         Action openWeapons = () => { };
-        MenuLook.PlaceButton(root, "WeaponButton", "purple", "Weapons", new Vector2(1f, 0f), new Vector2(-170, 80), new Vector2(260, 80),
-            () => openWeapons(), "OpenWeapons", 26);
+        MenuLook.PlaceButton(root, "WeaponButton", "purple", "Weapons", new Vector2(1f, 0f), new Vector2(-170, 80), new Vector2(260, 84),
+            () => openWeapons(), "OpenWeapons", 28);
         var characters = CharacterPanels.Build(root, out var openCharacters, out var closeCharacters);
         controller.openCharacterSelect = openCharacters;
         var weaponPanel = WeaponPanel.Build(root, out var weapons);
@@ -132,7 +132,7 @@ public static class ModeSelectScene
         if (button.TargetGraphic is Image image)
         {
             image.Type = ImageType.Sliced;
-            image.SliceBorder = new Vector4(60, 60, 60, 60);
+            image.SliceBorder = new Vector4(48, 46, 48, 46);
         }
         button.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(TileStep - 12, 280), new Vector2(0.5f, 0.5f));
         button.OnClick.AddPersistentListener(click, clickName);

@@ -3,6 +3,7 @@ using Beatlane.Engine;
 using Beatlane.Engine.Rendering;
 using Beatlane.Engine.UI;
 using Beatlane.Engine.UI.Widgets;
+using Beatlane.Game.Foundation.Helpers;
 using Beatlane.Game.Interface.Effects;
 
 namespace Beatlane.Game.Round.Stage;
@@ -37,12 +38,16 @@ public static class LyricLine
     {
         var corner = new Vector2(left ? 0f : 1f, 1f);
         var panel = Ui.Create<Image>(name, canvas);
-        panel.Rect().Place(corner, new Vector2(left ? 28f : -28f, -122f), new Vector2(380f, 92f), corner);
-        panel.Color = new Color(0.07f, 0.05f, 0.16f, 0.66f);
+        // Below the health bar and its icons, which reach across the top third of each side.
+        panel.Rect().Place(corner, new Vector2(left ? 28f : -28f, -172f), new Vector2(380f, 92f), corner);
+        panel.Sprite = UiBuild.Sprite("ui/panel_dark");
+        panel.Type = ImageType.Sliced;
+        panel.SliceBorder = new Vector4(40, 40, 40, 40);
+        panel.Color = new Color(1f, 1f, 1f, 0.82f);
         var text = Ui.Create<Text>("Line", panel.Rect());
         text.Rect().Stretch();
-        text.Rect().OffsetMin = new Vector2(16f, 8f);
-        text.Rect().OffsetMax = new Vector2(-16f, -8f);
+        text.Rect().OffsetMin = new Vector2(22f, 12f);
+        text.Rect().OffsetMax = new Vector2(-22f, -12f);
         text.FontSize = 26f;
         text.Alignment = left ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
         text.Color = new Color(1f, 0.96f, 0.78f);

@@ -21,6 +21,7 @@ public static partial class RoundScreens
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Veil = new(0.03f, 0.02f, 0.08f, 0.7f);
+    private static readonly Vector2 InfoSize = new(500f, 84f);
     public static readonly Color Gold = Color.FromBytes(255, 214, 92);
 
     /// <summary>The display with every panel, inactive until <see cref="Connect"/> hands it its round.</summary>
@@ -55,6 +56,9 @@ public static partial class RoundScreens
             ui.listStartGame.Insert(0, bars.TimeBar.SceneObject);
             ui.listStartGame.Insert(1, bars.HealthBar.SceneObject);
         }
+        // The note-up round keeps its health bar at the bottom: the info goes to the top left, under the counter.
+        if (controller.isNoteDownToUp && ui.gInfo?.Transform is RectTransform info)
+            info.Place(new Vector2(0f, 1f), new Vector2(14f, -34f), InfoSize, new Vector2(0f, 1f));
         ui.SceneObject.SetActive(true);
     }
 
@@ -63,7 +67,7 @@ public static partial class RoundScreens
     private static void BuildHud(GameUI ui, Transform root)
     {
         // Bottom left, clear of the bars at the top and the board in the middle.
-        var info = Ui.Create("Info", root).Place(new Vector2(0f, 0f), new Vector2(14f, 12f), new Vector2(500f, 58f), new Vector2(0f, 0f));
+        var info = Ui.Create("Info", root).Place(new Vector2(0f, 0f), new Vector2(14f, 12f), InfoSize, new Vector2(0f, 0f));
         var back = Ui.Create<Image>("Back", info);
         back.Rect().Stretch();
         back.Sprite = UiBuild.Sprite("ui/panel_dark");
@@ -72,8 +76,9 @@ public static partial class RoundScreens
         back.Color = new Color(1f, 1f, 1f, 0.78f);
         back.RaycastTarget = false;
         var text = UiBuild.Label(info, "textInfo", "", 17, Color.White, TextAnchor.MiddleLeft);
-        text.Rect().OffsetMin = new Vector2(18f, 4f);
-        text.Rect().OffsetMax = new Vector2(-12f, -4f);
+        // Inside the frame's inner line, which the sliced border keeps 14 pixels from the edge.
+        text.Rect().OffsetMin = new Vector2(24f, 16f);
+        text.Rect().OffsetMax = new Vector2(-18f, -16f);
         text.LineSpacing = 1.1f;
         ui.textInfo = text;
         ui.gInfo = info.SceneObject;
