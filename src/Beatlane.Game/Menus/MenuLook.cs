@@ -88,7 +88,7 @@ public static class MenuLook
         return button;
     }
 
-    /// <summary>A tab header: a grey back that turns pink while its tab is active, with its label; starts inactive.</summary>
+    /// <summary>A tab header: a grey back that turns deep pink while its tab is active, with its label; starts inactive.</summary>
     public static TabHeader Tab(RectTransform parent, string name, string text, Vector2 position, Vector2 size, Action? click = null)
     {
         var back = Ui.Create<Image>(name, parent);
@@ -96,6 +96,8 @@ public static class MenuLook
         back.Rect().Place(new Vector2(0f, 0.5f), position, size, new Vector2(0.5f, 0.5f));
         var on = Ui.Create<Image>("Active", back.Transform);
         on.Sprite = UiBuild.Sprite("ui/button_pink");
+        // Deepened so that the active label's light main colour reads on it.
+        on.Color = new Color(0.6f, 0.4f, 0.72f);
         on.Rect().Stretch();
         on.RaycastTarget = false;
         var label = UiBuild.Label(back.Transform, "Label", text, 24, Color.White, bold: true);

@@ -4,6 +4,7 @@ using Beatlane.Engine.UI;
 using Beatlane.Engine.UI.Layout;
 using Beatlane.Engine.UI.Widgets;
 using Beatlane.Game.Foundation.Helpers;
+using Beatlane.Game.Interface.Widgets;
 
 namespace Beatlane.Game.Progress.Screens;
 
@@ -13,7 +14,13 @@ public static class ProgressLook
     public static readonly Color Gold = Color.FromBytes(255, 214, 102);
     public static readonly Color Bar = new(0.09f, 0.06f, 0.2f, 0.72f);
 
-    public static RectTransform Canvas(string name) => Ui.CreateCanvas(name, 10, new Vector2(1280, 720), 1f).Rect();
+    public static RectTransform Canvas(string name)
+    {
+        var canvas = Ui.CreateCanvas(name, 10, new Vector2(1280, 720), 1f);
+        // A window narrower than the reference matches its width, so the fixed-width rows still fit.
+        canvas.SceneObject.AddComponent<CanvasScaleMatchModifier>();
+        return canvas.Rect();
+    }
 
     public static void Backdrop(RectTransform root, string backdrop, float shade)
     {
