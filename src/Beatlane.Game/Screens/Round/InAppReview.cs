@@ -25,9 +25,19 @@ public sealed class InAppReview : IContextService<InAppReview>
         if (Asked) return false;
         Asked = true;
         Log.Info("In-app review asked after the week of " + firstSongOfWeek);
-        (CommonPopup.ins ?? CommonPopup.Create()).Show(Title, Message,
-            "LATER", static () => Log.Info("In-app review: later"),
-            "RATE IT", static () => Log.Info("In-app review: the player would rate the game"), closeWhenTouchOut: true);
+        // The popup stays up on a button press: each answer closes it.
+        var popup = CommonPopup.ins ?? CommonPopup.Create();
+        popup.Show(Title, Message,
+            "LATER", () =>
+            {
+                Log.Info("In-app review: later");
+                popup.Hide();
+            },
+            "RATE IT", () =>
+            {
+                Log.Info("In-app review: the player would rate the game");
+                popup.Hide();
+            }, closeWhenTouchOut: true);
         return true;
     }
 }

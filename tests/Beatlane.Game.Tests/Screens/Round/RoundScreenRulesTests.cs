@@ -125,6 +125,20 @@ public sealed class RoundScreenRulesTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void EitherAnswerToTheReviewPromptClosesIt(int button)
+    {
+        using var host = Beatlane.Testing.TestGame.NewHost();
+        host.Context.MakeCurrent();
+        Assert.True(host.Context.GetOrAddService<InAppReview>().RequestAfterResult("pip-marlowe_chalkline-hop"));
+        var popup = Beatlane.Game.Interface.Popups.CommonPopup.ins!;
+        if (button == 1) popup.OnClickButton1();
+        else popup.OnClickButton2();
+        Assert.False(popup.IsShown);
+    }
+
+    [Theory]
     [InlineData(false, false, new[] { BoostType.Health, BoostType.GhostTap })]
     [InlineData(true, false, new[] { BoostType.GhostTap })]
     [InlineData(false, true, new[] { BoostType.Health })]
