@@ -114,7 +114,9 @@ public static class LevelSelectScene
             button.Rect().Place(new Vector2(0f, 0.5f), new Vector2(420 + 150 * i, 0), new Vector2(140, 64), new Vector2(0.5f, 0.5f));
             button.SceneObject.AddComponent<ButtonSound>();
             var label = UiBuild.Label(button.Transform, "Name", name, 20, Color.White, bold: true);
-            label.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(-10, 10), new Vector2(110, 26), new Vector2(0.5f, 0.5f));
+            // A boost without a factor has no second line: its name takes the middle.
+            var nameY = BoostItem.Label(type) is null ? 0 : 10;
+            label.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(-10, nameY), new Vector2(110, 26), new Vector2(0.5f, 0.5f));
             var info = UiBuild.Label(button.Transform, "Info", "", 20, MenuLook.Gold, bold: true);
             info.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(-10, -14), new Vector2(110, 24), new Vector2(0.5f, 0.5f));
             MenuLook.Icon(button.Transform, "AdBadge", "ui/ad_badge", new Vector2(1f, 1f), new Vector2(-10, -10), new Vector2(34, 34));
