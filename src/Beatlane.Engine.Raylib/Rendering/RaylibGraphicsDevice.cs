@@ -41,6 +41,8 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
         if (handle.Id == 0) throw new InvalidOperationException($"The graphics device refused texture '{name}' ({width}x{height}).");
         RL.SetTextureFilter(handle, TextureFilter.Bilinear);
+        // Filtering at a picture's edge must not wrap round to the opposite edge's pixels.
+        RL.SetTextureWrap(handle, TextureWrap.Clamp);
         return new RaylibTexture(name, handle, gpuThread, Texture.AllOpaque(rgba));
     }
 
@@ -66,6 +68,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             return null;
         }
         RL.SetTextureFilter(handle, TextureFilter.Bilinear);
+        RL.SetTextureWrap(handle, TextureWrap.Clamp);
         return new RaylibTexture(Path.GetFileNameWithoutExtension(path), handle, gpuThread, opaque);
     }
 
