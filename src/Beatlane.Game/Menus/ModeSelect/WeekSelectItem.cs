@@ -46,11 +46,20 @@ public sealed class WeekSelectItem : Component
 
         if (characterIcon is not null && UiBuild.Sprite(characterIcon) is { } icon)
         {
-            var figure = Ui.Create<Image>("Character", root);
+            // The icon is a bust cut square: it looks out of a card whose window hides its cut edges, even as it bobs.
+            var frame = UiBuild.Panel(root, "CharacterCard");
+            frame.Color = new Color(0.75f, 0.7f, 1f);
+            frame.RaycastTarget = false;
+            frame.Rect().Place(new Vector2(0f, 0.5f), new Vector2(1010, 40), new Vector2(220, 220), new Vector2(0.5f, 0.5f));
+            var window = Ui.Create("Window", frame.Transform).Stretch();
+            window.OffsetMin = new Vector2(14, 14);
+            window.OffsetMax = new Vector2(-14, -14);
+            window.SceneObject.AddComponent<RectMask2D>();
+            var figure = Ui.Create<Image>("Character", window);
             figure.Sprite = icon;
             figure.PreserveAspect = true;
             figure.RaycastTarget = false;
-            figure.Rect().Place(new Vector2(0f, 0.5f), new Vector2(1010, 40), new Vector2(200, 200), new Vector2(0.5f, 0.5f));
+            figure.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, -22), new Vector2(212, 212), new Vector2(0.5f, 0f));
             item.character = figure.SceneObject.AddComponent<BeatBob>();
             item.character.height = 14f;
         }
