@@ -2,6 +2,7 @@ using System.Numerics;
 using Beatlane.Engine;
 using Beatlane.Engine.Rendering;
 using Beatlane.Engine.UI;
+using Beatlane.Engine.UI.Layout;
 using Beatlane.Engine.UI.Widgets;
 using Beatlane.Game.Foundation.Helpers;
 using Beatlane.Game.Online.Banners;
@@ -42,6 +43,21 @@ public static partial class RoundScreens
         var next = PanelButton(w, "Next", "green", "NEXT  >>", new Vector2(270f, 96f), result.OnClickBtnNext, nameof(TarqGameResult.OnClickBtnNext));
         var unlockNext = PanelButton(w, "UnlockAndNext", "orange", "UNLOCK & NEXT", new Vector2(270f, 96f),
             result.OnClickBtnUnlockAndNext, nameof(TarqGameResult.OnClickBtnUnlockAndNext), 230f, 20f);
+        // The result shows only some of these: the row keeps those shown centred under the band.
+        var row = Ui.Create("Buttons", w).Place(new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(800f, 84f), Centre);
+        var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 40f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        foreach (var button in new[] { home, replay, unlockReplay, next, unlockNext })
+        {
+            button.Transform.SetParent(row, false);
+            var size = button.Rect().SizeDelta;
+            var element = button.SceneObject.AddComponent<LayoutElement>();
+            element.PreferredWidth = size.X;
+            element.PreferredHeight = size.Y;
+        }
         result.txtNumAdsRemainCurrentSong = AdBadge(unlockReplay, "x0");
         result.txtNumAdsRemainNextSong = AdBadge(unlockNext, "x0");
         result.btnHome = home.SceneObject;

@@ -56,9 +56,10 @@ public static partial class RoundScreens
             ui.listStartGame.Insert(0, bars.TimeBar.SceneObject);
             ui.listStartGame.Insert(1, bars.HealthBar.SceneObject);
         }
-        // The note-up round keeps its health bar at the bottom: the info goes to the top left, under the counter.
+        // The note-up round keeps its health bar at the bottom: the info goes to the top left, under the counter
+        // and narrower, clear of the judgement line.
         if (controller.isNoteDownToUp && ui.gInfo?.Transform is RectTransform info)
-            info.Place(new Vector2(0f, 1f), new Vector2(14f, -34f), InfoSize, new Vector2(0f, 1f));
+            info.Place(new Vector2(0f, 1f), new Vector2(14f, -34f), new Vector2(410f, InfoSize.Y), new Vector2(0f, 1f));
         ui.SceneObject.SetActive(true);
     }
 
