@@ -147,7 +147,8 @@ public static class EventScene
             item.txtName = UiBuild.Label(rt, "Caption", "REWARDS", 24, ProgressLook.Gold, TextAnchor.MiddleLeft, bold: true);
             item.txtName.Rect().Place(new Vector2(0f, 0.5f), new Vector2(32, 0), new Vector2(260, 40), new Vector2(0f, 0.5f));
             var holder = Ui.Create("Rewards", rt);
-            holder.Place(new Vector2(0f, 0.5f), new Vector2(300, 0), new Vector2(460, 100), new Vector2(0f, 0.5f));
+            // A little above the middle: each icon carries its name under it.
+            holder.Place(new Vector2(0f, 0.5f), new Vector2(300, 8), new Vector2(460, 100), new Vector2(0f, 0.5f));
             var row = holder.SceneObject.AddComponent<HorizontalLayoutGroup>();
             row.Spacing = 16;
             row.ChildAlignment = TextAnchor.MiddleLeft;
@@ -162,14 +163,15 @@ public static class EventScene
     private static SceneObject BuildRewardIcon(Transform? parent)
     {
         var icon = Ui.Create<Image>(RewardIconPath, parent);
-        icon.Rect().SizeDelta = new Vector2(70, 70);
+        icon.Rect().SizeDelta = new Vector2(64, 64);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         var element = icon.SceneObject.AddComponent<LayoutElement>();
         element.PreferredWidth = 110;
-        element.PreferredHeight = 70;
-        var label = UiBuild.Label(icon.Rect(), "Label", "", 17, Color.White, TextAnchor.MiddleCenter, bold: true);
-        label.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, -8), new Vector2(130, 22), new Vector2(0.5f, 0.5f));
+        element.PreferredHeight = 64;
+        var label = UiBuild.Label(icon.Rect(), "Label", "", 16, Color.White, TextAnchor.MiddleCenter, bold: true);
+        // Under the icon, clear of the picture.
+        label.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, -11), new Vector2(130, 18), new Vector2(0.5f, 0.5f));
         return icon.SceneObject;
     }
 }
