@@ -242,7 +242,9 @@ public static class RoundFeedbackBuilder
         myIcon.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(IconSize / 2f, 0f), new Vector2(IconSize, IconSize));
         var txt = Ui.Create<Text>("HealthText", bar);
         txt.Rect().Place(new Vector2(1f, 0.5f), new Vector2(24f, 0f), new Vector2(80f, 30f), new Vector2(0f, 0.5f));
-        txt.FontSize = 20f;
+        // Bold like the bar's other figures, so the number reads as part of the bar.
+        txt.FontSize = 24f;
+        txt.Font = Fonts.Bold;
         txt.Alignment = TextAnchor.MiddleLeft;
 
         health.fillImage = theirs;
