@@ -9,7 +9,9 @@ namespace Beatlane.Game.Foundation.Loading;
 public static class SceneLoadingCanvas
 {
     public const string ResourcePath = "SceneLoadingCanvas";
-    public const int SortingOrder = 900;
+    // Above the banner strip (940), so the percentage and spinner at the bottom are never under it; below the
+    // light overlay, toasts and advertisement cards.
+    public const int SortingOrder = 945;
     public static readonly string[] PicturePaths = ["ui/loading_0", "ui/loading_1", "ui/loading_2"];
 
     public static Template Template { get; } = new(ResourcePath, Build);
