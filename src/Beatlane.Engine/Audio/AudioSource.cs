@@ -99,6 +99,9 @@ public sealed class AudioSource : Component
 
     public void Pause() => voice?.Pause();
 
+    /// <summary>Makes the voice for the clip now (while a screen loads), so the first <see cref="Play"/> makes nothing.</summary>
+    public void PrepareVoice() => EnsureVoice();
+
     /// <summary>Resumes a paused source where it stopped; does nothing otherwise.</summary>
     public void UnPause()
     {

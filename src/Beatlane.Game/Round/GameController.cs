@@ -200,6 +200,8 @@ public partial class GameController : SceneController
         if (LevelController.ins is { gameMode: GameMode.StoryMode, currentSongId: 0 } && !isNoteDownToUp && !isTwoVorbilMode)
             SceneObject.AddComponent<Tutorial.TutorialController>().controller = this;
         gameUI?.UpdateScoreInfo();
+        // The two-lane buttons' per-game slot is made now, not by the first check in play.
+        _ = Characters.TapAreaGroupButton.ins;
         LogProgressionStart();
     }
 
@@ -363,7 +365,8 @@ public partial class GameController : SceneController
         currentTimeMusic = timeWaitBeforStart;
         var songAt = musicController?.GetCurrentTimePlay() ?? 0f;
         var playAt = songAt + timeMoving;
-        yield return new WaitUntil(() => playTime >= playAt);
+        // Polled here rather than by a wait condition, whose closure would be made in the frame the countdown ends.
+        while (playTime < playAt) yield return null;
         if (gameState != GameState.PLAYING) yield break;
         // Start the song where the board is: song time = board time - look-ahead.
         var from = MathF.Max(0f, playTime - timeMoving);

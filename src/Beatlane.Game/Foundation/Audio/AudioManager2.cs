@@ -27,6 +27,9 @@ public sealed class AudioManager2 : SceneSingleton<AudioManager2>
     private TaskHandle? fadeRoutine;
     private bool muted;
 
+    // Effect paths by name, made once: a sound played mid-song must not build its path each time.
+    private readonly Dictionary<string, string> sfxPaths = new(StringComparer.Ordinal);
+
     public static float musicVolume
     {
         get => Prefs.GetFloat(AudioPrefsKeys.MusicVolumeKey, AudioPrefsKeys.DefaultMusicVolume);
@@ -72,11 +75,10 @@ public sealed class AudioManager2 : SceneSingleton<AudioManager2>
 
     public void PlaySFX(string name, string? folder = null, float volume = -1f)
     {
-        var path = (string.IsNullOrEmpty(folder) ? AudioPrefsKeys.SfxFolder : folder) + name;
-        var clip = LoadClip(string.IsNullOrEmpty(folder) ? AudioPrefsKeys.SfxFolder : folder, name);
+        var clip = string.IsNullOrEmpty(folder) ? LoadSfx(name) : LoadClip(folder, name);
         if (clip is null)
         {
-            Log.Warning(NotFound + " " + path);
+            Log.Warning(NotFound + " " + (string.IsNullOrEmpty(folder) ? AudioPrefsKeys.SfxFolder : folder) + name);
             return;
         }
         var source = GetAudioSourceSFX();
@@ -85,7 +87,37 @@ public sealed class AudioManager2 : SceneSingleton<AudioManager2>
     }
 
     /// <summary>Reads a sound effect now, so the frame that first plays it reads nothing.</summary>
-    public void PreloadSFX(string name) => LoadClip(AudioPrefsKeys.SfxFolder, name);
+    public void PreloadSFX(string name) => LoadSfx(name);
+
+    /// <summary>
+    /// Makes <paramref name="count"/> effect sources (within the cap), each with a voice, while a screen loads: a
+    /// screen whose sounds overlap (the countdown's steps outlast a step) then makes none when they first play.
+    /// </summary>
+    public void PrepareSFXSources(string name, int count)
+    {
+        if (LoadSfx(name) is not { } clip) return;
+        var wanted = Math.Min(count, maxSfxSources);
+        while (audioSourcesSFX.Count < wanted)
+        {
+            var made = SceneObject.AddComponent<AudioSource>();
+            made.Volume = muted ? 0f : sfxVolume;
+            audioSourcesSFX.Add(made);
+        }
+        for (var i = 0; i < wanted; i++)
+        {
+            var source = audioSourcesSFX[i];
+            if (source.Clip is not null) continue;
+            source.Clip = clip;
+            source.PrepareVoice();
+        }
+    }
+
+    private AudioClip? LoadSfx(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        if (!sfxPaths.TryGetValue(name, out var path)) sfxPaths[name] = path = AudioPrefsKeys.SfxFolder + name;
+        return Resources.Load<AudioClip>(path);
+    }
 
     public void PlaySFX(AudioClip? clip, string? folder = null)
     {

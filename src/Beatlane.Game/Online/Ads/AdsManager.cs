@@ -248,7 +248,6 @@ public sealed partial class AdsManager : Component, IFallbackShowListener, IInte
     public void hideBannerView(bool force)
     {
         if (!force && AdCaps.KeepsBanner(GameConfig.keepBannerInRound, PlayCounter.GetSongsPlayed(), GameConfig.songsBeforeBanner)) return;
-        Log.Debug("Hide banner view");
         bannerView?.Hide();
         BannerArea.heightDevideWidth = 0f;
         isShowBanner = false;

@@ -61,6 +61,7 @@ public sealed class GameUI : Component, IRoundHud
 
     private TaskHandle? countdown;
     private char[] infoBuffer = [];
+    private readonly WaitForSeconds countdownStep = new(CountdownStepSeconds);
     private bool isLeaving;
     private bool keysHeld;
 
@@ -79,7 +80,10 @@ public sealed class GameUI : Component, IRoundHud
         var level = LevelController.ins;
         gButtonSkipTutorial?.SetActive(level is { gameMode: GameMode.StoryMode, currentSongId: 0 });
         // Loaded with the screen: each step would otherwise read its sound in the frame it plays.
-        foreach (var name in CountdownSounds) AudioManager2.Instance.PreloadSFX(name);
+        var audio = AudioManager2.Instance;
+        foreach (var name in CountdownSounds) audio.PreloadSFX(name);
+        // Each step's sound outlasts the step, so two sources play at once.
+        audio.PrepareSFXSources(CountdownSounds[0], 2);
     }
 
     // Step n plays CountdownSounds[4 - n]: "intro1" first, "intro5" with the go.
@@ -174,11 +178,11 @@ public sealed class GameUI : Component, IRoundHud
     public IEnumerator CountdownRoutine()
     {
         gStartGameCountDown?.SetActive(true);
-        yield return new WaitForSeconds(CountdownStepSeconds);
+        yield return countdownStep;
         for (var step = 4; step >= 0; step--)
         {
             ShowCountdownStep(step);
-            if (step > 0) yield return new WaitForSeconds(CountdownStepSeconds);
+            if (step > 0) yield return countdownStep;
         }
         gStartGameCountDown?.SetActive(false);
         countdown = null;
@@ -203,7 +207,12 @@ public sealed class GameUI : Component, IRoundHud
         var singer = custom is not null ? RoundInfoText.CustomSinger : song?.singer ?? "";
         var name = custom?.Name ?? song?.songName ?? "";
         var room = RoundInfoText.MaxLength(singer, name);
-        if (infoBuffer.Length < room) infoBuffer = new char[room];
+        if (infoBuffer.Length < room)
+        {
+            infoBuffer = new char[room];
+            // Room and glyphs for the longest numbers now, so a later line (the HUD shown after the countdown) makes nothing.
+            textInfo.Prepare(RoundInfoText.Format(singer, name, 10.5f, 1_234_567_890, 1_234_567_890, 99.99f));
+        }
         var length = RoundInfoText.Write(infoBuffer, singer, name, c.GetSpeedRate(), SaturatingMath.Add(running, c.score), c.missCount, c.GetAccuracy());
         textInfo.SetContent(infoBuffer.AsSpan(0, length));
     }

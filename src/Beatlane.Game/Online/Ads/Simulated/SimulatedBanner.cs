@@ -8,6 +8,10 @@ internal sealed class SimulatedBanner(SimulatedAdNetwork network, string unitId)
     private volatile bool loaded;
     private SimulatedBannerStrip? strip;
 
+    // Made with the banner: the game shows and hides it at the start of every round.
+    private readonly string showCall = "Show banner " + unitId;
+    private readonly string hideCall = "Hide banner " + unitId;
+
     public event Action? Loaded;
     public event Action<string>? LoadFailed;
 
@@ -38,7 +42,7 @@ internal sealed class SimulatedBanner(SimulatedAdNetwork network, string unitId)
 
     public void Show()
     {
-        network.Record("Show banner " + unitId);
+        network.Record(showCall);
         if (!loaded) return;
         IsShown = true;
         if (!network.IsVisible) return;
@@ -48,7 +52,7 @@ internal sealed class SimulatedBanner(SimulatedAdNetwork network, string unitId)
 
     public void Hide()
     {
-        network.Record("Hide banner " + unitId);
+        network.Record(hideCall);
         IsShown = false;
         if (EngineObject.Alive(strip)) strip!.SceneObject.SetActive(false);
     }
