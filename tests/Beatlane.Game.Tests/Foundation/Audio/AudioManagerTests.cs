@@ -50,6 +50,29 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
+    public void OverlappingEffectsOnPreparedSourcesAllocateNothingWhenTheyPlay()
+    {
+        var audio = AudioManager2.Instance;
+        audio.PrepareSFXSources("hit", 2);
+        Assert.Equal(2, audio.audioSourcesSFX.Count);
+        // Two at once (the clip outlasts both): each finds a source with its voice made, and no path is built.
+        var allocated = AllocationProbe.Steady(() =>
+        {
+            audio.PlaySFX("hit");
+            audio.PlaySFX("hit");
+        });
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, audio.audioSourcesSFX.Count);
+        Assert.All(audio.audioSourcesSFX, s => Assert.True(s.IsPlaying));
+
+        // Never past the cap, and a missing clip prepares nothing.
+        audio.PrepareSFXSources("hit", 10);
+        Assert.Equal(audio.maxSfxSources, audio.audioSourcesSFX.Count);
+        audio.PrepareSFXSources("nope", 10);
+        Assert.Equal(audio.maxSfxSources, audio.audioSourcesSFX.Count);
+    }
+
+    [Fact]
     public void TheMusicFadesOutAndInOverRealTimeEvenWithTheGamePaused()
     {
         var audio = AudioManager2.Instance;
