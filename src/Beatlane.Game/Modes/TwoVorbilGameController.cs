@@ -399,6 +399,8 @@ public class TwoVorbilGameController : GameController
         if (resultOpened || matchResult is null) return;
         resultOpened = true;
         matchResult.ComputeResult();
+        // The end cut-scene's skip button must not stand behind the result.
+        gameUI?.HideSkipButtons();
         twoVorbilGameResult?.Show(matchResult);
     }
 

@@ -20,6 +20,9 @@ public interface IRoundHud
     /// <summary>Health ran out and a revival is still allowed: the revive offer.</summary>
     void ShowReplayScreen() { }
 
+    /// <summary>A panel of the round's end opens over the stage: the cut-scene skip buttons go.</summary>
+    void HideSkipButtons() { }
+
     /// <summary>The round is lost for good.</summary>
     void ShowGameOverScreen() { }
 

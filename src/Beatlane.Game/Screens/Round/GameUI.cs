@@ -260,14 +260,19 @@ public sealed class GameUI : Component, IRoundHud
     {
         StopCountdown();
         gGameResult?.SetActive(true);
-        gButtonSkip?.SetActive(false);
-        gButtonSkipTutorial?.SetActive(false);
+        HideSkipButtons();
         foreach (var obj in listStartGame) if (Alive(obj)) obj.SetActive(false);
         if (Controller is { } c)
         {
             c.tTapArea?.SceneObject.SetActive(false);
             c.tTapArea2?.SceneObject.SetActive(false);
         }
+    }
+
+    public void HideSkipButtons()
+    {
+        gButtonSkip?.SetActive(false);
+        gButtonSkipTutorial?.SetActive(false);
     }
 
     public void ShowGameOverScreen() => ShowGameOverScreen(null);
@@ -283,8 +288,7 @@ public sealed class GameUI : Component, IRoundHud
         }
         gReplayScreen?.SetActive(false);
         gReplayAutoScreen?.SetActive(false);
-        gButtonSkip?.SetActive(false);
-        gButtonSkipTutorial?.SetActive(false);
+        HideSkipButtons();
         gGameOver?.SetActive(true);
         foreach (var obj in listStartGame)
             if (Alive(obj) && !ReferenceEquals(obj, InfoObject)) obj.SetActive(false);

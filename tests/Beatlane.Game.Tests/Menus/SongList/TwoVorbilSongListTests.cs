@@ -12,6 +12,7 @@ using Beatlane.Game.Modes;
 using Beatlane.Game.Online.Ads;
 using Beatlane.Game.Player;
 using Beatlane.Game.Round;
+using Beatlane.Game.Screens.Round;
 
 namespace Beatlane.Game.Tests.Menus.SongList;
 
@@ -121,9 +122,12 @@ public sealed class TwoVorbilSongListTests : IDisposable
         Assert.False(mediator.isShowBanner);
 
         // The song's end: the result says who won (nobody played: a draw), and its button leads back to this list.
+        var skip = SceneObject.FindFirst<GameUI>()!.gButtonSkip!;
+        skip.SetActive(true); // as the end cut-scene leaves it
         round.EndAnimationEnd();
         var result = round.twoVorbilGameResult!;
         Assert.True(game.Host.RunUntil(() => result.buttonContainer!.ActiveInHierarchy, maxFrames: 1800));
+        Assert.False(skip.ActiveSelf);
         Assert.True(mediator.isShowBanner);
         Assert.Equal(TwoVorbilGameResult.DrawText, result.gameResult!.Content);
         ButtonNamed("Home").Press();
