@@ -240,8 +240,6 @@ public sealed partial class AdsManager : Component, IFallbackShowListener, IInte
         }
         if (bannerView.WidthInPixels <= 0f) return; // still loading: OnBannerLoaded shows it
         bannerView.Show();
-        Log.Debug("Banner size " + bannerView.WidthInPixels.ToString("0", CultureInfo.InvariantCulture) + "x"
-            + bannerView.HeightInPixels.ToString("0", CultureInfo.InvariantCulture));
         BannerArea.heightDevideWidth = bannerView.HeightInPixels / bannerView.WidthInPixels;
     }
 

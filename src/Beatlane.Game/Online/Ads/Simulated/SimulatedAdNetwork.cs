@@ -20,6 +20,8 @@ public sealed class SimulatedAdNetwork : IFrameSystem
     private readonly Dictionary<string, Queue<AdShowOutcome>> showScripts = new(StringComparer.Ordinal);
     private readonly List<string> calls = [];
     private readonly RandomRange random;
+    private readonly AdCallbackWorker worker = new();
+    private readonly Action<Action> guardedRun = Run;
     private int frame;
     private Showing? showing;
 
@@ -32,7 +34,13 @@ public sealed class SimulatedAdNetwork : IFrameSystem
         Primary = new SimulatedPrimarySdk(this);
         Fallback = new SimulatedFallbackSdk(this);
         context.AddSystem(FramePhase.LateUpdate, this);
+        context.QuitCompleted += worker.Stop;
+        // Made with the network, hidden: the banner's first show then builds nothing mid-song.
+        if (IsVisible && ReferenceEquals(EngineContext.CurrentOrNull, context)) BannerStrip = SimulatedBannerStrip.Prepare(Settings.BannerHeight);
     }
+
+    /// <summary>The strip the visible mode shows as the banner (null in the scripted mode).</summary>
+    internal SimulatedBannerStrip? BannerStrip { get; }
 
     public SimulatedAdSettings Settings { get; }
     public IPrimaryAdsSdk Primary { get; }
@@ -109,10 +117,9 @@ public sealed class SimulatedAdNetwork : IFrameSystem
         }
         if (due.Count > 0)
         {
-            // Copied out first: a callback may schedule more, for a later step.
-            var run = due.ToArray();
+            // A callback schedules more into the scheduled list, for a later step, never into this one.
+            for (var i = 0; i < due.Count; i++) Deliver(due[i].Thread, due[i].Action);
             due.Clear();
-            foreach (var s in run) Deliver(s.Thread, s.Action);
         }
         // A scripted ad stays up for one whole frame, so the game sees it on screen and paused.
         if (showing is { Card: null, Scripted: { } outcome } up && up.Frame + 1 < frame && !HoldFullScreen) AnswerShowing(outcome);
@@ -176,17 +183,15 @@ public sealed class SimulatedAdNetwork : IFrameSystem
 
     private void SetPaused(bool paused) => context.GetOrAddService<PlatformServices>().Application.SetPaused(paused);
 
-    private static void Deliver(AdCallbackThread thread, Action action)
+    private void Deliver(AdCallbackThread thread, Action action)
     {
         if (thread == AdCallbackThread.Main)
         {
             Run(action);
             return;
         }
-        // Joined at once, so scripts stay in order; what the callback does on that thread is the point.
-        var worker = new Thread(() => Run(action)) { IsBackground = true, Name = "Simulated ad SDK" };
-        worker.Start();
-        worker.Join();
+        // Waited for at once, so scripts stay in order; what the callback does on that thread is the point.
+        worker.Run(action, guardedRun);
     }
 
     private static void Run(Action action)

@@ -46,7 +46,7 @@ internal sealed class SimulatedBanner(SimulatedAdNetwork network, string unitId)
         if (!loaded) return;
         IsShown = true;
         if (!network.IsVisible) return;
-        if (!EngineObject.Alive(strip)) strip = SimulatedBannerStrip.Open(network.Settings.BannerHeight);
+        if (!EngineObject.Alive(strip)) strip = EngineObject.Alive(network.BannerStrip) ? network.BannerStrip : SimulatedBannerStrip.Open(network.Settings.BannerHeight);
         strip!.SceneObject.SetActive(true);
     }
 

@@ -15,6 +15,20 @@ public sealed class SimulatedBannerStrip : Component
     public float heightInPixels;
     public RectTransform? strip;
 
+    /// <summary>
+    /// The strip made and laid out now and then hidden, so showing it later (a banner that loads mid-song)
+    /// makes nothing: its texts are prepared and the canvas has been on the draw list once.
+    /// </summary>
+    internal static SimulatedBannerStrip? Prepare(float heightInPixels)
+    {
+        var banner = Open(heightInPixels);
+        foreach (var text in banner.texts) text.Prepare(text.Content);
+        banner.SceneObject.SetActive(false);
+        return banner;
+    }
+
+    private readonly List<Text> texts = [];
+
     internal static SimulatedBannerStrip Open(float heightInPixels)
     {
         var canvas = Ui.CreateCanvas("SimulatedBanner", SortingOrder);
@@ -48,9 +62,11 @@ public sealed class SimulatedBannerStrip : Component
         button.Rect().Pivot = new Vector2(1, 0.5f);
         button.Rect().SizeDelta = new Vector2(120, 40);
         button.Rect().AnchoredPosition = new Vector2(-16, 0);
-        UiBuild.Label(button.Transform, "Label", "OPEN", 18, Color.White, bold: true);
+        var label = UiBuild.Label(button.Transform, "Label", "OPEN", 18, Color.White, bold: true);
 
         var banner = canvas.SceneObject.AddComponent<SimulatedBannerStrip>();
+        banner.texts.Add(text);
+        banner.texts.Add(label);
         banner.heightInPixels = heightInPixels;
         banner.strip = rt;
         banner.Fit();
