@@ -24,7 +24,12 @@ public sealed class BannerArea : Component
     public static float heightDevideWidth
     {
         get => ratio.Value?.Value ?? 0f;
-        set => ratio.Value = new StrongBox<float>(value);
+        // One box per game, filled again on every show and hide.
+        set
+        {
+            if (ratio.Value is { } box) box.Value = value;
+            else ratio.Value = new StrongBox<float>(value);
+        }
     }
 
     public static BannerArea? ins

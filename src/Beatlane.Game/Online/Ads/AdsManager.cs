@@ -132,6 +132,8 @@ public sealed partial class AdsManager : Component, IFallbackShowListener, IInte
         analytics = context.GetOrAddService<PlatformServices>().Analytics;
         // Read now, not only once the SDK is ready: a paid removal holds from the first frame.
         isRemoveAds = RemoveAdsFlag();
+        // The banner's per-game ratio is made now, not by the banner's first show or hide mid-song.
+        BannerArea.heightDevideWidth = BannerArea.heightDevideWidth;
         primary.Initialize(OnAdsSdkInitComplete);
         primary.SetAppVolume(0.5f);
         fallback.Initialize(adsData!.FALLBACK_ADS_ID, GameConfig.isTestMode);

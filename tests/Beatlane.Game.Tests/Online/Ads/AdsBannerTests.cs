@@ -1,6 +1,7 @@
 using Beatlane.Game.Foundation;
 using Beatlane.Game.Foundation.Stores;
 using Beatlane.Game.Interface.Widgets;
+using Beatlane.Testing;
 
 namespace Beatlane.Game.Tests.Online.Ads;
 
@@ -31,6 +32,24 @@ public sealed class AdsBannerTests
         {
             GameConfig.ResetToDefaults();
         }
+    }
+
+    [Fact]
+    public void HidingAndShowingALoadedBannerAgainAllocatesNothing()
+    {
+        using var h = new AdsHarness();
+        var ratio = BannerArea.heightDevideWidth;
+        Assert.True(ratio > 0f);
+        // Every round hides it at its start and shows it at its end: no new box for the ratio, no new call names.
+        var allocated = AllocationProbe.Steady(() =>
+        {
+            h.Ads.hideBannerView(true);
+            h.Ads.showBannerView();
+        });
+        Assert.Equal(0, allocated);
+        Assert.Equal(ratio, BannerArea.heightDevideWidth);
+        h.Ads.hideBannerView(true);
+        Assert.Equal(0f, BannerArea.heightDevideWidth);
     }
 
     [Fact]

@@ -18,7 +18,8 @@ public sealed class SimulatedAdNetwork : IFrameSystem
     private readonly List<Scheduled> due = [];
     private readonly Dictionary<string, Queue<AdLoadOutcome>> loadScripts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Queue<AdShowOutcome>> showScripts = new(StringComparer.Ordinal);
-    private readonly List<string> calls = [];
+    // Room for a long session's calls, so the banner's show and hide at each round seldom grow it.
+    private readonly List<string> calls = new(256);
     private readonly RandomRange random;
     private readonly AdCallbackWorker worker = new();
     private readonly Action<Action> guardedRun = Run;
