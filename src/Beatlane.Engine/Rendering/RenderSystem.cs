@@ -9,8 +9,9 @@ namespace Beatlane.Engine.Rendering;
 /// </summary>
 public sealed class RenderSystem : IFrameSystem
 {
-    private readonly List<Renderer> renderers = [];
-    private readonly List<Renderer> sorted = [];
+    // Sized for a full stage at once: a list that grows when something first appears mid-song (a banner) allocates then.
+    private readonly List<Renderer> renderers = new(256);
+    private readonly List<Renderer> sorted = new(256);
     private readonly List<Camera> cameras = [];
     private readonly RenderContext renderContext;
     private long nextSequence;

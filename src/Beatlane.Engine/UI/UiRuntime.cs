@@ -12,7 +12,8 @@ namespace Beatlane.Engine.UI;
 /// </summary>
 public sealed class UiRuntime : IContextService<UiRuntime>
 {
-    private readonly List<Canvas> canvases = [];
+    // Room for every canvas of a screen and the overlays over it, so one shown mid-song (a banner) does not grow it.
+    private readonly List<Canvas> canvases = new(32);
 
     private UiRuntime(EngineContext context)
     {
