@@ -116,6 +116,22 @@ public static class MenuLook
     /// A row of cells that scrolls sideways, clipped to its area (placed from the parent's left middle); cells
     /// go under the returned content, which grows to the right.
     /// </summary>
+    /// <summary>
+    /// The name and the description under a selection panel's preview: the name <paramref name="nameHeight"/>
+    /// reference pixels above the preview's foot, the description 40 below it, shrinking to fit two lines.
+    /// </summary>
+    public static (Text Name, Text Description) PreviewCaption(Transform preview, float nameHeight)
+    {
+        var name = UiBuild.Label(preview, "Name", "", 30, UiBuild.Ink, bold: true);
+        name.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, nameHeight), new Vector2(380, 40), new Vector2(0.5f, 0.5f));
+        var description = UiBuild.Label(preview, "Description", "", 19, UiBuild.Dim);
+        description.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, nameHeight - 40), new Vector2(380, 44), new Vector2(0.5f, 0.5f));
+        description.ResizeTextForBestFit = true;
+        description.ResizeTextMinSize = 13;
+        description.ResizeTextMaxSize = 19;
+        return (name, description);
+    }
+
     public static (ScrollRect Scroll, RectTransform Content) ScrollRow(RectTransform parent, Vector2 position, Vector2 size)
     {
         var rowArea = Ui.Create("Row", parent);

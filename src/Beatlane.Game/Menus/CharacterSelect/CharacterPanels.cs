@@ -114,13 +114,7 @@ public static class CharacterPanels
         show.SceneObject.AddComponent<BeatBob>().bpm = WeekSelect.MenuBpm;
         select.tCharacterShow = show;
         show.SceneObject.SetActive(false);
-        select.tName = UiBuild.Label(stage.Transform, "Name", "", 30, UiBuild.Ink, bold: true);
-        select.tName.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(380, 40), new Vector2(0.5f, 0.5f));
-        select.tDescription = UiBuild.Label(stage.Transform, "Description", "", 19, UiBuild.Dim);
-        select.tDescription.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(380, 44), new Vector2(0.5f, 0.5f));
-        select.tDescription.ResizeTextForBestFit = true;
-        select.tDescription.ResizeTextMinSize = 13;
-        select.tDescription.ResizeTextMaxSize = 19;
+        (select.tName, select.tDescription) = MenuLook.PreviewCaption(stage.Transform, 70);
 
         var (scroll, content) = MenuLook.ScrollRow(root, new Vector2(490, 60), new Vector2(680, 190));
         select.tParentIcon = content;

@@ -50,13 +50,7 @@ public static class WeaponPanel
         holder.SceneObject.AddComponent<BeatBob>().bpm = ModeSelect.WeekSelect.MenuBpm;
         holder.SceneObject.SetActive(false);
         select.tWeaponShow = show;
-        select.tName = UiBuild.Label(stage.Transform, "Name", "", 30, UiBuild.Ink, bold: true);
-        select.tName.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 74), new Vector2(380, 40), new Vector2(0.5f, 0.5f));
-        select.tDescription = UiBuild.Label(stage.Transform, "Description", "", 19, UiBuild.Dim);
-        select.tDescription.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(380, 44), new Vector2(0.5f, 0.5f));
-        select.tDescription.ResizeTextForBestFit = true;
-        select.tDescription.ResizeTextMinSize = 13;
-        select.tDescription.ResizeTextMaxSize = 19;
+        (select.tName, select.tDescription) = MenuLook.PreviewCaption(stage.Transform, 74);
 
         var (scroll, content) = MenuLook.ScrollRow(panelRoot, new Vector2(490, 60), new Vector2(680, 230));
         select.scrollRect = scroll;
